@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quorin.Framework.Storage;
+
+/// <summary>
+/// The one facade through which every persistent value is read and written. Integers (and booleans as 0/1)
+/// are integer entries; 64-bit integers, floats and doubles are culture-invariant decimal text; objects are JSON
+/// text. Only <see cref="Save"/> writes to disk. The store behind it is set by the composition root; until then
+/// it is an in-memory store. Main thread only.
+/// </summary>
+public static class LocalStorage
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>The store in use. Setting it does not copy anything from the old one.</summary>
+    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void Save() => Store.Flush();
+
+    public static void Remove(string key) => Store.DeleteKey(key);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+
+    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The stored decimal text as a 64-bit integer; the default when missing or unparsable.</summary>
+    public static long GetLong(string key, long defaultValue)
+    {
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+        var text = Store.GetString(key, string.Empty);
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>
+    /// Stores a float passed widened to double. When the double is exactly a float (every value the game
+    /// stores), the float's shortest round-trip text is written ("99.99", not "99.98999786376953").
+    /// </summary>
+    public static void SetFloat(string key, double value) => Store.SetString(key, FormatFloat(value));
+
+    /// <summary>The stored text as a 32-bit float; the default when missing or unparsable.</summary>
+    public static float GetFloat(string key, float defaultValue)
+    {
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+        return TryParseFloat(Store.GetString(key, string.Empty), out var value) ? value : defaultValue;
+    }
+
+    public static void SetDouble(string key, double value) =>
+        Store.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public static double GetDouble(string key, double defaultValue)
+    {
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+        var text = Store.GetString(key, string.Empty);
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Writes the object's JSON text; when that text is empty the old entry stays.</summary>
+    public static void SetJson(string key, object? value)
+    {
+        var text = value == null ? string.Empty : JsonSerializer.Serialize(value, value.GetType(), JsonOptions);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        Store.SetString(key, text);
+    }
+
+    /// <summary>
+    /// The stored JSON text read into <typeparamref name="T"/>; default (null) when the key is missing or the
+    /// text is empty. Text that is not valid JSON for the type throws <see cref="JsonException"/>.
+    /// </summary>
+    public static T? GetJson<T>(string key)
+    {
+        if (!Store.HasKey(key))
+        {
+            return default;
+        }
+        var text = Store.GetString(key, string.Empty);
+        return string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, JsonOptions);
+    }
+
+    /// <summary>The float's culture-invariant round-trip text (see <see cref="SetFloat"/>).</summary>
+    public static string FormatFloat(double value)
+    {
+        var asFloat = (float)value;
+        return (double)asFloat == value || double.IsNaN(value)
+            ? asFloat.ToString("R", CultureInfo.InvariantCulture)
+            : value.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Parses culture-invariant float text.</summary>
+    public static bool TryParseFloat(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,49 @@
+namespace Quorin.Framework.Utilities;
+
+/// <summary>
+/// The one process-wide random generator and the weighted draw built on it. Every random choice of the game
+/// goes through <see cref="Draw"/>, so a composition root (or a test) that calls <see cref="Seed"/> makes a
+/// whole run repeatable. Main thread only.
+/// </summary>
+public static class RandomHelper
+{
+    private static Random _generator = new();
+
+    /// <summary>Replaces the generator by one seeded with <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => _generator = new Random(seed);
+
+    /// <summary>Replaces the generator by an unseeded one (a fresh, unpredictable sequence).</summary>
+    public static void Unseed() => _generator = new Random();
+
+    /// <summary>A uniform integer x with <paramref name="minInclusive"/> ≤ x &lt; <paramref name="maxExclusive"/>;
+    /// <paramref name="minInclusive"/> when the range is empty.</summary>
+    public static int Draw(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _generator.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniform double in [0, 1).</summary>
+    public static double NextDouble() => _generator.NextDouble();
+
+    /// <summary>
+    /// Weighted draw over cumulative upper bounds: draws r in [0, total) and returns the key of the first entry
+    /// (in enumeration order) whose bound is greater than r; null when none is (a total above the last bound).
+    /// </summary>
+    public static string? RandomKey(IEnumerable<KeyValuePair<string, int>> map, int total)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var r = Draw(0, total);
+        return KeyForDraw(map, r);
+    }
+
+    /// <summary>The key that <see cref="RandomKey"/> answers for the draw <paramref name="r"/>.</summary>
+    public static string? KeyForDraw(IEnumerable<KeyValuePair<string, int>> map, int r)
+    {
+        foreach (var (key, bound) in map)
+        {
+            if (bound > r)
+            {
+                return key;
+            }
+        }
+        return null;
+    }
+}
