@@ -1,0 +1,46 @@
+namespace Quorin.Core.Data;
+
+/// <summary>
+/// Build settings: identifiers, addresses and keys that differ between builds. Their values come from
+/// "quorin.settings.json" (embedded, overridden by the file beside the program and by QUORIN_ environment
+/// variables); none is written in code. <see cref="Current"/> is set by the composition root.
+/// </summary>
+public sealed class BuildSettings
+{
+    /// <summary>The settings in force; empty values until the composition root loads them.</summary>
+    public static BuildSettings Current { get; set; } = new();
+
+    /// <summary>The app's package identifier, sent as bundle_id and given to attribution.</summary>
+    public string PackageId { get; init; } = string.Empty;
+
+    /// <summary>Base address of the game server, ending in a slash.</summary>
+    public string ServerAddr { get; init; } = string.Empty;
+
+    /// <summary>The request-signing key shared with the game server (32 letters and digits). Never logged.</summary>
+    public string AuthKey { get; init; } = string.Empty;
+
+    /// <summary>Base of the maker's web API used until the remote configuration delivers one.</summary>
+    public string WebApiAddr { get; init; } = string.Empty;
+
+    /// <summary>Seconds an HTTP request may take before it fails.</summary>
+    public double HttpTimeoutSeconds { get; init; } = 15;
+
+    public string OrboAppKey { get; init; } = string.Empty;
+
+    public string OrboAppSecret { get; init; } = string.Empty;
+
+    public string FacebookNativePlacementId { get; init; } = string.Empty;
+
+    public string OneSignalAppId { get; init; } = string.Empty;
+
+    public string SupportMail { get; init; } = string.Empty;
+
+    public string TermsOfServiceUrl { get; init; } = string.Empty;
+
+    public string PrivacyPolicyUrl { get; init; } = string.Empty;
+
+    public string StoreAppId { get; init; } = string.Empty;
+
+    /// <summary>The game server's operation base: <see cref="ServerAddr"/> followed by "api/".</summary>
+    public string ApiAddr => ServerAddr + "api/";
+}
