@@ -1,0 +1,133 @@
+namespace Quorin.Framework.Timing;
+
+/// <summary>
+/// The host's only timers. Due times are absolute seconds of game time, so intervals never drift. Each frame
+/// the scheduler takes a snapshot of what is due and runs only that, which gives the timing rules callers rely
+/// on: work added during a frame runs on a later frame (a 0-second timeout runs on the next frame, a 0-second
+/// interval once per frame), an interval's first call comes one period after it was set, at most one call per
+/// interval per frame, and a handler may clear its own interval. Main thread only.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameClock _clock;
+    private readonly PriorityQueue<TimedSequence, (double Due, long Order)> _queue = new();
+    private readonly List<TimedSequence> _dueNow = [];
+    private long _nextOrder;
+
+    public Scheduler(GameClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+
+    /// <summary>Timers still waiting.</summary>
+    public int ActiveCount { get; private set; }
+
+    /// <summary>The earliest due time of a waiting timer, or null when none waits.</summary>
+    public double? NextDueSeconds
+    {
+        get
+        {
+            while (_queue.TryPeek(out var next, out var key))
+            {
+                if (next.Step == 1 && next.DueSeconds == key.Due)
+                {
+                    return key.Due;
+                }
+                _queue.Dequeue();
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Builds a one-shot sequence without starting it.</summary>
+    public static TimedSequence DelayCall(double waitSeconds, Action? handler) => new(CheckWait(waitSeconds), handler, false);
+
+    /// <summary>Builds a repeating sequence without starting it.</summary>
+    public static TimedSequence IntervalCall(double periodSeconds, Action? handler) => new(CheckWait(periodSeconds), handler, true);
+
+    /// <summary>Calls <paramref name="handler"/> once, <paramref name="delaySeconds"/> from now, never within this call.</summary>
+    public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(DelayCall(delaySeconds, handler));
+
+    /// <summary>Calls <paramref name="handler"/> every <paramref name="periodSeconds"/>, first one period from now,
+    /// until cancelled.</summary>
+    public TimerHandle SetInterval(double periodSeconds, Action? handler) => Start(IntervalCall(periodSeconds, handler));
+
+    /// <summary>Starts a sequence built by <see cref="DelayCall"/> or <see cref="IntervalCall"/>; a sequence
+    /// can be started once.</summary>
+    public TimerHandle Start(TimedSequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (sequence.Step != 0)
+        {
+            throw new InvalidOperationException($"The {nameof(TimedSequence)} was already started.");
+        }
+        sequence.Owner = this;
+        sequence.Step = 1;
+        sequence.DueSeconds = _clock.TimeSeconds + sequence.WaitSeconds;
+        Enqueue(sequence);
+        ActiveCount++;
+        return new TimerHandle(sequence);
+    }
+
+    /// <summary>Runs the timers due at the current game time. Called once per frame by the host.</summary>
+    public void RunDue()
+    {
+        var now = _clock.TimeSeconds;
+        // Snapshot first: timers set or re-armed by the handlers below wait for a later frame.
+        _dueNow.Clear();
+        while (_queue.TryPeek(out var next, out var key) && key.Due <= now)
+        {
+            _queue.Dequeue();
+            if (next.Step == 1 && next.DueSeconds == key.Due)
+            {
+                _dueNow.Add(next);
+            }
+        }
+        foreach (var sequence in _dueNow)
+        {
+            if (sequence.Step != 1)
+            {
+                continue; // cleared by an earlier handler of this frame
+            }
+            if (sequence.Repeats)
+            {
+                // Re-arm before the call so a handler that throws cannot lose the interval, and one that clears
+                // itself simply finds it waiting and stops it.
+                sequence.DueSeconds += sequence.WaitSeconds;
+                Enqueue(sequence);
+            }
+            else
+            {
+                Finish(sequence);
+            }
+            sequence.Handler?.Invoke();
+        }
+        _dueNow.Clear();
+    }
+
+    internal void Cancel(TimedSequence sequence)
+    {
+        if (sequence.Step == 1 && ReferenceEquals(sequence.Owner, this))
+        {
+            Finish(sequence);
+        }
+    }
+
+    private void Finish(TimedSequence sequence)
+    {
+        sequence.Step = -1;
+        ActiveCount--;
+    }
+
+    private void Enqueue(TimedSequence sequence)
+    {
+        sequence.Order = _nextOrder++;
+        _queue.Enqueue(sequence, (sequence.DueSeconds, sequence.Order));
+    }
+
+    private static double CheckWait(double seconds)
+    {
+        if (double.IsNaN(seconds) || double.IsInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A wait is a finite number of seconds.");
+        }
+        return Math.Max(0, seconds);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text;
+using Quorin.Framework.Configuration;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Framework.Tests.Configuration;
+
+public sealed class SettingsSourceTests : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+
+    public SettingsSourceTests()
+    {
+        Log.Reset();
+        Log.AddSink(_log);
+    }
+
+    public void Dispose() => Log.Reset();
+
+    private static Stream Json(string text) => new MemoryStream(Encoding.UTF8.GetBytes(text));
+
+    [Fact]
+    public void LaterDocumentsAndThenTheEnvironmentOverride()
+    {
+        var env = new Dictionary<string, string> { ["QUORIN_SERVER_ADDR"] = "http://env/" };
+        var source = new SettingsSource()
+            .AddJson(Json("{\"ServerAddr\":\"http://a/\",\"PackageId\":\"p\",\"HttpTimeoutSeconds\":15}"), "first")
+            .AddJson(Json("{\"PackageId\":\"q\"}"), "second")
+            .AddEnvironment("QUORIN_", n => env.GetValueOrDefault(n));
+        Assert.Equal("http://env/", source.GetString("ServerAddr", ""));
+        Assert.Equal("q", source.GetString("PackageId", ""));
+        Assert.Equal(15, source.GetDouble("HttpTimeoutSeconds", 0));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void BadDocumentsAndValuesFallBackWithOneErrorLineEach()
+    {
+        var source = new SettingsSource()
+            .AddJson(Json("{\"A\":\"1\""), "torn")
+            .AddJson(Json("{\"B\":{\"nested\":1},\"C\":\"x\"}"), "nested")
+            .AddJson(null, "missing");
+        Assert.Equal(2.5, source.GetDouble("C", 2.5));
+        Assert.Equal("d", source.GetString("A", "d"));
+        Assert.Equal(4, _log.Errors.Count());
+    }
+
+    [Theory]
+    [InlineData("PackageId", "PACKAGE_ID")]
+    [InlineData("HttpTimeoutSeconds", "HTTP_TIMEOUT_SECONDS")]
+    [InlineData("ServerAddr", "SERVER_ADDR")]
+    [InlineData("ApiURLBase", "API_URL_BASE")]
+    public void EnvironmentNamesAreUpperSnake(string name, string expected) =>
+        Assert.Equal(expected, SettingsSource.ToUpperSnake(name));
+}

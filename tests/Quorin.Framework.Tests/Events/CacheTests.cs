@@ -1,0 +1,48 @@
+using Quorin.Framework.Events;
+
+namespace Quorin.Framework.Tests.Events;
+
+public sealed class CacheTests : IDisposable
+{
+    public CacheTests() => Cache.Clear();
+
+    public void Dispose() => Cache.Clear();
+
+    [Fact]
+    public void AddIntOnAnEmptyCacheStoresNotifiesAndReturnsTheSum()
+    {
+        var seen = new List<(string, int)>();
+        Cache.On("k", (key, value) => seen.Add((key, value)));
+        Assert.Equal(5, Cache.AddInt("k", 5));
+        Assert.Equal(5, Cache.GetInt("k", 0));
+        Assert.Equal([("k", 5)], seen);
+        Assert.Equal(7, Cache.AddInt("k", 2));
+    }
+
+    [Fact]
+    public void TheFourMapsAreIndependent()
+    {
+        Cache.SetInt("k", 1);
+        Cache.SetLong("k", 2);
+        Cache.SetBool("k", true);
+        Assert.Equal("dflt", Cache.GetString("k", "dflt"));
+        Assert.Equal(1, Cache.GetInt("k", 0));
+        Assert.Equal(2L, Cache.GetLong("k", 0));
+        Assert.True(Cache.GetBool("k", false));
+        Cache.Remove("k");
+        Assert.False(Cache.GetBool("k", false));
+    }
+
+    [Fact]
+    public void OnlySetIntNotifiesAndUnStopsIt()
+    {
+        var calls = 0;
+        IntHandler listener = (_, _) => calls++;
+        Cache.On("k", listener);
+        Cache.SetLong("k", 1);
+        Cache.SetInt("k", 1);
+        Cache.Un("k", listener);
+        Cache.SetInt("k", 2);
+        Assert.Equal(1, calls);
+    }
+}

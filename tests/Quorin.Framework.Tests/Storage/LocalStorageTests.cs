@@ -1,0 +1,96 @@
+using System.Globalization;
+using Quorin.Framework.Storage;
+
+namespace Quorin.Framework.Tests.Storage;
+
+public sealed class LocalStorageTests : IDisposable
+{
+    private readonly MemoryKeyValueStore _store = new();
+
+    public LocalStorageTests() => LocalStorage.Store = _store;
+
+    public void Dispose() => LocalStorage.Store = new MemoryKeyValueStore();
+
+    [Theory]
+    [InlineData("abc", 9L)]
+    [InlineData("-5", -5L)]
+    [InlineData("9223372036854775807", long.MaxValue)]
+    [InlineData("", 9L)]
+    [InlineData("1.5", 9L)]
+    public void GetLongParsesDecimalTextOrGivesTheDefault(string stored, long expected)
+    {
+        _store.SetString("k", stored);
+        Assert.Equal(expected, LocalStorage.GetLong("k", 9));
+    }
+
+    [Fact]
+    public void MissingKeysGiveTheCallersDefault()
+    {
+        Assert.Equal(80, LocalStorage.GetInt("power", 80));
+        Assert.Equal(2.5f, LocalStorage.GetFloat("money", 2.5f));
+        Assert.Equal(-1L, LocalStorage.GetLong("chips", -1));
+        Assert.Equal("d", LocalStorage.GetString("text", "d"));
+        Assert.Null(LocalStorage.GetJson<Dictionary<string, string>>("json"));
+    }
+
+    [Fact]
+    public void NumbersAreWrittenAndReadCultureInvariantly()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            LocalStorage.SetFloat("m", 99.99f);
+            LocalStorage.SetLong("c", -1234567);
+            LocalStorage.SetDouble("d", 0.5);
+            Assert.Equal("99.99", _store.GetString("m", ""));
+            Assert.Equal("-1234567", _store.GetString("c", ""));
+            Assert.Equal(99.99f, LocalStorage.GetFloat("m", 0));
+            Assert.Equal(0.5, LocalStorage.GetDouble("d", 0));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(2.99f)]
+    [InlineData(99.99f)]
+    [InlineData(1e-7f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-0.02f)]
+    public void EveryFloatReadsBackExactly(float value)
+    {
+        LocalStorage.SetFloat("f", value);
+        Assert.Equal(value, LocalStorage.GetFloat("f", float.NaN));
+    }
+
+    [Fact]
+    public void JsonRoundTripsAndEmptyWriterTextKeepsTheOldEntry()
+    {
+        LocalStorage.SetJson("j", new Dictionary<string, string> { ["RoyalFlush"] = "0:m1", ["名"] = "值" });
+        Assert.Equal("{\"RoyalFlush\":\"0:m1\",\"名\":\"值\"}", _store.GetString("j", ""));
+        LocalStorage.SetJson("j", null);
+        Assert.Equal("0:m1", LocalStorage.GetJson<Dictionary<string, string>>("j")!["RoyalFlush"]);
+        _store.SetString("bad", "{not json");
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => LocalStorage.GetJson<Dictionary<string, string>>("bad"));
+        _store.SetString("empty", "");
+        Assert.Null(LocalStorage.GetJson<Dictionary<string, string>>("empty"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneKindAtATimeAndOnlySaveFlushes()
+    {
+        LocalStorage.SetInt("k", 3);
+        LocalStorage.SetString("k", "x");
+        Assert.Equal(-1, LocalStorage.GetInt("k", -1));
+        Assert.True(LocalStorage.HasKey("k"));
+        Assert.Equal(0, _store.FlushCount);
+        LocalStorage.Save();
+        Assert.Equal(1, _store.FlushCount);
+        LocalStorage.Remove("k");
+        Assert.False(LocalStorage.HasKey("k"));
+    }
+}

@@ -1,0 +1,170 @@
+using Quorin.Framework.Hosting;
+using Quorin.Framework.Timing;
+
+namespace Quorin.Framework.Tests.Timing;
+
+public class SchedulerTests
+{
+    private readonly HeadlessHost _host = new();
+
+    private Scheduler Scheduler => _host.Scheduler;
+
+    [Fact]
+    public void ZeroTimeoutRunsOnTheNextFrameExactlyOnce()
+    {
+        var calls = 0;
+        Scheduler.SetTimeout(0, () => calls++);
+        Assert.Equal(0, calls);
+        _host.RunFrames(1);
+        Assert.Equal(1, calls);
+        _host.RunFrames(5);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void IntervalFirstCallsAfterOnePeriodThenEveryPeriodWithoutDrift()
+    {
+        var times = new List<double>();
+        Scheduler.SetInterval(1, () => times.Add(_host.Clock.TimeSeconds));
+        _host.Advance(0.99);
+        Assert.Empty(times);
+        _host.Advance(3.02);
+        Assert.Equal(4, times.Count);
+        // Calls land on the first frame at or after each whole second, never later than one frame.
+        for (var i = 0; i < times.Count; i++)
+        {
+            Assert.InRange(times[i], i + 1, i + 1 + _host.FrameSeconds + 1e-9);
+        }
+    }
+
+    [Fact]
+    public void HandlerMayClearItsOwnInterval()
+    {
+        var calls = 0;
+        TimerHandle handle = default;
+        handle = Scheduler.SetInterval(1, () =>
+        {
+            calls++;
+            handle.Cancel();
+        });
+        _host.Advance(5);
+        Assert.Equal(1, calls);
+        Assert.False(handle.IsActive);
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
+
+    [Fact]
+    public void ZeroIntervalRunsOncePerFrameUntilCleared()
+    {
+        var calls = 0;
+        var handle = Scheduler.SetInterval(0, () => calls++);
+        _host.RunFrames(10);
+        Assert.Equal(10, calls);
+        handle.Cancel();
+        _host.RunFrames(3);
+        Assert.Equal(10, calls);
+    }
+
+    [Fact]
+    public void NullHandlersTickHarmlesslyUntilCleared()
+    {
+        var timeout = Scheduler.SetTimeout(0.1, null);
+        var interval = Scheduler.SetInterval(0.1, null);
+        _host.Advance(1);
+        Assert.False(timeout.IsActive);
+        Assert.True(interval.IsActive);
+        interval.Cancel();
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
+
+    [Fact]
+    public void ClearingEmptyFinishedOrTwiceIsHarmless()
+    {
+        var handle = Scheduler.SetTimeout(0, () => { });
+        _host.RunFrames(2);
+        handle.Cancel();
+        handle.Cancel();
+        TimerHandle.None.Cancel();
+        default(TimerHandle).Cancel();
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
+
+    [Fact]
+    public void WorkAddedByAHandlerWaitsForALaterFrame()
+    {
+        var order = new List<string>();
+        Scheduler.SetTimeout(0, () =>
+        {
+            order.Add("first");
+            Scheduler.SetTimeout(0, () => order.Add("second"));
+        });
+        _host.RunFrames(1);
+        Assert.Equal(["first"], order);
+        _host.RunFrames(1);
+        Assert.Equal(["first", "second"], order);
+    }
+
+    [Fact]
+    public void TimersDueInTheSameFrameRunInDueOrderThenSetOrder()
+    {
+        var order = new List<int>();
+        Scheduler.SetTimeout(0.5, () => order.Add(3));
+        Scheduler.SetTimeout(0.2, () => order.Add(1));
+        Scheduler.SetTimeout(0.2, () => order.Add(2));
+        _host.Tick(1);
+        Assert.Equal([1, 2, 3], order);
+    }
+
+    [Fact]
+    public void AHandlerCancellingALaterTimerOfTheSameFrameStopsIt()
+    {
+        var ran = false;
+        TimerHandle second = default;
+        Scheduler.SetTimeout(0.1, () => second.Cancel());
+        second = Scheduler.SetTimeout(0.2, () => ran = true);
+        _host.Tick(1);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void AThrowingIntervalStaysArmed()
+    {
+        var calls = 0;
+        Scheduler.SetInterval(1, () =>
+        {
+            calls++;
+            throw new InvalidOperationException("boom");
+        });
+        Assert.Throws<InvalidOperationException>(() => _host.Advance(1.01));
+        Assert.Throws<InvalidOperationException>(() => _host.Advance(1.01));
+        Assert.Equal(2, calls);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void NonFiniteWaitsAreRefused(double seconds) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Scheduler.SetTimeout(seconds, null));
+
+    [Fact]
+    public void NextDueSecondsSkipsClearedTimers()
+    {
+        var early = Scheduler.SetTimeout(1, null);
+        Scheduler.SetTimeout(3, null);
+        Assert.Equal(1, Scheduler.NextDueSeconds);
+        early.Cancel();
+        Assert.Equal(3, Scheduler.NextDueSeconds);
+    }
+
+    [Fact]
+    public void ABuiltSequenceStartsOnlyOnce()
+    {
+        var sequence = Scheduler.DelayCall(1, null);
+        Assert.Equal(0, sequence.Step);
+        Scheduler.Start(sequence);
+        Assert.Equal(1, sequence.Step);
+        Assert.Throws<InvalidOperationException>(() => Scheduler.Start(sequence));
+        _host.Advance(1.1);
+        Assert.Equal(-1, sequence.Step);
+    }
+}
