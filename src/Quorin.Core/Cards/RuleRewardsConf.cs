@@ -1,0 +1,196 @@
+using System.Globalization;
+using Quorin.Core.Data;
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Cards;
+
+/// <summary>
+/// The player's current pay table: for every pattern, its reward tier and which item of the tier pays now.
+/// Chip tiers follow the chip balance (the richer the player, the lower the pay); money tiers follow the day of
+/// the stage and how often the money board was refreshed that day. Saved as {"RoyalFlush": "0:m1", …}.
+/// Main thread only.
+/// </summary>
+public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
+{
+    /// <summary>Storage key of the configuration.</summary>
+    public const string KEY = Const.SaveKeyPrefix + "RuleRewardsConf";
+
+    /// <summary>The tier every pattern starts on, and the fallback for a saved tier the table does not know.</summary>
+    public const string DefaultSubKey = "m1";
+
+    private static readonly RuleType[] Patterns = Enum.GetValues<RuleType>().Where(r => r != RuleType.None).ToArray();
+
+    private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
+
+    /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
+    public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
+
+    /// <summary>
+    /// Rebuilds the configuration from storage. Saved data of another configuration version is deleted first.
+    /// A pattern with no saved entry, or an entry that does not read (no ":", an index that is not a number, a
+    /// tier the table does not know), starts on "m1" at index 0; unreadable entries write one error line each.
+    /// </summary>
+    public void Load()
+    {
+        configDic.Clear();
+        if (PUtils.IsConfigVersionUpdate())
+        {
+            Log.Debug("删除旧版本的配置数据");
+            LocalStorage.Remove(KEY);
+        }
+        var saved = new Dictionary<RuleType, (int Index, string SubKey)>();
+        var stored = StoredValues.ReadJsonMap(KEY, out _);
+        if (stored != null)
+        {
+            foreach (var (name, value) in stored)
+            {
+                if (!Rule.TryGetRuleTypeByName(name, out var ruleType) || ruleType == RuleType.None)
+                {
+                    continue;
+                }
+                var colon = value.IndexOf(':', StringComparison.Ordinal);
+                if (colon < 0
+                    || !int.TryParse(value.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
+                    || RuleRewards.Tem(name, value[(colon + 1)..]) == null)
+                {
+                    Log.Error($"{KEY}: the entry {name} = \"{value}\" does not read; {name} starts on {DefaultSubKey}");
+                    continue;
+                }
+                saved[ruleType] = (index, value[(colon + 1)..]);
+            }
+        }
+        foreach (var ruleType in Patterns)
+        {
+            var (index, subKey) = saved.TryGetValue(ruleType, out var entry) ? entry : (0, DefaultSubKey);
+            UpdateRuleTypeConf(ruleType, index, subKey);
+        }
+    }
+
+    /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> and flushes.</summary>
+    public void Save()
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (ruleType, conf) in configDic)
+        {
+            map[ruleType.ToString()] = conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey;
+        }
+        LocalStorage.SetJson(KEY, map);
+        LocalStorage.Save();
+    }
+
+    /// <summary>
+    /// Puts <paramref name="ruleType"/> on <paramref name="subKey"/> with the item <paramref name="index"/>
+    /// current. A tier the table has no row for (only altered saved data names one) leaves the pattern as it was,
+    /// or on "m1" if it had no configuration yet, with an error line.
+    /// </summary>
+    public void UpdateRuleTypeConf(RuleType ruleType, int index, string subKey)
+    {
+        Log.Debug($"UpdateRuleTypeConf: {ruleType}, {index}, {subKey}");
+        var row = RuleRewards.Tem(ruleType.ToString(), subKey);
+        if (row == null)
+        {
+            Log.Error($"UpdateRuleTypeConf: no reward row {ruleType}:{subKey}");
+            if (configDic.ContainsKey(ruleType) || ruleType == RuleType.None || subKey == DefaultSubKey)
+            {
+                return;
+            }
+            subKey = DefaultSubKey;
+            index = 0;
+            row = RuleRewards.Tem(ruleType.ToString(), subKey);
+            if (row == null)
+            {
+                return;
+            }
+        }
+        var items = row.valus.Split(';').Select(RuleRewardItem.Parse).ToArray();
+        configDic[ruleType] = new RuleRewardConf(index, items, subKey);
+    }
+
+    /// <summary>
+    /// The item <paramref name="ruleType"/> pays now. An index past the items (or negative) is set back to 0
+    /// first. <see cref="RuleType.None"/>, or a pattern with no configuration, pays nothing (<see cref="RuleRewardItem.Empty"/>).
+    /// </summary>
+    public RuleRewardItem GetCurrentInfo(RuleType ruleType)
+    {
+        if (!configDic.TryGetValue(ruleType, out var conf) || conf.RuleRewardItems.Count == 0)
+        {
+            return RuleRewardItem.Empty;
+        }
+        if (conf.Index < 0 || conf.Index >= conf.RuleRewardItems.Count)
+        {
+            conf.Index = 0;
+        }
+        return conf.RuleRewardItems[conf.Index];
+    }
+
+    /// <summary>The chip tier of a chip balance: "chip1" below 200000, "chip2" below 300000, "chip3" below
+    /// 350000, "chip4" below 380000, "chip5" below 400000, "chip6" from 400000 on.</summary>
+    public static string GetChipSubKey(long chips) => chips switch
+    {
+        < 200000 => "chip1",
+        < 300000 => "chip2",
+        < 350000 => "chip3",
+        < 380000 => "chip4",
+        < 400000 => "chip5",
+        _ => "chip6",
+    };
+
+    /// <summary>The money tier of a stage day (1 or 2) and a board refresh number (1 to 4): "m1"–"m4" on day 1,
+    /// "m5"–"m8" on day 2; null (no tier) for anything else.</summary>
+    public static string? GetMoneyConfName(int stageDay, int refreshNum)
+    {
+        if (refreshNum < 1 || refreshNum > 4 || stageDay < 1 || stageDay > 2)
+        {
+            return null;
+        }
+        return "m" + ((stageDay - 1) * 4 + refreshNum).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every pattern to the chip tier of <paramref name="chips"/>, item 0.</summary>
+    public void SwitchToChipsConf(long chips)
+    {
+        Log.Debug("SwitchToChipsConf");
+        var subKey = GetChipSubKey(chips);
+        foreach (var ruleType in Patterns)
+        {
+            UpdateRuleTypeConf(ruleType, 0, subKey);
+        }
+    }
+
+    /// <summary>Every pattern to the money tier of the day and refresh number, item 0; nothing (and no log line)
+    /// when there is no such tier.</summary>
+    public void SwitchToMoneyConf(int stageDay, int refreshNum)
+    {
+        var name = GetMoneyConfName(stageDay, refreshNum);
+        if (name == null)
+        {
+            return;
+        }
+        Log.Error($"SwitchToMoneyConf: {stageDay}, {refreshNum}, {name}");
+        foreach (var ruleType in Patterns)
+        {
+            UpdateRuleTypeConf(ruleType, 0, name);
+        }
+    }
+
+    /// <summary>Moves just <paramref name="ruleType"/> to the chip tier of <paramref name="chips"/> and returns what it pays now.</summary>
+    public RuleRewardItem GetChipsConf(RuleType ruleType, long chips)
+    {
+        Log.Debug($"GetChipsConf: {ruleType}");
+        UpdateRuleTypeConf(ruleType, 0, GetChipSubKey(chips));
+        return GetCurrentInfo(ruleType);
+    }
+
+    /// <summary>True when no pattern, other than <see cref="RuleType.None"/> and those in
+    /// <paramref name="excludeRules"/> (none when absent), currently pays money.</summary>
+    public bool IsAllChips(IEnumerable<RuleType>? excludeRules = null)
+    {
+        HashSet<RuleType> excluded = excludeRules == null ? [] : [.. excludeRules];
+        return Patterns.All(r => excluded.Contains(r) || !GetCurrentInfo(r).IsMoney);
+    }
+
+    /// <summary>2 when <paramref name="ruleType"/> was the last pattern paying money (every other pattern pays
+    /// chips), else 0. <paramref name="money"/> is not consulted.</summary>
+    public int CheckAfterGetMoney(RuleType ruleType, float money) => IsAllChips([ruleType]) ? 2 : 0;
+}

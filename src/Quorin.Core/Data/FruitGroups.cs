@@ -1,0 +1,120 @@
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Data;
+
+/// <summary>
+/// The seven groups of five fruit ids that pace the fruit collection: the 35 ids other than the one set aside,
+/// shuffled once at the first start. A group is null until generated or loaded.
+/// </summary>
+public sealed class FruitGroups
+{
+    /// <summary>Number of groups.</summary>
+    public const int GroupCount = 7;
+
+    /// <summary>Fruits per group.</summary>
+    public const int GroupSize = 5;
+
+    private readonly List<FruitInfo>?[] _groups = new List<FruitInfo>?[GroupCount];
+
+    public List<FruitInfo>? Group1 { get => _groups[0]; set => _groups[0] = value; }
+
+    public List<FruitInfo>? Group2 { get => _groups[1]; set => _groups[1] = value; }
+
+    public List<FruitInfo>? Group3 { get => _groups[2]; set => _groups[2] = value; }
+
+    public List<FruitInfo>? Group4 { get => _groups[3]; set => _groups[3] = value; }
+
+    public List<FruitInfo>? Group5 { get => _groups[4]; set => _groups[4] = value; }
+
+    public List<FruitInfo>? Group6 { get => _groups[5]; set => _groups[5] = value; }
+
+    public List<FruitInfo>? Group7 { get => _groups[6]; set => _groups[6] = value; }
+
+    /// <summary>The groups in order, Group1 first; absent groups are null.</summary>
+    public IReadOnlyList<List<FruitInfo>?> Groups => _groups;
+
+    /// <summary>Group <paramref name="number"/> (1 to 7); null when absent or out of range.</summary>
+    public List<FruitInfo>? GetGroup(int number) => number >= 1 && number <= GroupCount ? _groups[number - 1] : null;
+
+    /// <summary>
+    /// Deals the ids 1 to 36 other than <paramref name="excludeId"/> into the seven groups: for each group in turn,
+    /// five ids drawn uniformly from those left, both flags false.
+    /// </summary>
+    public void GenGroups(int excludeId)
+    {
+        var candidates = Enumerable.Range(1, Const.TotalFruitTypes).Where(id => id != excludeId).ToList();
+        for (var g = 0; g < GroupCount; g++)
+        {
+            var group = new List<FruitInfo>(GroupSize);
+            for (var i = 0; i < GroupSize && candidates.Count > 0; i++)
+            {
+                var index = RandomHelper.Draw(0, candidates.Count);
+                group.Add(new FruitInfo { ID = candidates[index] });
+                candidates.RemoveAt(index);
+            }
+            _groups[g] = group;
+        }
+    }
+
+    /// <summary>Each member "Group1" … "Group7" stored under <paramref name="key"/> replaces that group; groups
+    /// without a member keep theirs. Nothing when the key is missing or does not hold a JSON object.</summary>
+    public void Load(string key)
+    {
+        var stored = StoredValues.ReadJsonMap(key, out _);
+        if (stored == null)
+        {
+            return;
+        }
+        for (var g = 0; g < GroupCount; g++)
+        {
+            if (stored.TryGetValue(GroupName(g), out var text))
+            {
+                _groups[g] = ParseGroup(text);
+            }
+        }
+    }
+
+    /// <summary>Writes the present groups under <paramref name="key"/>; flushes only when <paramref name="force"/>
+    /// is true (the regular save flushes once at its end).</summary>
+    public void Save(string key, bool force)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var g = 0; g < GroupCount; g++)
+        {
+            if (_groups[g] is { } group)
+            {
+                map[GroupName(g)] = ToGroupString(group);
+            }
+        }
+        LocalStorage.SetJson(key, map);
+        if (force)
+        {
+            LocalStorage.Save();
+        }
+    }
+
+    /// <summary>Reads a group text "12;True:5;False"; pieces that do not read are skipped.</summary>
+    public static List<FruitInfo> ParseGroup(string groupStr)
+    {
+        ArgumentNullException.ThrowIfNull(groupStr);
+        var group = new List<FruitInfo>();
+        foreach (var piece in groupStr.Split(':'))
+        {
+            if (FruitInfo.ParseJson(piece) is { } fruit)
+            {
+                group.Add(fruit);
+            }
+        }
+        return group;
+    }
+
+    /// <summary>The group's fruits joined by ":" (no trailing separator).</summary>
+    public static string ToGroupString(IEnumerable<FruitInfo> group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        return string.Join(":", group.Select(FruitInfo.ToJson));
+    }
+
+    private static string GroupName(int index) => "Group" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

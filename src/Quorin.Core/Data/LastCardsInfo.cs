@@ -1,0 +1,64 @@
+using System.Globalization;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Data;
+
+/// <summary>The last hand that was played out: its card values and, at the same positions, whether each was held.</summary>
+public sealed class LastCardsInfo
+{
+    /// <summary>The card values in table order.</summary>
+    public List<int> Cards { get; } = [];
+
+    /// <summary>Whether the card at the same position was held; always as long as <see cref="Cards"/>.</summary>
+    public List<bool> Selects { get; } = [];
+
+    /// <summary>Replaces both lists with the cards' values and held flags, in order.</summary>
+    public void Update(IEnumerable<ICardMemorySource> cards)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        Cards.Clear();
+        Selects.Clear();
+        foreach (var card in cards)
+        {
+            Cards.Add(card.CardValue);
+            Selects.Add(card.IsSelected);
+        }
+    }
+
+    /// <summary>One "value,True" or "value,False" entry per card, joined by ";" (empty text for no cards).</summary>
+    public string ToStoredText() => string.Join(";", Cards.Select((card, i) =>
+        card.ToString(CultureInfo.InvariantCulture) + "," + StoredValues.FlagText(Selects[i])));
+
+    /// <summary>
+    /// Replaces both lists with the stored <paramref name="text"/> of <paramref name="key"/>; missing or empty text
+    /// leaves them empty. Entries that do not read as "value,flag" are skipped, with one error line, so the two
+    /// lists stay the same length.
+    /// </summary>
+    public void Load(string key, string? text)
+    {
+        Cards.Clear();
+        Selects.Clear();
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        var skipped = 0;
+        foreach (var piece in text.Split(';'))
+        {
+            var parts = piece.Split(',');
+            if (parts.Length >= 2 && StoredValues.TryParseInt(parts[0], out var card) && bool.TryParse(parts[1], out var selected))
+            {
+                Cards.Add(card);
+                Selects.Add(selected);
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+        if (skipped > 0)
+        {
+            Log.Error($"{key}: {skipped} entries do not read as \"value,flag\" and were skipped");
+        }
+    }
+}

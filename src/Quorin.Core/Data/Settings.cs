@@ -1,0 +1,103 @@
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Data;
+
+/// <summary>
+/// The player's audio and vibration preferences: one process-wide map from setting name to text, empty until
+/// loaded, saved as one JSON object holding only the names ever set. A value that does not parse (only a
+/// hand-edited store has one) reads as absent, so the caller's default applies. Main thread only.
+/// </summary>
+public static class Settings
+{
+    /// <summary>Storage key of the map.</summary>
+    public static readonly string KEY = Const.GetSaveKey("Setting");
+
+    public const string SoundVolumnKey = "SoundVolumn";
+    public const string MusicVolumnKey = "MusicVolumn";
+    public const string MusicEnabledKey = "MusicEnabled";
+    public const string HapticFeedbackKey = "HapticFeedback";
+
+    private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
+    public static void Reset() => _values = new Dictionary<string, string>(StringComparer.Ordinal);
+
+    /// <summary>Replaces the map with the stored one; with nothing stored (or nothing readable) the map is left as
+    /// it is. Known names whose value does not parse are dropped with one error line.</summary>
+    public static void Load()
+    {
+        var stored = StoredValues.ReadJsonMap(KEY, out _);
+        if (stored == null)
+        {
+            return;
+        }
+        var bad = new List<string>();
+        foreach (var name in new[] { SoundVolumnKey, MusicVolumnKey })
+        {
+            if (stored.TryGetValue(name, out var text) && !TryParseVolume(text, out _))
+            {
+                bad.Add(name);
+            }
+        }
+        foreach (var name in new[] { MusicEnabledKey, HapticFeedbackKey })
+        {
+            if (stored.TryGetValue(name, out var text) && !bool.TryParse(text, out _))
+            {
+                bad.Add(name);
+            }
+        }
+        foreach (var name in bad)
+        {
+            stored.Remove(name);
+        }
+        if (bad.Count > 0)
+        {
+            Log.Error($"{KEY}: unreadable settings {string.Join(", ", bad)} read as not set");
+        }
+        _values = stored;
+    }
+
+    /// <summary>Writes the map and flushes.</summary>
+    public static void Save()
+    {
+        LocalStorage.SetJson(KEY, _values);
+        LocalStorage.Save();
+    }
+
+    /// <summary>Effects volume (0 and up); <paramref name="defVal"/> when never set.</summary>
+    public static float GetSoundVolumn(float defVal) => GetFloat(SoundVolumnKey, defVal);
+
+    /// <summary>Stores the effects volume; negative (or NaN) stores 0.</summary>
+    public static void SetSoundVolumn(float soundVolumn) => SetVolume(SoundVolumnKey, soundVolumn);
+
+    /// <summary>Background-music volume (0 and up); <paramref name="defVal"/> when never set.</summary>
+    public static float GetMusicVolumn(float defVal) => GetFloat(MusicVolumnKey, defVal);
+
+    /// <summary>Stores the background-music volume; negative (or NaN) stores 0.</summary>
+    public static void SetMusicVolumn(float musicVolumn) => SetVolume(MusicVolumnKey, musicVolumn);
+
+    /// <summary>The sound switch: off silences effects and music. On when never set.</summary>
+    public static bool GetMusicEnabled() => GetBool(MusicEnabledKey, true);
+
+    public static void SetMusicEnabled(bool enabled) => _values[MusicEnabledKey] = StoredValues.FlagText(enabled);
+
+    /// <summary>Whether to vibrate on a winning hand; <paramref name="defVal"/> when never set.</summary>
+    public static bool GetHapticFeedback(bool defVal) => GetBool(HapticFeedbackKey, defVal);
+
+    public static void SetHapticFeedback(bool hapticFeedback) => _values[HapticFeedbackKey] = StoredValues.FlagText(hapticFeedback);
+
+    /// <summary>The setting as a float; <paramref name="defVal"/> when absent or not a finite number.</summary>
+    public static float GetFloat(string key, float defVal) =>
+        _values.TryGetValue(key, out var text) && TryParseVolume(text, out var value) ? value : defVal;
+
+    /// <summary>The setting as a flag ("True"/"False", any case); <paramref name="defVal"/> when absent or not a flag.</summary>
+    public static bool GetBool(string key, bool defVal) =>
+        _values.TryGetValue(key, out var text) && bool.TryParse(text, out var value) ? value : defVal;
+
+    private static void SetVolume(string key, float volume) =>
+        _values[key] = LocalStorage.FormatFloat(volume > 0 ? volume : 0f);
+
+    private static bool TryParseVolume(string text, out float value) =>
+        LocalStorage.TryParseFloat(text, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,69 @@
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Data;
+
+/// <summary>
+/// The hand dealt for the round under way, kept until the round is settled. A hand still here at start was dealt
+/// and never played, and the next round deals it again.
+/// </summary>
+public sealed class UnusedCardsInfo
+{
+    /// <summary>Cards in a stored hand; a stored text with any other count is not a hand.</summary>
+    public const int HandSize = 5;
+
+    /// <summary>The cards in dealing order.</summary>
+    public List<UnusedCardInfo> CardInfos { get; } = [];
+
+    /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
+    public void Update(IEnumerable<ICardMemorySource>? cards)
+    {
+        CardInfos.Clear();
+        if (cards == null)
+        {
+            return;
+        }
+        foreach (var card in cards)
+        {
+            CardInfos.Add(new UnusedCardInfo(card.CardValue, card.FruitID, card.IsGold7));
+        }
+    }
+
+    /// <summary>The card values in order.</summary>
+    public List<int> GetCards() => CardInfos.Select(c => c.CardValue).ToList();
+
+    public bool IsEmpty() => CardInfos.Count == 0;
+
+    /// <summary>The entries joined by ";" (empty text for no cards).</summary>
+    public string ToStoredText() => string.Join(";", CardInfos.Select(c => c.ToStoredText()));
+
+    /// <summary>
+    /// Replaces the hand with the stored <paramref name="text"/> of <paramref name="key"/>. Missing or empty text
+    /// leaves it empty; so does a text that is not exactly five entries, or one with an entry that does not read
+    /// (with an error line): half a hand would deal cards that are not cards, and a fresh deal is the sound answer.
+    /// </summary>
+    public void Load(string key, string? text)
+    {
+        CardInfos.Clear();
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        var pieces = text.Split(';');
+        if (pieces.Length != HandSize)
+        {
+            return;
+        }
+        var infos = new List<UnusedCardInfo>(HandSize);
+        foreach (var piece in pieces)
+        {
+            var info = UnusedCardInfo.TryParse(piece);
+            if (info == null)
+            {
+                Log.Error($"{key}: the entry \"{piece}\" does not read; the unplayed hand is dropped");
+                return;
+            }
+            infos.Add(info);
+        }
+        CardInfos.AddRange(infos);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Globalization;
+using Quorin.Core.Cards;
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Data;
+
+// Loading and saving. Each key is read on its own, so a damaged entry falls back to its default (with an error
+// line) and the rest of the load goes on.
+public sealed partial class UserData
+{
+    /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
+    /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
+    /// <see cref="CountryCode"/> to "1".</summary>
+    public void Load()
+    {
+        Money = StoredValues.ReadFloat(GetKey("Money"), 0);
+        Chips = StoredValues.ReadLong(GetKey("Chips"), 0);
+        Power = StoredValues.ReadInt(GetKey("Power"), Const.InitPower);
+        FruitExpectId = StoredValues.ReadInt(GetKey("FruitExpectId"), -1);
+        LoadFruits();
+        FruitGroupsInfo.Load(GetKey("FruitGroups"));
+        FruitStageNum = StoredValues.ReadInt(GetKey("FruitStageNum"), 0);
+        LastCardsInfos.Load(GetKey("LastCardsInfos"), StoredValues.ReadText(GetKey("LastCardsInfos")));
+        UnusedCardsInfos.Load(GetKey("UnusedCardsInfos"), StoredValues.ReadText(GetKey("UnusedCardsInfos")));
+        LastEnterBackgroundTime = StoredValues.ReadLong(GetKey("LastEnterBackgroundTime"), 0);
+        NextPowerRecoverTime = StoredValues.ReadLong(GetKey("NextPowerRecoverTime"), 0);
+        LoadPatternCounts(rtNumDic, "RtNums", "LoadRtNumDic => ", Const.GetRuleUsableNum);
+        DailyPlayRound = StoredValues.ReadInt(GetKey("DailyPlayRound"), 0);
+        StageGetMoney = StoredValues.ReadFloat(GetKey("StageGetMoney"), 0);
+        StageSkillNum = StoredValues.ReadInt(GetKey("StageSkillNum"), 0);
+        GameStage = StoredValues.ReadInt(GetKey("GameStage"), 0);
+        StageEndTime = StoredValues.ReadLong(GetKey("StageEndTime"), 0);
+        IsStageEnd = StoredValues.ReadInt(GetKey("IsStageEnd"), 0) == 1;
+        StageDays = StoredValues.ReadInt(GetKey("StageDays"), 1);
+        IsOrganic = StoredValues.ReadInt(GetKey("IsOrganic"), 1) == 1;
+        DayRefreshMoneyNum = StoredValues.ReadInt(GetKey("DayRefreshMoneyNum"), 1);
+        RefreshPlayRound = StoredValues.ReadInt(GetKey("RefreshPlayRound"), 0);
+        DailySlotNumSkill = StoredValues.ReadInt(GetKey("DailySlotNumSkill"), 0);
+        DailySlotNumManual = StoredValues.ReadInt(GetKey("DailySlotNumManual"), 0);
+        TurntableMoney = StoredValues.ReadFloat(GetKey("TurntableMoney"), 0);
+        StageDayRefreshMoneyNum = StoredValues.ReadInt(GetKey("StageDayRefreshMoneyNum"), 1);
+
+        LoadPatternCounts(GameStageRewardsNum, "GameStageRewardsNum", "LoadGameStageRewardsNum => ", _ => 0);
+        LoadPatternCounts(StageDayRewardsNum, "StageDayRewardsNum", "LoadStageDayRewardsNum => ", _ => 0);
+        LoadGiveRules();
+
+        InitAfterLoad();
+    }
+
+    /// <summary>Writes every stored field, then flushes once.</summary>
+    public void Save()
+    {
+        LocalStorage.SetFloat(GetKey("Money"), Money);
+        LocalStorage.SetLong(GetKey("Chips"), Chips);
+        LocalStorage.SetInt(GetKey("Power"), Power);
+        LocalStorage.SetJson(GetKey("Fruits"), Fruits.ToDictionary(
+            f => f.Key.ToString(CultureInfo.InvariantCulture), f => f.Value.ToString(CultureInfo.InvariantCulture)));
+        LocalStorage.SetInt(GetKey("FruitExpectId"), FruitExpectId);
+        LocalStorage.SetInt(GetKey("FruitStageNum"), FruitStageNum);
+        FruitGroupsInfo.Save(GetKey("FruitGroups"), false);
+        LocalStorage.SetString(GetKey("LastCardsInfos"), LastCardsInfos.ToStoredText());
+        LocalStorage.SetString(GetKey("UnusedCardsInfos"), UnusedCardsInfos.ToStoredText());
+        LocalStorage.SetLong(GetKey("LastEnterBackgroundTime"), LastEnterBackgroundTime);
+        LocalStorage.SetLong(GetKey("NextPowerRecoverTime"), NextPowerRecoverTime);
+        SavePatternCounts(rtNumDic, "RtNums");
+        LocalStorage.SetInt(GetKey("DailyPlayRound"), DailyPlayRound);
+        LocalStorage.SetFloat(GetKey("StageGetMoney"), StageGetMoney);
+        LocalStorage.SetInt(GetKey("StageSkillNum"), StageSkillNum);
+        LocalStorage.SetInt(GetKey("GameStage"), GameStage);
+        LocalStorage.SetInt(GetKey("IsOrganic"), IsOrganic ? 1 : 0);
+        LocalStorage.SetLong(GetKey("StageEndTime"), StageEndTime);
+        LocalStorage.SetInt(GetKey("IsStageEnd"), IsStageEnd ? 1 : 0);
+        LocalStorage.SetInt(GetKey("StageDays"), StageDays);
+        LocalStorage.SetInt(GetKey("DayRefreshMoneyNum"), DayRefreshMoneyNum);
+        LocalStorage.SetInt(GetKey("RefreshPlayRound"), RefreshPlayRound);
+        LocalStorage.SetInt(GetKey("DailySlotNumSkill"), DailySlotNumSkill);
+        LocalStorage.SetInt(GetKey("DailySlotNumManual"), DailySlotNumManual);
+        LocalStorage.SetFloat(GetKey("TurntableMoney"), TurntableMoney);
+        LocalStorage.SetInt(GetKey("StageDayRefreshMoneyNum"), StageDayRefreshMoneyNum);
+        SavePatternCounts(GameStageRewardsNum, "GameStageRewardsNum");
+        SavePatternCounts(StageDayRewardsNum, "StageDayRewardsNum");
+        LocalStorage.SetString(GetKey("GiveRules"), string.Join(";", GiveRules));
+        LocalStorage.Save();
+    }
+
+    private void InitAfterLoad()
+    {
+        if (FruitExpectId == -1)
+        {
+            FruitExpectId = RandomHelper.Draw(1, Const.TotalFruitTypes + 1);
+            FruitGroupsInfo.GenGroups(FruitExpectId);
+            FruitGroupsInfo.Save(GetKey("FruitGroups"), true);
+        }
+
+        if (LastEnterBackgroundTime != 0)
+        {
+            var elapsed = TimeHelper.GetCurrentTimestamp() - LastEnterBackgroundTime;
+            if (elapsed > 0)
+            {
+                AddPower((int)Math.Min(elapsed / Const.GetPowerRecoverTime(), int.MaxValue));
+                if (Power < Const.MaxPower)
+                {
+                    UpdateNextPowerRecoverTime(true);
+                }
+            }
+        }
+
+        CountryCode = "1";
+    }
+
+    private void LoadFruits()
+    {
+        Fruits.Clear();
+        var key = GetKey("Fruits");
+        var stored = StoredValues.ReadJsonMap(key, out _);
+        if (stored == null)
+        {
+            return;
+        }
+        var skipped = 0;
+        foreach (var (name, value) in stored)
+        {
+            if (StoredValues.TryParseInt(name, out var id) && StoredValues.TryParseInt(value, out var count))
+            {
+                Fruits[id] = count;
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+        if (skipped > 0)
+        {
+            Log.Error($"{key}: {skipped} entries are not fruit id and count and were skipped");
+        }
+    }
+
+    // Every pattern 1 to 12 gets its stored count, or the default when the member is missing or not a number.
+    private static void LoadPatternCounts(Dictionary<RuleType, int> map, string field, string logPrefix, Func<RuleType, int> defaultOf)
+    {
+        var key = GetKey(field);
+        var stored = StoredValues.ReadJsonMap(key, out var text);
+        Log.Info(logPrefix + text);
+        map.Clear();
+        var bad = new List<string>();
+        foreach (var ruleType in Enum.GetValues<RuleType>())
+        {
+            if (ruleType == RuleType.None)
+            {
+                continue;
+            }
+            var name = ruleType.ToString();
+            if (stored != null && stored.TryGetValue(name, out var value))
+            {
+                if (StoredValues.TryParseInt(value, out var count))
+                {
+                    map[ruleType] = count;
+                    continue;
+                }
+                bad.Add(name);
+            }
+            map[ruleType] = defaultOf(ruleType);
+        }
+        if (bad.Count > 0)
+        {
+            Log.Error($"{key}: unreadable counts {string.Join(", ", bad)} use their defaults");
+        }
+    }
+
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, string field) =>
+        LocalStorage.SetJson(GetKey(field), map.ToDictionary(
+            e => e.Key.ToString(), e => e.Value.ToString(CultureInfo.InvariantCulture)));
+
+    private void LoadGiveRules()
+    {
+        GiveRules.Clear();
+        var text = StoredValues.ReadText(GetKey("GiveRules"));
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        foreach (var piece in text.Split(';'))
+        {
+            if (Rule.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
+            {
+                GiveRules.Add(ruleType);
+            }
+        }
+    }
+}
