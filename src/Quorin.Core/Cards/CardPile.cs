@@ -1,0 +1,157 @@
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Cards;
+
+/// <summary>
+/// The shuffled pile a round's cards are dealt from. <see cref="Cards"/> keeps every card in dealing order,
+/// dealt ones included; <see cref="cardIndex"/> is the position of the next card to deal. The list is
+/// replaced wholesale by each regeneration; between regenerations only <see cref="GetCards"/>,
+/// <see cref="FallbackCards"/> and <see cref="RemoveCards"/> change the pile.
+/// </summary>
+public sealed class CardPile
+{
+    private List<int> _cards = [];
+
+    /// <summary>The pile in dealing order; index 0 is dealt first. Empty until the first regeneration.</summary>
+    public IReadOnlyList<int> Cards => _cards;
+
+    /// <summary>Index of the next card to deal. Cards before it stay in <see cref="Cards"/>; removing cards does
+    /// not move it, so it may point past the end after a removal (the pile then deals nothing).</summary>
+    public int cardIndex { get; private set; }
+
+    /// <summary>A fresh shuffled deck, read position 0.</summary>
+    public void Gen()
+    {
+        _cards = GenCards();
+        cardIndex = 0;
+    }
+
+    /// <summary>
+    /// A new shuffled deck of the 54 cards without <paramref name="excludes"/> (none when absent); the pile
+    /// itself is not touched. Every order is equally likely. Raises when an excluded value is not a card,
+    /// since that is always a caller's mistake.
+    /// </summary>
+    public static List<int> GenCards(IEnumerable<int>? excludes = null)
+    {
+        var deck = new List<int>(Rule.TotalPlayCardNum);
+        for (var rank = 1; rank <= 13; rank++)
+        {
+            deck.Add((int)PokerType.Club + rank);
+            deck.Add((int)PokerType.Diamond + rank);
+            deck.Add((int)PokerType.Heart + rank);
+            deck.Add((int)PokerType.Spade + rank);
+        }
+        deck.Add((int)PokerType.Joker_S);
+        deck.Add((int)PokerType.Joker_B);
+
+        if (excludes != null)
+        {
+            foreach (var value in excludes)
+            {
+                CardTable.Require(value, nameof(excludes));
+                deck.Remove(value);
+            }
+        }
+
+        // Drawing without replacement from the ordered deck: each remaining card is equally likely at each step.
+        var result = new List<int>(deck.Count);
+        while (deck.Count > 0)
+        {
+            var index = Rule.Random(0, deck.Count - 1);
+            result.Add(deck[index]);
+            deck.RemoveAt(index);
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Regenerates the pile with jokers among the first five cards: for <paramref name="n"/> = 1 one joker
+    /// (picked at random) at index 0–4, the other left where the shuffle put it; for any other n both jokers,
+    /// each inserted at index 0–3. Read position 0.
+    /// </summary>
+    public void GenJoker(int n)
+    {
+        _cards = GenCards();
+        if (n == 1)
+        {
+            var joker = RandomHelper.Draw(0, 2) != 0 ? (int)PokerType.Joker_S : (int)PokerType.Joker_B;
+            MoveTo(joker, RandomHelper.Draw(0, 5));
+        }
+        else
+        {
+            MoveTo((int)PokerType.Joker_S, RandomHelper.Draw(0, 4));
+            MoveTo((int)PokerType.Joker_B, RandomHelper.Draw(0, 4));
+        }
+        cardIndex = 0;
+    }
+
+    /// <summary>
+    /// Regenerates the pile with sevens among the first five cards: for <paramref name="n"/> = 2 the seven of
+    /// clubs and the seven of diamonds (each inserted at index 0–3), for n = 1 the seven of clubs at index
+    /// 0–4; any other n leaves the fresh shuffle as it is. Read position 0. Whether a dealt seven shows gold
+    /// is decided when it is displayed, not here.
+    /// </summary>
+    public void GenGold7(int n)
+    {
+        _cards = GenCards();
+        const int sevenOfClubs = (int)PokerType.Club + 7;
+        const int sevenOfDiamonds = (int)PokerType.Diamond + 7;
+        if (n == 2)
+        {
+            MoveTo(sevenOfClubs, RandomHelper.Draw(0, 4));
+            MoveTo(sevenOfDiamonds, RandomHelper.Draw(0, 4));
+        }
+        else if (n == 1)
+        {
+            MoveTo(sevenOfClubs, RandomHelper.Draw(0, 5));
+        }
+        cardIndex = 0;
+    }
+
+    /// <summary>
+    /// Deals up to <paramref name="num"/> cards from the read position on and advances it. Fewer cards, or
+    /// none, when the pile runs out (also when the read position is already at or past the end); an empty
+    /// list for num &lt; 1.
+    /// </summary>
+    public List<int> GetCards(int num)
+    {
+        var dealt = new List<int>(Math.Max(0, Math.Min(num, _cards.Count - cardIndex)));
+        while (dealt.Count < num && cardIndex < _cards.Count)
+        {
+            dealt.Add(_cards[cardIndex]);
+            cardIndex++;
+        }
+        return dealt;
+    }
+
+    /// <summary>Moves the read position back by <paramref name="n"/> cards, not below 0, so that rejected
+    /// draws can be dealt again. A negative n is a caller's mistake and raises.</summary>
+    public void FallbackCards(int n)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(n);
+        cardIndex = Math.Max(0, cardIndex - n);
+    }
+
+    /// <summary>Removes the first occurrence of each listed card from <see cref="Cards"/>; cards not in the pile
+    /// are ignored and the read position is not adjusted (callers remove cards from a fresh pile only).
+    /// Raises when a value is not a card at all.</summary>
+    public void RemoveCards(IEnumerable<int> cards)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop.
+        foreach (var value in cards.ToArray())
+        {
+            CardTable.Require(value, nameof(cards));
+            _cards.Remove(value);
+        }
+    }
+
+    /// <summary>Writes the pile, in order, to the debug log.</summary>
+    public void Dump() => Log.Debug($"CardPile: {string.Join(", ", _cards)}");
+
+    private void MoveTo(int card, int index)
+    {
+        _cards.Remove(card);
+        _cards.Insert(index, card);
+    }
+}
