@@ -110,16 +110,17 @@ public static partial class Rule
     /// <summary>
     /// Five cards: four of one suit, picked from <paramref name="cards"/> (the suit at random, then four of its
     /// cards two ranks apart so they can never be part of a straight), plus a card of another suit. The four
-    /// are appended to <paramref name="hitCards"/> when it is given and the hand is built. Null when the list
-    /// holds no suit with seven cards or no card of a second suit.
+    /// are appended to <paramref name="hitCards"/> when it is given and the hand is built. The suit is picked
+    /// among those with at least seven cards in the list. Null when there is none or no card of a second suit.
     /// </summary>
     public static List<int>? GetFlush4(IReadOnlyList<int> cards, List<int>? hitCards = null)
     {
         var bySuit = GroupByPokerType(cards);
+        // Four cards two apart need seven of the suit; on a fresh pile every suit has them.
         var suits = new List<int>(4);
-        foreach (var suit in bySuit.Keys)
+        foreach (var (suit, group) in bySuit)
         {
-            if (!IsJokerType(suit))
+            if (!IsJokerType(suit) && group.Count >= 7)
             {
                 suits.Add(suit);
             }
@@ -130,22 +131,18 @@ public static partial class Rule
             var flushSuit = suits[RandomHelper.Draw(0, suits.Count)];
             var items = new List<int>(bySuit[flushSuit]);
             items.Sort();
-            // Every fourth-step start that fits is equally likely; on a full suit that is 0–6 (A-3-5-7 to 7-9-J-K).
-            // Fewer than seven cards cannot hold four cards two apart.
-            if (items.Count >= 7)
+            // Every start that fits is equally likely; on a full suit that is 0–6 (A-3-5-7 to 7-9-J-K).
+            var first = RandomHelper.Draw(0, Math.Min(7, items.Count - 6));
+            var four = new List<int> { items[first], items[first + 2], items[first + 4], items[first + 6] };
+            foreach (var suit in bySuit.Keys)
             {
-                var first = RandomHelper.Draw(0, Math.Min(7, items.Count - 6));
-                var four = new List<int> { items[first], items[first + 2], items[first + 4], items[first + 6] };
-                foreach (var suit in bySuit.Keys)
+                if (suit != flushSuit && !IsJokerType(suit))
                 {
-                    if (suit != flushSuit && !IsJokerType(suit))
-                    {
-                        var others = bySuit[suit];
-                        hand.AddRange(four);
-                        hand.Add(others[RandomHelper.Draw(0, others.Count)]);
-                        hitCards?.AddRange(four);
-                        break;
-                    }
+                    var others = bySuit[suit];
+                    hand.AddRange(four);
+                    hand.Add(others[RandomHelper.Draw(0, others.Count)]);
+                    hitCards?.AddRange(four);
+                    break;
                 }
             }
         }
