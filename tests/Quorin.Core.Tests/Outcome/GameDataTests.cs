@@ -1,0 +1,312 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Tests.TestSupport;
+
+namespace Quorin.Core.Tests.Outcome;
+
+/// <summary>Shared set-up: fresh player data, reward tables on "m1" (nothing saved) and a fresh table.</summary>
+public abstract class OutcomeTestBase : GameTestBase
+{
+    protected OutcomeTestBase()
+    {
+        UserData.ResetInstance();
+        RuleRewardsConf.ResetInstance();
+        GameData.ResetInstance();
+        RuleRewardsConf.Instance.Load();
+        User.Money = 0;
+        User.Power = 80;
+    }
+
+    protected static UserData User => UserData.Instance;
+
+    protected static GameData Data => GameData.Instance;
+
+    protected static RuleType Deal()
+    {
+        Data.InitForRound();
+        var hand = Data.GetInitCards();
+        AssertDistinctDeckCards(hand, 5);
+        return Rule.CalcRuleType(hand);
+    }
+
+    protected static void AssertDistinctDeckCards(IReadOnlyCollection<int> cards, int count)
+    {
+        Assert.Equal(count, cards.Count);
+        Assert.Equal(count, cards.Distinct().Count());
+        Assert.All(cards, c => Assert.True(Poker.IsCard(c), $"{c} is not a deck card"));
+    }
+}
+
+public sealed class AvailableRulesTests : OutcomeTestBase
+{
+    [Fact]
+    public void OnAFreshMoneyBoardEveryPatternIsAllowedAndNoneComesLast()
+    {
+        var allowed = Data.GetAvailableRules();
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => (RuleType)i).Append(RuleType.None), allowed);
+    }
+
+    [Fact]
+    public void MoneyPaysThatWouldReachOneHundredAreWithheld()
+    {
+        User.Money = 99.5f;
+        var allowed = Data.GetAvailableRules();
+        Assert.DoesNotContain(RuleType.RoyalFlush, allowed);       // $2
+        Assert.DoesNotContain(RuleType.RoyalFlushJoker, allowed);  // $0.8
+        Assert.Contains(RuleType.AKindOf5, allowed);               // $0.4
+        Assert.Contains(RuleType.HighCard, allowed);               // $0.01
+    }
+
+    [Fact]
+    public void ChipPaysAreAlwaysAllowed()
+    {
+        User.Money = 99.99f;
+        RuleRewardsConf.Instance.SwitchToChipsConf(0);
+        Assert.Equal(13, Data.GetAvailableRules().Count);
+    }
+
+    [Theory]
+    [InlineData(10, 3, false)]
+    [InlineData(10, 2, true)]
+    [InlineData(11, 3, true)]
+    [InlineData(0, 5, false)]
+    public void TheRoyalFlushIsWithheldAfterThreeMoneyRoyalFlushesOnAStageDay(int stage, int royalWins, bool allowed)
+    {
+        RuleRewardsConf.Instance.SwitchToChipsConf(0); // withheld even while it pays chips
+        User.GameStage = stage;
+        for (var i = 0; i < royalWins; i++)
+        {
+            User.CountStageDayRewardsNum(RuleType.RoyalFlush, 1);
+        }
+        Assert.Equal(allowed, Data.GetAvailableRules().Contains(RuleType.RoyalFlush));
+    }
+}
+
+public sealed class DealTests : OutcomeTestBase
+{
+    [Fact]
+    public void WhenOnlyNoneIsAllowedEveryDealAndEveryDrawPaysNothing()
+    {
+        User.Money = 99.99f;
+        Assert.Equal([RuleType.None], Data.GetAvailableRules());
+        var fallbacks = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            Data.InitForRound();
+            var hand = Data.GetInitCards();
+            Assert.Equal(RuleType.None, Rule.CalcRuleType(hand));
+            var firstDraw = Data.CardPile.Cards.Skip(Data.CardPile.cardIndex).Take(3).ToList();
+            var held = hand.Take(2).ToList();
+            var drawn = Data.GetReplaceCards(held);
+            if (Rule.CalcRuleType([.. held, .. drawn]) != RuleType.None)
+            {
+                // The rest of the pile held no losing draw: the first rejected draw is dealt.
+                Assert.Equal(firstDraw, drawn);
+                fallbacks++;
+            }
+        }
+        Assert.InRange(fallbacks, 0, 120);
+    }
+
+    [Fact]
+    public void HeldCardsThatForceAPatternGetTheFirstRejectedDraw()
+    {
+        User.Money = 99.99f;
+        Data.InitForRound();
+        Data.CardPile.GetCards(5); // the deal
+        var firstAfterDeal = Data.CardPile.Cards[5];
+        var drawn = Data.GetReplaceCards([101, 201, 302, 403]); // a pair of aces cannot be undone
+        Assert.Equal([firstAfterDeal], drawn);
+        Assert.Equal(6, Data.CardPile.cardIndex);
+    }
+
+    [Fact]
+    public void HoldingAllFiveDrawsNothingEvenWhenTheHandIsNotAllowed()
+    {
+        User.Money = 99.99f;
+        Data.InitForRound();
+        Assert.Empty(Data.GetReplaceCards([101, 201, 301, 401, 500]));
+    }
+
+    [Fact]
+    public void GivenPatternsComeOnePerDealInTableOrderAndAreRecorded()
+    {
+        RuleRewardsConf.Instance.SwitchToChipsConf(0);
+        User.Power = 80;
+        User.DailyPlayRound = 12;
+        Assert.Equal(RuleType.StraightFlush, Deal());
+        Assert.Equal(RuleType.AKindOf5, Deal());
+        Assert.Equal([RuleType.StraightFlush, RuleType.AKindOf5], User.GiveRules);
+        for (var i = 0; i < 30; i++)
+        {
+            Deal();
+        }
+        Assert.Equal(2, User.GiveRules.Count);
+        User.DailyPlayRound = 15;
+        Assert.Equal(RuleType.FullHouse, Deal());
+    }
+
+    [Fact]
+    public void AGivenPatternThatIsNotAllowedIsStillUsedUpForTheDay()
+    {
+        User.Money = 99.99f; // only None
+        User.DailyPlayRound = 5;
+        Assert.Equal(RuleType.None, Deal());
+        Assert.Equal([RuleType.StraightFlush], User.GiveRules);
+    }
+
+    [Fact]
+    public void AGivenHandIsTakenOutOfThePile()
+    {
+        RuleRewardsConf.Instance.SwitchToChipsConf(0);
+        User.DailyPlayRound = 50;
+        Data.InitForRound();
+        var hand = Data.GetInitCards();
+        Assert.Equal(49, Data.CardPile.Cards.Count);
+        Assert.Empty(hand.Intersect(Data.CardPile.Cards));
+    }
+
+    [Fact]
+    public void AForcedHandIsDealtEveryTimeAndABadOneIsIgnored()
+    {
+        Data.DebugCards.AddRange([101, 113, 112, 111, 110]);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(RuleType.RoyalFlush, Deal());
+        }
+        Data.DebugCards.Clear();
+        Data.DebugCards.AddRange([101, 101, 112, 111, 110]);
+        Deal();
+        Assert.Contains(LogLines.Errors, e => e.StartsWith("DebugCards ignored"));
+    }
+
+    [Fact]
+    public void ALowPowerPlayerSometimesGetsJokersOrASevenOnTop()
+    {
+        RuleRewardsConf.Instance.SwitchToChipsConf(0);
+        var jokers = 0;
+        var sevens = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            User.Power = i % 2 == 0 ? 9 : 10;
+            Deal();
+            if (User.Power == 10)
+            {
+                Assert.False(Data.IsGiveJoker || Data.IsGiveGold7);
+            }
+            jokers += Data.IsGiveJoker ? 1 : 0;
+            sevens += Data.IsGiveGold7 ? 1 : 0;
+        }
+        // 200 low-power deals: about 80 of each.
+        Assert.InRange(jokers, 50, 110);
+        Assert.InRange(sevens, 50, 110);
+    }
+
+    [Fact]
+    public void NoGiveWhenMoneyIsHighOrFewPatternsAreAllowed()
+    {
+        User.Power = 0;
+        User.Money = 90;
+        for (var i = 0; i < 50; i++)
+        {
+            Deal();
+            Assert.False(Data.IsGiveJoker || Data.IsGiveGold7);
+        }
+    }
+
+    [Fact]
+    public void RandomStatesAlwaysDealAllowedHandsOfDistinctDeckCards()
+    {
+        for (var i = 0; i < 2000; i++)
+        {
+            User.Money = (i * 7 % 100) + 0.5f;
+            User.Power = i % 12;
+            User.DailyPlayRound = i % 60;
+            if (i % 97 == 0)
+            {
+                User.GiveRules.Clear();
+            }
+            if (i % 3 == 0)
+            {
+                RuleRewardsConf.Instance.SwitchToChipsConf(i * 1000);
+            }
+            else
+            {
+                RuleRewardsConf.Instance.SwitchToMoneyConf(1 + (i % 2), 1 + (i % 4));
+            }
+            var allowed = Data.GetAvailableRules();
+            Data.InitForRound();
+            var hand = Data.GetInitCards();
+            AssertDistinctDeckCards(hand, 5);
+            Assert.Contains(Rule.CalcRuleType(hand), allowed);
+            var held = hand.Where((_, k) => (i >> k & 1) == 1).ToList();
+            var drawn = Data.GetReplaceCards(held);
+            var final = held.Concat(drawn).ToList();
+            AssertDistinctDeckCards(final, 5);
+            Assert.Empty(drawn.Intersect(hand));
+        }
+    }
+}
+
+public sealed class Gold7Tests : OutcomeTestBase
+{
+    [Theory]
+    [InlineData(0, RuleType.OnePair)]
+    [InlineData(200, RuleType.OnePair)]
+    [InlineData(201, RuleType.AKindOf3)]
+    [InlineData(290, RuleType.TwoPair)]
+    [InlineData(299, RuleType.Straight)]
+    [InlineData(306, RuleType.FullHouse)]
+    [InlineData(312, RuleType.AKindOf4)]
+    [InlineData(313, RuleType.Flush)]
+    [InlineData(317, RuleType.Flush)]
+    public void TheWeightedTablePicksByCumulativeBound(int draw, RuleType expected) =>
+        Assert.Equal(expected, GameData.Gold7RuleForDraw(draw));
+
+    [Fact]
+    public void SevenDealStagesUseUpTheRoundsAndTheNextCheckEndsTheMode()
+    {
+        RuleRewardsConf.Instance.SwitchToChipsConf(0);
+        Data.InitGold7(1);
+        for (var i = 0; i < 7; i++)
+        {
+            Assert.True(Data.CheckGold7());
+            Data.InitForRound();
+            Data.Gold7Round--;
+            Assert.Equal(i < 6, Data.HasGold7());
+            var rule = Rule.CalcRuleType(Data.GetInitCards());
+            Assert.Contains(rule, GameData.Gold7GiveRates.Select(r => r.Key));
+        }
+        Assert.Equal(0, Data.Gold7Round);
+        Assert.False(Data.CheckGold7());
+        Assert.False(Data.IsGold7);
+    }
+
+    [Fact]
+    public void GoldSevensAreCountedAmongTheWinningCards()
+    {
+        Data.UpdateGold7Cards([107, 307]);
+        Assert.Equal(1, Data.HasGold7WinCard([107, 207, 112]));
+        Assert.Equal(2, Data.HasGold7WinCard([107, 307]));
+        Data.UpdateGold7Cards([]);
+        Assert.Equal(0, Data.HasGold7WinCard([107]));
+    }
+
+    [Fact]
+    public void MarkingFollowsModeGiveSkillAndChance()
+    {
+        Assert.False(Data.DecideGold7Mark(108));
+        Assert.False(Data.DecideGold7Mark(500));
+        Data.IsGiveGold7 = true;
+        Assert.True(Data.DecideGold7Mark(107));
+        Assert.False(Data.IsGiveGold7); // only the first seven after a give is forced
+        Data.InitSkillType = SkillType.Gold7;
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.True(Data.DecideGold7Mark(207)));
+        Data.InitSkillType = SkillType.None;
+        var gold = Enumerable.Range(0, 1000).Count(_ => Data.DecideGold7Mark(307));
+        Assert.InRange(gold, 340, 460);
+        Data.IsGold7 = true;
+        Data.IsGiveGold7 = true;
+        Assert.False(Data.DecideGold7Mark(407));
+    }
+}
