@@ -43,9 +43,25 @@ public sealed class FruitGroups
     /// </summary>
     public void GenGroups(int excludeId)
     {
-        var candidates = Enumerable.Range(1, Const.TotalFruitTypes).Where(id => id != excludeId).ToList();
+        Array.Clear(_groups);
+        FillMissingGroups(excludeId);
+    }
+
+    /// <summary>
+    /// Deals only the absent groups, from the ids that neither <paramref name="excludeId"/> nor a present group
+    /// holds, the same way <see cref="GenGroups"/> deals all seven. Returns the fruits dealt.
+    /// </summary>
+    public List<FruitInfo> FillMissingGroups(int excludeId)
+    {
+        var taken = _groups.Where(g => g != null).SelectMany(g => g!).Select(f => f.ID).ToHashSet();
+        var candidates = Enumerable.Range(1, Const.TotalFruitTypes).Where(id => id != excludeId && !taken.Contains(id)).ToList();
+        var dealt = new List<FruitInfo>();
         for (var g = 0; g < GroupCount; g++)
         {
+            if (_groups[g] != null)
+            {
+                continue;
+            }
             var group = new List<FruitInfo>(GroupSize);
             for (var i = 0; i < GroupSize && candidates.Count > 0; i++)
             {
@@ -54,7 +70,9 @@ public sealed class FruitGroups
                 candidates.RemoveAt(index);
             }
             _groups[g] = group;
+            dealt.AddRange(group);
         }
+        return dealt;
     }
 
     /// <summary>Each member "Group1" … "Group7" stored under <paramref name="key"/> replaces that group; groups

@@ -92,6 +92,10 @@ public sealed partial class UserData
             FruitGroupsInfo.GenGroups(FruitExpectId);
             FruitGroupsInfo.Save(GetKey("FruitGroups"), true);
         }
+        else if (FruitGroupsInfo.Groups.Any(g => g == null))
+        {
+            RedealLostFruitGroups();
+        }
 
         if (LastEnterBackgroundTime != 0)
         {
@@ -107,6 +111,18 @@ public sealed partial class UserData
         }
 
         CountryCode = "1";
+    }
+
+    // Groups that are gone (a damaged store) would stop the collection for good, so the missing ones are dealt
+    // again from the fruits no group holds; of those, fruits the player already has count as collected.
+    private void RedealLostFruitGroups()
+    {
+        Log.Info($"{GetKey("FruitGroups")}: fruit groups are missing; dealing them again");
+        foreach (var fruit in FruitGroupsInfo.FillMissingGroups(FruitExpectId))
+        {
+            fruit.Produced = HasFruit(fruit.ID);
+        }
+        FruitGroupsInfo.Save(GetKey("FruitGroups"), true);
     }
 
     private void LoadFruits()

@@ -31,17 +31,38 @@ public sealed class UserDataLoadTests : DataTestBase
     }
 
     [Fact]
-    public void Stored_fields_do_not_redeal_the_fruit_groups()
+    public void Stored_fruit_groups_are_kept_as_they_are()
     {
-        Store.SetInt(UserKey("FruitExpectId"), 9);
-        Store.SetString(UserKey("FruitGroups"), """{"Group1":"12;True:5;False"}""");
+        // Group k holds 5(k-1)+1 … 5k, 36 set aside.
+        var groups = Enumerable.Range(1, 7).Select(k => $"\"Group{k}\":\"" +
+            string.Join(":", Enumerable.Range(5 * (k - 1) + 1, 5).Select(id => $"{id};{(id == 3 ? "True" : "False")}")) + "\"");
+        Store.SetInt(UserKey("FruitExpectId"), 36);
+        Store.SetString(UserKey("FruitGroups"), "{" + string.Join(",", groups) + "}");
 
         UserData.Instance.Load();
 
-        Assert.Equal(9, UserData.Instance.FruitExpectId);
-        Assert.Equal([12, 5], UserData.Instance.FruitGroupsInfo.Group1!.Select(f => f.ID));
-        Assert.Null(UserData.Instance.FruitGroupsInfo.Group2);
+        Assert.Equal(36, UserData.Instance.FruitExpectId);
+        Assert.Equal([31, 32, 33, 34, 35], UserData.Instance.FruitGroupsInfo.Group7!.Select(f => f.ID));
+        Assert.True(UserData.Instance.FruitGroupsInfo.Group1![2].Produced);
         Assert.Equal(0, Store.FlushCount);
+    }
+
+    [Fact]
+    public void Lost_fruit_groups_are_dealt_again_around_the_groups_that_remain()
+    {
+        Store.SetInt(UserKey("FruitExpectId"), 9);
+        Store.SetString(UserKey("FruitGroups"), """{"Group1":"12;True:5;False:1;False:2;False:3;False"}""");
+        Store.SetString(UserKey("Fruits"), """{"12":"1","20":"2"}""");
+
+        UserData.Instance.Load();
+
+        var groups = UserData.Instance.FruitGroupsInfo;
+        Assert.Equal(9, UserData.Instance.FruitExpectId);
+        Assert.Equal([12, 5, 1, 2, 3], groups.Group1!.Select(f => f.ID));
+        var ids = groups.Groups.SelectMany(g => g!).Select(f => f.ID).Order();
+        Assert.Equal(Enumerable.Range(1, 36).Where(id => id != 9), ids);
+        Assert.True(groups.Groups.SelectMany(g => g!).Single(f => f.ID == 20).Produced);
+        Assert.Equal(1, Store.FlushCount);
     }
 
     [Fact]
