@@ -19,8 +19,9 @@ public sealed class ConsoleTable(TextWriter output)
     {
         PUtils.InitVersion();
         RuleRewardsConf.Instance.Load();
-        UserData.Instance.Load();
+        // Statistics first: the offline power recovery of the player data reads Round7.
         Statics.Instance.Load();
+        UserData.Instance.Load();
         Settings.Load();
         if (UserData.Instance.IsOrganic)
         {
