@@ -6,10 +6,12 @@ namespace Quorin.Core.Cards;
 
 /// <summary>
 /// The evaluator: the one pattern a list of cards pays. It runs for every dealt hand and for every candidate
-/// hand the outcome control tries, so it works on rank and suit counts on the stack and allocates nothing;
-/// its answers are exactly those of the step-by-step checks (<see cref="CheckStraight"/>,
-/// <see cref="CheckFlush"/>, <see cref="CheckKinds"/>, <see cref="CheckFullHouse"/>, <see cref="CheckPairs"/>,
-/// <see cref="CheckHighCard"/>) taken in the order below. Thread-safe while debug logging is off.
+/// hand the outcome control tries, so it works on rank and suit counts and allocates nothing; its answers are
+/// exactly those of the step-by-step checks (<see cref="CheckStraight"/>, <see cref="CheckFlush"/>,
+/// <see cref="CheckKinds"/>, <see cref="CheckFullHouse"/>, <see cref="CheckPairs"/>,
+/// <see cref="CheckHighCard"/>) taken in the order of <see cref="Decide"/>. Hands of up to seven cards (every
+/// hand the game makes) take the packed path; longer lists count on the stack. Thread-safe while debug
+/// logging is off.
 /// </summary>
 public static partial class Rule
 {
@@ -17,8 +19,6 @@ public static partial class Rule
     private const int HighRanks = (1 << 1) | (1 << 10) | (1 << 11) | (1 << 12) | (1 << 13);
 
     private const int AceBit = 1 << 1;
-
-    private const int AceHighBit = 1 << 14;
 
     /// <summary>The pattern of <paramref name="cards"/> (any number of cards; five in a hand).</summary>
     /// <remarks>See <see cref="CalcRuleType(ReadOnlySpan{int})"/>.</remarks>
@@ -50,55 +50,23 @@ public static partial class Rule
     /// jokers alone, pay nothing. Writes the debug line "ST={0}, Flush={1}, Jokers={2}". Raises an
     /// <see cref="ArgumentException"/> naming the value when a card is not one of the deck.
     /// </summary>
-    public static RuleType CalcRuleType(ReadOnlySpan<int> cards)
+    public static RuleType CalcRuleType(ReadOnlySpan<int> cards) =>
+        cards.Length <= PackedMaxCards ? CalcPacked(cards) : CalcCounted(cards);
+
+    /// <summary>
+    /// The order of precedence over the checks' results: <paramref name="st"/> of <see cref="CheckStraight"/>,
+    /// <paramref name="fl"/> of <see cref="CheckFlush"/>, <paramref name="kinds"/> of <see cref="CheckKinds"/>,
+    /// <paramref name="fullHouse"/> of <see cref="CheckFullHouse"/>, <paramref name="pairs"/> of
+    /// <see cref="CheckPairs"/> and <paramref name="high"/> of <see cref="CheckHighCard"/>.
+    /// </summary>
+    private static RuleType Decide(int size, int jokers, int st, int fl, int kinds, bool fullHouse, int pairs, bool high)
     {
-        // Per-rank counts (index = rank 1–13) and per-suit counts.
-        Span<int> rankCounts = stackalloc int[16];
-        int hearts = 0, spades = 0, clubs = 0, diamonds = 0;
-        var jokers = 0;
-        var rankMask = 0;
-        var maxOfRank = 0;
-
-        foreach (var card in cards)
-        {
-            var entry = (uint)card < (uint)CardTable.Info.Length ? CardTable.Info[card] : 0;
-            if (entry == 0)
-            {
-                CardTable.ThrowNotACard(card, nameof(cards));
-            }
-            if ((entry & CardTable.JokerFlag) != 0)
-            {
-                jokers++;
-                continue;
-            }
-            var rank = entry & CardTable.RankMask;
-            rankMask |= 1 << rank;
-            var ofRank = ++rankCounts[rank];
-            if (ofRank > maxOfRank)
-            {
-                maxOfRank = ofRank;
-            }
-            switch ((entry >> CardTable.SuitShift) & 3)
-            {
-                case 0: hearts++; break;
-                case 1: spades++; break;
-                case 2: clubs++; break;
-                default: diamonds++; break;
-            }
-        }
-
-        var size = cards.Length;
-        var naturals = size - jokers;
-        var st = StraightOf(rankMask, naturals, rankCounts[1], jokers);
-        var fl = naturals == 0 ? 0 : Math.Max(Math.Max(hearts, spades), Math.Max(clubs, diamonds)) + jokers;
         Log.Debug($"ST={st}, Flush={fl}, Jokers={jokers}");
-
         var royal = fl == 5 && st == 2;
         if (royal && jokers == 0)
         {
             return RuleType.RoyalFlush;
         }
-        var kinds = maxOfRank + jokers;
         if (kinds == 5)
         {
             return RuleType.AKindOf5;
@@ -115,7 +83,7 @@ public static partial class Rule
         {
             return RuleType.AKindOf4;
         }
-        if (size == 5 && IsFullHouse(rankMask, rankCounts, jokers))
+        if (fullHouse && size == 5)
         {
             return RuleType.FullHouse;
         }
@@ -131,7 +99,6 @@ public static partial class Rule
         {
             return RuleType.AKindOf3;
         }
-        var pairs = PairsOf(rankMask, rankCounts, jokers);
         if (pairs == 1)
         {
             return RuleType.OnePair;
@@ -140,97 +107,97 @@ public static partial class Rule
         {
             return RuleType.TwoPair;
         }
-        return (rankMask & HighRanks) != 0 ? RuleType.HighCard : RuleType.None;
+        return high ? RuleType.HighCard : RuleType.None;
     }
 
     /// <summary>
-    /// <see cref="CheckStraight"/> from the rank mask. Walking sorted ranks fails on any repeated rank; over
-    /// distinct ranks it spends one joker per missing rank between the lowest and the highest, and leftover
-    /// jokers raise the top (at most to 14). The second reading moves one Ace to 14.
+    /// <see cref="CheckStraight"/> from the ranks present. Walking sorted ranks fails on any repeated rank; over
+    /// distinct ranks it spends one joker per missing rank between the lowest (<paramref name="low"/>) and
+    /// the highest (<paramref name="high"/>), and leftover jokers raise the top (at most to 14). The second
+    /// reading moves one Ace to 14: with one Ace the run starts at the lowest other rank
+    /// (<paramref name="lowWithoutAce"/>, 14 when there is none), with two it still starts at the other Ace.
     /// </summary>
-    private static int StraightOf(int rankMask, int naturals, int aces, int jokers)
+    private static int StraightOf(int naturals, int distinct, int low, int high, int aces, int lowWithoutAce, int jokers)
     {
         if (naturals == 0)
         {
             return 0;
         }
-        var distinct = BitOperations.PopCount((uint)rankMask);
         var best = 0;
         if (distinct == naturals)
         {
-            var low = BitOperations.TrailingZeroCount(rankMask);
-            var high = 31 - BitOperations.LeadingZeroCount((uint)rankMask);
             var gaps = high - low + 1 - distinct;
             if (gaps <= jokers)
             {
                 best = Math.Min(high + jokers - gaps, 14);
             }
         }
-        if (aces > 0 && best != 14)
+        // A third Ace, or a repeated rank among the others, still repeats a rank and cannot be walked.
+        var othersDistinct = distinct - (aces > 0 ? 1 : 0);
+        if (best != 14 && aces is 1 or 2 && naturals - aces == othersDistinct)
         {
-            // With one Ace it moves to the top; with two, one stays at the bottom. A third Ace, or a repeated
-            // rank among the others, still repeats a rank and cannot be walked.
-            var othersMask = rankMask & ~AceBit;
-            if (aces <= 2 && naturals - aces == BitOperations.PopCount((uint)othersMask))
+            var start = aces == 1 ? lowWithoutAce : 1;
+            if (14 - start + 1 - naturals <= jokers)
             {
-                var mask = (aces == 1 ? othersMask : rankMask) | AceHighBit;
-                var low = BitOperations.TrailingZeroCount(mask);
-                var gaps = 14 - low + 1 - naturals;
-                if (gaps <= jokers)
-                {
-                    best = 14;
-                }
+                best = 14;
             }
         }
         return best == 0 ? 0 : best == 14 ? 2 : 1;
     }
 
-    /// <summary><see cref="CheckFullHouse"/> from the rank counts.</summary>
-    private static bool IsFullHouse(int rankMask, ReadOnlySpan<int> rankCounts, int jokers)
+    /// <summary>The evaluator for lists longer than the packed path takes: per-rank and per-suit counts on the stack.</summary>
+    private static RuleType CalcCounted(ReadOnlySpan<int> cards)
     {
-        var distinct = BitOperations.PopCount((uint)rankMask);
-        if (distinct == 1)
+        Span<int> rankCounts = stackalloc int[16];
+        Span<int> suitCounts = stackalloc int[4];
+        var jokers = 0;
+        var rankMask = 0;
+        foreach (var card in cards)
         {
-            return jokers == 2;
+            var entry = CardTable.Get(card);
+            if (entry == 0)
+            {
+                CardTable.ThrowNotACard(card, nameof(cards));
+            }
+            if ((entry & CardTable.JokerFlag) != 0)
+            {
+                jokers++;
+                continue;
+            }
+            var rank = entry & CardTable.RankMask;
+            rankMask |= 1 << rank;
+            rankCounts[rank]++;
+            suitCounts[(entry >> CardTable.SuitShift) & 3]++;
         }
-        if (distinct != 2 || jokers > 2)
-        {
-            return false;
-        }
-        if (jokers == 0)
-        {
-            return true;
-        }
-        var lowRank = BitOperations.TrailingZeroCount(rankMask);
-        var highRank = 31 - BitOperations.LeadingZeroCount((uint)rankMask);
-        var forbidden = jokers == 1 ? 4 : 3;
-        return rankCounts[lowRank] != forbidden && rankCounts[highRank] != forbidden;
-    }
 
-    /// <summary><see cref="CheckPairs"/> from the rank counts.</summary>
-    private static int PairsOf(int rankMask, ReadOnlySpan<int> rankCounts, int jokers)
-    {
-        var pairs = 0;
-        var singles = 0;
+        var naturals = cards.Length - jokers;
+        int maxOfRank = 0, ones = 0, twos = 0, threes = 0, fours = 0;
         for (var mask = (uint)rankMask; mask != 0; mask &= mask - 1)
         {
-            switch (rankCounts[BitOperations.TrailingZeroCount(mask)])
-            {
-                case 1:
-                    singles++;
-                    break;
-                case 2:
-                    pairs++;
-                    break;
-                case 3:
-                    pairs++;
-                    singles++;
-                    break;
-                case 4:
-                    pairs += 2;
-                    break;
-            }
+            var count = rankCounts[BitOperations.TrailingZeroCount(mask)];
+            maxOfRank = Math.Max(maxOfRank, count);
+            ones += count == 1 ? 1 : 0;
+            twos += count == 2 ? 1 : 0;
+            threes += count == 3 ? 1 : 0;
+            fours += count == 4 ? 1 : 0;
         }
-        return pairs + Math.Min(singles, jokers);
+        var distinct = BitOperations.PopCount((uint)rankMask);
+        var low = rankMask == 0 ? 0 : BitOperations.TrailingZeroCount(rankMask);
+        var high = 31 - BitOperations.LeadingZeroCount((uint)rankMask);
+        var others = rankMask & ~AceBit;
+        var st = StraightOf(naturals, distinct, low, high, rankCounts[1], others == 0 ? 14 : BitOperations.TrailingZeroCount(others), jokers);
+        var maxOfSuit = Math.Max(Math.Max(suitCounts[0], suitCounts[1]), Math.Max(suitCounts[2], suitCounts[3]));
+        var fl = naturals == 0 ? 0 : maxOfSuit + jokers;
+        return Decide(cards.Length, jokers, st, fl, maxOfRank + jokers,
+            FullHouseOf(distinct, threes, fours, jokers), twos + threes + 2 * fours + Math.Min(ones + threes, jokers),
+            (rankMask & HighRanks) != 0);
     }
+
+    /// <summary><see cref="CheckFullHouse"/> from the number of distinct ranks and of ranks with three and four cards.</summary>
+    private static bool FullHouseOf(int distinct, int threes, int fours, int jokers) => distinct switch
+    {
+        1 => jokers == 2,
+        2 => jokers == 0 || (jokers == 1 && fours == 0) || (jokers == 2 && threes == 0),
+        _ => false,
+    };
 }

@@ -43,6 +43,9 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("102 202 103 203", RuleType.TwoPair)]
     [InlineData("500 600", RuleType.None)]
     [InlineData("", RuleType.None)]
+    [InlineData("107 107 107 107 107", RuleType.AKindOf5)] // repeated values count as they come
+    [InlineData("107 207 307 407 107 207", RuleType.None)] // six of a rank form no pattern the checks know
+    [InlineData("101 201 301 110 111 112 113 500", RuleType.AKindOf4)] // longer lists are counted the same
     public void CalcRuleType_GivesThePatternOfTheHand(string cards, RuleType expected)
     {
         var hand = Parse(cards);
@@ -186,7 +189,8 @@ public sealed class RuleEvaluationTests : GameTestBase
         var deck = Poker.Deck;
         for (var run = 0; run < 100_000; run++)
         {
-            var size = RandomHelper.Draw(0, 10);
+            // Mostly hand-sized lists, and some long ones that the evaluator counts another way.
+            var size = RandomHelper.Draw(0, 4) == 0 ? RandomHelper.Draw(8, 30) : RandomHelper.Draw(0, 8);
             // A small pool makes repeats and jokers common.
             var pool = RandomHelper.Draw(0, 2) == 0 ? deck.Count : 8;
             var offset = RandomHelper.Draw(0, deck.Count - pool + 1);
