@@ -85,8 +85,8 @@ public static partial class Rule
             var lo = RankOf(sorted[0]);
             var hi = RankOf(sorted[3]);
             List<int> excluded = [SuitOf(sorted[0])];
-            // A joker sorts first as rank 0, an Ace as rank 1: neither run has a completing rank within 2–K
-            // found this way, so they get no card rather than a card of rank 0 or -1.
+            // A joker sorts first as rank 0 and an Ace as rank 1, so A-2-3-4, J-Q-K-A and any run with a joker
+            // would aim at rank 0 or -1, which no card has: they get no card.
             var target = lo switch
             {
                 >= 3 when hi <= 12 => RandomHelper.Draw(0, 2) != 0 ? hi + 1 : lo - 1,
