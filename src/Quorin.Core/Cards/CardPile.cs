@@ -33,6 +33,32 @@ public sealed class CardPile
     /// </summary>
     public static List<int> GenCards(IEnumerable<int>? excludes = null)
     {
+        var result = new List<int>(OrderedDeck);
+        if (excludes != null)
+        {
+            foreach (var value in excludes)
+            {
+                CardTable.Require(value, nameof(excludes));
+                result.Remove(value);
+            }
+        }
+
+        // Fisher–Yates in place: the same uniform choice as drawing each card in turn from what is left, without
+        // shifting the rest of the deck after every draw (a deal may reshuffle about 60 times).
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(result);
+        for (var i = span.Length - 1; i > 0; i--)
+        {
+            var j = RandomHelper.Draw(0, i + 1);
+            (span[i], span[j]) = (span[j], span[i]);
+        }
+        return result;
+    }
+
+    // The deck in building order: for each rank the club, diamond, heart and spade, then the two jokers.
+    private static readonly int[] OrderedDeck = BuildOrderedDeck();
+
+    private static int[] BuildOrderedDeck()
+    {
         var deck = new List<int>(Rule.TotalPlayCardNum);
         for (var rank = 1; rank <= 13; rank++)
         {
@@ -43,25 +69,7 @@ public sealed class CardPile
         }
         deck.Add((int)PokerType.Joker_S);
         deck.Add((int)PokerType.Joker_B);
-
-        if (excludes != null)
-        {
-            foreach (var value in excludes)
-            {
-                CardTable.Require(value, nameof(excludes));
-                deck.Remove(value);
-            }
-        }
-
-        // Drawing without replacement from the ordered deck: each remaining card is equally likely at each step.
-        var result = new List<int>(deck.Count);
-        while (deck.Count > 0)
-        {
-            var index = Rule.Random(0, deck.Count - 1);
-            result.Add(deck[index]);
-            deck.RemoveAt(index);
-        }
-        return result;
+        return [.. deck];
     }
 
     /// <summary>
