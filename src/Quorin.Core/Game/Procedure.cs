@@ -1,0 +1,78 @@
+using Quorin.Core.Features;
+using Quorin.Core.View;
+using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
+using FrameworkProcedure = Quorin.Framework.Hosting.Procedure;
+
+namespace Quorin.Core.Game;
+
+/// <summary>
+/// The game controller: start-up and loading, the clocks (save, daily schedule, power), focus handling and
+/// stage checks, the round state machine and the reward animations. Its concerns are split over the partial
+/// files (Lifecycle, Clocks, GameStage, Round…, Flights, Rewards). Main thread only.
+/// </summary>
+#pragma warning disable CS0169, CS0414 // fields are used by the partial files still being written; removed when they land
+public sealed partial class Procedure : FrameworkProcedure, ITableController
+{
+    private readonly GameServices _services;
+    private readonly Scheduler _scheduler;
+    private readonly IWallClock _wallClock;
+
+    /// <summary>Current round stage; <see cref="Stages.None"/> until play starts.</summary>
+    private Stages curStage = Stages.None;
+
+    /// <summary>The one-second power clock while it runs.</summary>
+    private TimerHandle powerRecTimer;
+
+    /// <summary>A stage timeout is being handled; blocks a second one.</summary>
+    private bool stageSwitching;
+
+    /// <summary>Set at the end of Init; saving does nothing before.</summary>
+    private bool inited;
+
+    /// <summary>Reference moment (local time) of the return-interstitial rule.</summary>
+    private DateTime mEnterBackgroundTime;
+
+    /// <summary>A return interstitial was requested since the last reset.</summary>
+    private bool mIsPlayed;
+
+    /// <summary>Focus returns counted since the last reset.</summary>
+    private int mEnterTimes;
+
+    /// <summary>Finished rounds since the last round-count interstitial.</summary>
+    private int mPlayGameTimes;
+
+    /// <summary>This round's hand was restored from the saved unplayed hand instead of being dealt.</summary>
+    private bool initCardsFromUnsued;
+
+    /// <summary>Records the current local date-time as the "entered background" moment.</summary>
+    public Procedure(GameServices services, Scheduler scheduler, IWallClock wallClock)
+    {
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
+        _wallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
+        mEnterBackgroundTime = _wallClock.LocalNow();
+    }
+
+    /// <summary>The table, once the scene is ready; null during the first frames of loading.</summary>
+    public IMainView? MainView { get; private set; }
+
+    /// <summary>The skill meter, made with the table.</summary>
+    public ISkills? Skills { get; private set; }
+
+    /// <summary>The current round stage.</summary>
+    public Stages CurStage => curStage;
+
+    /// <summary>True once Init has run.</summary>
+    public bool Inited => inited;
+
+    public GameServices Services => _services;
+
+    private IMainView View => MainView ?? throw new InvalidOperationException($"The {nameof(MainView)} is not ready yet.");
+
+    private TimerHandle SetTimeout(double seconds, Action? handler) => _scheduler.SetTimeout(seconds, handler);
+
+    private TimerHandle SetInterval(double seconds, Action? handler) => _scheduler.SetInterval(seconds, handler);
+
+    private static void LogInfo(string message) => Log.Info(message);
+}
