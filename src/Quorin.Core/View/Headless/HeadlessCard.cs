@@ -1,0 +1,99 @@
+using Quorin.Core.Data;
+
+namespace Quorin.Core.View.Headless;
+
+/// <summary>
+/// One card view of the headless hand. It is named after its place ("Card0" … "Card4"; "Card" before it is
+/// placed). A new card shows its back, is visible, not held, not gray and not selectable until the hand says
+/// otherwise. Setting <see cref="Selected"/>, <see cref="Selectable"/> or <see cref="Visible"/> from outside is
+/// recorded as a view call.
+/// </summary>
+public sealed class HeadlessCard : ICard
+{
+    private static readonly string[] PlaceNames = ["Card0", "Card1", "Card2", "Card3", "Card4"];
+
+    private readonly ViewCallLog _calls;
+    private bool _selected;
+    private bool _selectable;
+    private bool _visible = true;
+
+    internal HeadlessCard(ViewCallLog calls, int cardValue, int fruitId, bool isGold7)
+    {
+        _calls = calls;
+        CardValue = cardValue;
+        FruitID = fruitId;
+        IsGold7 = isGold7;
+    }
+
+    public string Name => Index >= 0 && Index < PlaceNames.Length ? PlaceNames[Index] : Index < 0 ? "Card" : "Card" + Index;
+
+    public int CardValue { get; }
+
+    /// <summary>The card's fruit: above 0 for a fruit, 0 for none.</summary>
+    public int FruitID { get; }
+
+    public bool IsGold7 { get; }
+
+    public bool IsSelected => _selected;
+
+    public bool IsHitCard { get; internal set; }
+
+    public int Index { get; internal set; } = -1;
+
+    public bool Selected
+    {
+        get => _selected;
+        set
+        {
+            _calls.Add($"{Name}.Selected={value}");
+            SetSelected(value, value);
+        }
+    }
+
+    /// <summary>Whether the hold mark shows (a held card in the Gold 7 auto-hold shows none).</summary>
+    public bool HoldShown { get; private set; }
+
+    public bool Selectable
+    {
+        get => _selectable;
+        set
+        {
+            _calls.Add($"{Name}.Selectable={value}");
+            _selectable = value;
+        }
+    }
+
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            _calls.Add($"{Name}.Visible={value}");
+            _visible = value;
+        }
+    }
+
+    public bool FaceUp { get; internal set; }
+
+    public bool Gray { get; internal set; }
+
+    /// <summary>The card was destroyed (cleared or replaced); it stays readable through lists read before.</summary>
+    public bool Destroyed { get; internal set; }
+
+    /// <summary>Whether the fruit image shows: the face is up and the card carries a fruit.</summary>
+    public bool FruitShown => FaceUp && FruitID > 0;
+
+    internal void SetSelected(bool selected, bool showHold)
+    {
+        _selected = selected;
+        HoldShown = selected && showHold;
+    }
+
+    internal void HideHold() => HoldShown = false;
+
+    internal void SetSelectableQuietly(bool selectable) => _selectable = selectable;
+
+    internal void SetVisibleQuietly(bool visible) => _visible = visible;
+
+    public override string ToString() => $"{Name}:{CardValue}";
+}

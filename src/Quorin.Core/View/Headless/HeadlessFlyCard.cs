@@ -1,0 +1,34 @@
+namespace Quorin.Core.View.Headless;
+
+/// <summary>A flying card: a face (or the hit-card back) for one flight.</summary>
+public sealed class HeadlessFlyCard : HeadlessFlyingObject, IFlyCard
+{
+    internal HeadlessFlyCard(HeadlessMovingLayer layer, string name)
+        : base(layer, name)
+    {
+    }
+
+    /// <summary>The value shown; 0 until one is set.</summary>
+    public int CardValue { get; private set; }
+
+    public bool IsGold7 { get; private set; }
+
+    public bool IsHit { get; private set; }
+
+    /// <summary>The face image the card shows; null until a value is set.</summary>
+    public string? ImageKey { get; private set; }
+
+    public void SetValue(int cardValue, bool isGold7)
+    {
+        Calls.Add($"{Name}.SetValue({cardValue}, {isGold7})");
+        CardValue = cardValue;
+        IsGold7 = isGold7;
+        ImageKey = CardFace.ImageKey(cardValue, isGold7);
+    }
+
+    public void SetHit(bool hit)
+    {
+        Calls.Add($"{Name}.SetHit({hit})");
+        IsHit = hit;
+    }
+}

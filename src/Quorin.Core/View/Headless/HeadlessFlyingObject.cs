@@ -1,0 +1,42 @@
+namespace Quorin.Core.View.Headless;
+
+/// <summary>
+/// An object made by the moving layer for one flight, named after its kind and a serial number
+/// ("FlyCard#3"). It counts as alive from its making until its first <see cref="Destroy"/>; destroying it again
+/// does nothing.
+/// </summary>
+public abstract class HeadlessFlyingObject : IFlyingObject
+{
+    private protected HeadlessFlyingObject(HeadlessMovingLayer layer, string name)
+    {
+        Layer = layer;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool Destroyed { get; private set; }
+
+    /// <summary>Where the object was last placed or sent: the start of its flight, then its end on arrival.</summary>
+    public string? At { get; internal set; }
+
+    /// <summary>The scale it was last told to reach.</summary>
+    public float Scale { get; internal set; } = 1;
+
+    private protected HeadlessMovingLayer Layer { get; }
+
+    private protected ViewCallLog Calls => Layer.Calls;
+
+    public void Destroy()
+    {
+        Calls.Add($"{Name}.Destroy");
+        if (Destroyed)
+        {
+            return;
+        }
+        Destroyed = true;
+        Layer.OnDestroyed();
+    }
+
+    public override string ToString() => Name;
+}

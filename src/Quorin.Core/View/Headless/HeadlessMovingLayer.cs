@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Quorin.Core.View.Headless;
+
+/// <summary>
+/// The layer in which flying objects move. A move calls back after its own duration; a chips particle after
+/// <see cref="HeadlessTimings.ParticleFlightSeconds"/>; money particle i (from 0) after i ×
+/// <see cref="HeadlessTimings.MoneyParticleSpacingSeconds"/> plus that flight. It counts the flying objects it
+/// made and how many are still alive, so a test can show that every flight cleaned up after itself.
+/// </summary>
+public sealed class HeadlessMovingLayer : IMovingLayer
+{
+    private readonly HeadlessViewContext _context;
+    private int _serial;
+
+    internal HeadlessMovingLayer(HeadlessViewContext context) => _context = context;
+
+    /// <summary>Flying cards and fruits made so far.</summary>
+    public int CreatedCount { get; private set; }
+
+    /// <summary>Flying cards and fruits made and not yet destroyed.</summary>
+    public int LiveCount { get; private set; }
+
+    /// <summary>Moves started and not yet arrived.</summary>
+    public int MovesInFlight { get; private set; }
+
+    /// <summary>Chips and money particles started and not yet arrived.</summary>
+    public int ParticlesInFlight { get; private set; }
+
+    internal ViewCallLog Calls => _context.Calls;
+
+    /// <exception cref="InvalidOperationException"><paramref name="moving"/> was already destroyed.</exception>
+    public void DoLocalMove(IViewAnchor start, IViewAnchor end, IFlyingObject moving, float durationSeconds, Action? call)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(end);
+        ArgumentNullException.ThrowIfNull(moving);
+        _context.Calls.Add($"MovingLayer.DoLocalMove({start.Name}→{end.Name}, {durationSeconds})");
+        var flying = moving as HeadlessFlyingObject;
+        if (flying is { Destroyed: true })
+        {
+            throw new InvalidOperationException($"{nameof(DoLocalMove)} of {flying.Name}, which was destroyed.");
+        }
+        if (flying != null)
+        {
+            flying.At = start.Name;
+        }
+        MovesInFlight++;
+        var endName = end.Name;
+        _context.Complete("MovingLayer.DoLocalMove", durationSeconds, call, () =>
+        {
+            MovesInFlight--;
+            if (flying is { Destroyed: false })
+            {
+                flying.At = endName;
+            }
+        });
+    }
+
+    public void DoScale(IFlyingObject moving, float fromScale, float toScale, float durationSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(moving);
+        _context.Calls.Add($"MovingLayer.DoScale({moving.Name}, {fromScale}→{toScale}, {durationSeconds})");
+        if (moving is HeadlessFlyingObject flying)
+        {
+            flying.Scale = toScale;
+        }
+    }
+
+    public IFlyCard CreateFlyCard()
+    {
+        var card = new HeadlessFlyCard(this, NextName("FlyCard#"));
+        _context.Calls.Add($"MovingLayer.CreateFlyCard({card.Name})");
+        Made();
+        return card;
+    }
+
+    public IFlyFruit CreateFlyFruit()
+    {
+        var fruit = new HeadlessFlyFruit(this, NextName("FlyFruit#"));
+        _context.Calls.Add($"MovingLayer.CreateFlyFruit({fruit.Name})");
+        Made();
+        return fruit;
+    }
+
+    public void CreateSingleChips(long chips, IViewAnchor start, IViewAnchor end, Action? call)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(end);
+        _context.Calls.Add($"MovingLayer.CreateSingleChips({chips}, {start.Name}→{end.Name})");
+        StartParticle(HeadlessTimings.ParticleFlightSeconds, "MovingLayer.CreateSingleChips", call);
+    }
+
+    /// <summary>A count of 0 or less starts nothing and never calls back.</summary>
+    public void CreateNMoney(int n, float money, IViewAnchor start, IViewAnchor end, Action? call)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(end);
+        _context.Calls.Add($"MovingLayer.CreateNMoney({n}, {money}, {start.Name}→{end.Name})");
+        for (var i = 0; i < n; i++)
+        {
+            StartParticle(i * HeadlessTimings.MoneyParticleSpacingSeconds + HeadlessTimings.ParticleFlightSeconds,
+                "MovingLayer.CreateNMoney", call);
+        }
+    }
+
+    internal void OnDestroyed() => LiveCount--;
+
+    private void StartParticle(double seconds, string label, Action? call)
+    {
+        ParticlesInFlight++;
+        _context.Complete(label, seconds, call, () => ParticlesInFlight--);
+    }
+
+    private void Made()
+    {
+        CreatedCount++;
+        LiveCount++;
+    }
+
+    private string NextName(string kind) => kind + (++_serial).ToString(CultureInfo.InvariantCulture);
+}

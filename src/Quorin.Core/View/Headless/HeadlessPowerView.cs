@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Quorin.Core.View.Headless;
+
+/// <summary>The power count ("X{0}"), its recovery label ("{0:D2}:{1:D2}") and the point dealt cards fly from.</summary>
+public sealed class HeadlessPowerView : IPowerView
+{
+    private readonly HeadlessViewContext _context;
+
+    internal HeadlessPowerView(HeadlessViewContext context) => _context = context;
+
+    public IViewAnchor FlyPoint { get; } = new HeadlessAnchor("PowerView.FlyPoint");
+
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>The power label, "X{0}"; empty until a value is set.</summary>
+    public string PowerText { get; private set; } = string.Empty;
+
+    /// <summary>The recovery label, "{0:D2}:{1:D2}"; empty until a time is set.</summary>
+    public string TimeText { get; private set; } = string.Empty;
+
+    public bool TimeLabelShown { get; private set; }
+
+    public void SetValue(int power)
+    {
+        _context.Calls.Add($"PowerView.SetValue({power})");
+        SetValueQuietly(power);
+    }
+
+    /// <summary>Shows the minutes within the hour and the seconds of <paramref name="seconds"/>; a negative
+    /// span shows "00:00".</summary>
+    public void UpdateTime(int seconds)
+    {
+        _context.Calls.Add($"PowerView.UpdateTime({seconds})");
+        var span = Math.Max(0, seconds);
+        TimeText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span / 60 % 60, span % 60);
+    }
+
+    public void ShowTimeLabel(bool show)
+    {
+        _context.Calls.Add($"PowerView.ShowTimeLabel({show})");
+        TimeLabelShown = show;
+    }
+
+    public void SetActive(bool active)
+    {
+        _context.Calls.Add($"PowerView.SetActive({active})");
+        IsActive = active;
+    }
+
+    internal void SetValueQuietly(int power) =>
+        PowerText = string.Format(CultureInfo.InvariantCulture, "X{0}", power);
+}

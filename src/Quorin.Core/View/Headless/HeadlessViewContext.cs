@@ -1,0 +1,97 @@
+using Quorin.Framework.Timing;
+
+namespace Quorin.Core.View.Headless;
+
+/// <summary>
+/// What every part of the headless table shares: the host's scheduler, the call log, and the one road by which
+/// completion callbacks are called. Each callback runs exactly once and never inside the call that passed it:
+/// it is scheduled on the scheduler (a 0-second wait runs on the next frame), or, while
+/// <see cref="HoldCallbacks"/> is on, queued until a test releases it.
+/// </summary>
+public sealed class HeadlessViewContext
+{
+    private readonly List<(string Label, Action Run)> _held = [];
+
+    public HeadlessViewContext(Scheduler scheduler) =>
+        Scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
+
+    public Scheduler Scheduler { get; }
+
+    public ViewCallLog Calls { get; } = new();
+
+    /// <summary>Image keys that do not load (all load when empty), so a test can show what a missing card face
+    /// does. Faces are looked up only while this holds a key.</summary>
+    public HashSet<string> MissingImageKeys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>While on, completions are queued instead of scheduled, so a test can show what happens when an
+    /// animation never ends. Turning it off leaves what was queued waiting for <see cref="CompleteHeld"/>.</summary>
+    public bool HoldCallbacks { get; set; }
+
+    /// <summary>Completions scheduled and not yet run (held ones not counted).</summary>
+    public int PendingCount { get; private set; }
+
+    /// <summary>Completions queued while holding.</summary>
+    public int HeldCount => _held.Count;
+
+    /// <summary>The operation that passed each held completion ("PlayCards.Flip"), oldest first.</summary>
+    public IReadOnlyList<string> HeldLabels => _held.Select(h => h.Label).ToList();
+
+    /// <summary>Runs every held completion now, oldest first. Completions passed while they run are scheduled
+    /// (or held again, when holding is still on) and wait for a later release or frame.</summary>
+    public void CompleteHeld()
+    {
+        // Snapshot: a released completion may pass new ones.
+        var release = _held.ToArray();
+        _held.Clear();
+        foreach (var (_, run) in release)
+        {
+            run();
+        }
+    }
+
+    /// <summary>Runs the oldest held completion now; false when none is held.</summary>
+    public bool CompleteNextHeld()
+    {
+        if (_held.Count == 0)
+        {
+            return false;
+        }
+        var (_, run) = _held[0];
+        _held.RemoveAt(0);
+        run();
+        return true;
+    }
+
+    /// <summary>
+    /// Ends an operation: <paramref name="finish"/> (the view's own state change, may be none) and then
+    /// <paramref name="call"/> (may be none) run once, <paramref name="delaySeconds"/> of game time from now
+    /// and at the earliest on the next frame. When both are none nothing is scheduled.
+    /// </summary>
+    public void Complete(string label, double delaySeconds, Action? call, Action? finish = null)
+    {
+        if (call == null && finish == null)
+        {
+            return;
+        }
+        Action run = finish == null
+            ? call!
+            : call == null
+                ? finish
+                : () =>
+                {
+                    finish();
+                    call();
+                };
+        if (HoldCallbacks)
+        {
+            _held.Add((label, run));
+            return;
+        }
+        PendingCount++;
+        Scheduler.SetTimeout(delaySeconds, () =>
+        {
+            PendingCount--;
+            run();
+        });
+    }
+}
