@@ -1,0 +1,123 @@
+using Quorin.Core.Data;
+using Quorin.Core.View;
+
+namespace Quorin.Core.Game;
+
+// Card flights in the moving layer: dealt and drawn cards fly in from the pile one after another, played cards fly
+// off to the discard point all at once. A card that flies in from the pile costs a point of power here, and
+// only here.
+public sealed partial class Procedure
+{
+    /// <summary>Between the starts of two cards flying in, in seconds (the next does not wait for the landing).</summary>
+    private const double CardFlightSpacingSeconds = 0.2;
+
+    /// <summary>A card's flight from the power view, in seconds.</summary>
+    private const float CardFlightSeconds = 0.2f;
+
+    /// <summary>A skill-dealt card's longer flight from the skill pig, in seconds.</summary>
+    private const float SkillCardFlightSeconds = 1.2f;
+
+    /// <summary>A played card's flight to the discard point, in seconds.</summary>
+    private const float DiscardFlightSeconds = 0.2f;
+
+    /// <summary>
+    /// The cards fly in one at a time in list order, 0.2 s between starts; the first starts now.
+    /// <paramref name="call"/> runs once, when the last of them has landed (at once for no cards). With
+    /// <paramref name="updatePower"/> every card costs one point of power as it starts.
+    /// </summary>
+    private void FlyCardsStarts(IReadOnlyList<ICard> tCards, bool updatePower, Action? call)
+    {
+        var cards = tCards.ToArray();
+        if (cards.Length == 0)
+        {
+            call?.Invoke();
+            return;
+        }
+        var landed = 0;
+        void OnLanded()
+        {
+            landed++;
+            if (landed == cards.Length)
+            {
+                call?.Invoke();
+            }
+        }
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = cards[i];
+            if (i == 0)
+            {
+                FlyCardStarts(card, Once(OnLanded), updatePower);
+            }
+            else
+            {
+                SetTimeout(i * CardFlightSpacingSeconds, () => FlyCardStarts(card, Once(OnLanded), updatePower));
+            }
+        }
+    }
+
+    /// <summary>
+    /// One card flies in, growing from nothing, and shows itself when it lands; then <paramref name="call"/>.
+    /// A skill-dealt hand comes from the skill pig and takes longer.
+    /// </summary>
+    private void FlyCardStarts(ICard tCard, Action? call, bool updatePower)
+    {
+        var layer = View.MovingLayer;
+        var flying = layer.CreateFlyCard();
+        flying.SetHit(tCard.IsHitCard);
+        if (updatePower)
+        {
+            UserData.Instance.UsePower(1);
+            View.UpdatePower();
+        }
+        _services.Audio.PlaySoundEffect(SoundKeys.SendCard);
+        var fromSkill = IsSkillActive;
+        var start = fromSkill ? Skills?.GetFlyPt() ?? View.PowerView.FlyPoint : View.PowerView.FlyPoint;
+        var seconds = fromSkill ? SkillCardFlightSeconds : CardFlightSeconds;
+        layer.DoScale(flying, 0f, 1f, seconds);
+        layer.DoLocalMove(start, tCard, flying, seconds, () =>
+        {
+            tCard.Visible = true;
+            flying.Destroy();
+            call?.Invoke();
+        });
+    }
+
+    /// <summary>All the cards fly off to the discard point at once; <paramref name="call"/> (none: nothing) runs
+    /// when the last has landed, at once for no cards.</summary>
+    private void FlyCardsEnds(IReadOnlyList<ICard> tCards, Action? call)
+    {
+        var cards = tCards.ToArray();
+        if (cards.Length == 0)
+        {
+            call?.Invoke();
+            return;
+        }
+        var landed = 0;
+        foreach (var card in cards)
+        {
+            FlyCardEnds(card, Once(() =>
+            {
+                landed++;
+                if (landed == cards.Length)
+                {
+                    call?.Invoke();
+                }
+            }));
+        }
+    }
+
+    /// <summary>A copy of the card, with its Gold 7 face when it is one, flies from the card to the discard point,
+    /// is destroyed there, then <paramref name="call"/>.</summary>
+    private void FlyCardEnds(ICard tCard, Action? call)
+    {
+        var layer = View.MovingLayer;
+        var flying = layer.CreateFlyCard();
+        flying.SetValue(tCard.CardValue, tCard.IsGold7);
+        layer.DoLocalMove(tCard, View.PlayCardsEnds, flying, DiscardFlightSeconds, () =>
+        {
+            flying.Destroy();
+            call?.Invoke();
+        });
+    }
+}

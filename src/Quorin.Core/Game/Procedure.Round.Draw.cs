@@ -1,0 +1,61 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+
+namespace Quorin.Core.Game;
+
+// The draw: the cards not held fly off, the outcome control supplies their replacements, which fly in and turn
+// over; the final hand is stored and settled.
+public sealed partial class Procedure
+{
+    /// <summary>
+    /// The deal action in the holding stage. With all five held nothing flies and the hand is settled at once.
+    /// Runs once per holding stage: the hand is locked first, since a tap during the flights would change which
+    /// cards are replaced and, through <see cref="CheckPower"/>, enable the button for a second draw.
+    /// </summary>
+    private void ReplaceCards()
+    {
+        if (!TakeStageStep(nameof(ReplaceCards)))
+        {
+            return;
+        }
+        var data = GameData.Instance;
+        var hand = View.PlayCards;
+        LockHand();
+        hand.HideHold();
+        if (hand.SelectedCards.Count == hand.Cards.Count)
+        {
+            StoreFinalHand();
+            if (IsSkillActive)
+            {
+                data.ResetSkillTypes();
+            }
+            SwitchStage(Stages.Settlement);
+            return;
+        }
+        // Read before the hand replaces them: afterwards the list would name the new cards.
+        var discards = hand.DiscardCards;
+        hand.SetDiscardCardsVisible(false);
+        FlyCardsEnds(discards, null);
+        var drawn = data.GetReplaceCards(hand.SelectedCardValues);
+        hand.ReplaceCards(drawn);
+        hand.SetReplacedCardsVisible(false);
+        FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", () =>
+            hand.FlipReplaced(AwaitView("the drawn cards turning over", () =>
+            {
+                StoreFinalHand();
+                SwitchStage(Stages.Settlement);
+            }))));
+    }
+
+    /// <summary>The hand on the table becomes the round's final hand: its values, fruits and Gold 7 cards, and
+    /// the last-hand memory with the held flags.</summary>
+    private void StoreFinalHand()
+    {
+        var data = GameData.Instance;
+        var hand = View.PlayCards;
+        data.SetCards(hand.CardValues);
+        data.SetFruits(hand.Fruits);
+        data.UpdateGold7Cards(hand.Gold7CardValues);
+        UserData.Instance.LastCardsInfos.Update(hand.Cards);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+
+namespace Quorin.Core.Game;
+
+// Settlement and the result: the round is counted and evaluated, a win is shown (shake, sound, effect, maybe
+// the start of Gold 7 mode), a loss is shown; either way the deal action follows by itself.
+public sealed partial class Procedure
+{
+    /// <summary>Round counts up to which every settled round is reported to analytics.</summary>
+    private const int PlayRoundEventMaxRound = 300;
+
+    /// <summary>Analytics event of a settled round; {0} is the count of rounds outside Gold 7 play.</summary>
+    private const string PlayRoundEventFormat = "PlayRound_{0}";
+
+    /// <summary>The buzz that comes with a win, in milliseconds.</summary>
+    private const long WinVibrationMilliseconds = 20;
+
+    private static readonly Dictionary<RuleType, string> RuleTypeSounds = new()
+    {
+        [RuleType.RoyalFlush] = "Quorin:royalFlush",
+        [RuleType.RoyalFlushJoker] = "Quorin:royalFlush",
+        [RuleType.AKindOf5] = "Quorin:5OfKind",
+        [RuleType.StraightFlush] = "Quorin:straightFlush",
+        [RuleType.AKindOf4] = "Quorin:4OfKind",
+        [RuleType.FullHouse] = "Quorin:fullHouse",
+        [RuleType.Flush] = "Quorin:flush",
+        [RuleType.Straight] = "Quorin:straight",
+        [RuleType.AKindOf3] = "Quorin:3OfKind",
+        [RuleType.TwoPair] = "Quorin:twoPair",
+        [RuleType.OnePair] = "Quorin:onePair",
+    };
+
+    private void OnEnterStageSettlement()
+    {
+        var user = UserData.Instance;
+        var statics = Statics.Instance;
+        statics.CountRound();
+        user.UnusedCardsInfos.Update(null);
+        // Gold 7 rounds with rounds still to come are free play and count toward nothing daily.
+        if (!GameData.Instance.HasGold7())
+        {
+            user.DailyPlayRound += 1;
+            user.RefreshPlayRound += 1;
+            statics.CountRound7();
+            if (statics.Round7 <= PlayRoundEventMaxRound)
+            {
+                _services.Analytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, PlayRoundEventFormat, statics.Round7));
+            }
+        }
+        SwitchStage(GameData.Instance.CalcRules() != RuleType.None ? Stages.Win : Stages.Lose);
+    }
+
+    private void OnEnterStageWin()
+    {
+        var data = GameData.Instance;
+        var rule = data.LastRuleType;
+        var hand = View.PlayCards;
+        var winCards = Rule.FilterCards(data.Cards, rule);
+        Statics.Instance.CountRoundWin(rule);
+        UserData.Instance.AddFruits(data.Fruits);
+        View.PlayCardsInfo.Show(rule);
+        hand.MaskCards(winCards);
+        hand.ShakeCards(winCards, AwaitView("the winning cards shaking", () => OnWinCardsShaken(rule, winCards)));
+        View.RuleBoard.Highlight(false);
+        View.RuleBoard.Highlight(rule, true);
+    }
+
+    private void OnWinCardsShaken(RuleType rule, List<int> winCards)
+    {
+        var data = GameData.Instance;
+        PlayRuleTypeSound(rule);
+        if (Settings.GetHapticFeedback(true))
+        {
+            _services.Device.Vibrator(WinVibrationMilliseconds);
+        }
+        if (data.HasGold7())
+        {
+            DelayAction(AutoDealDelaySeconds);
+            return;
+        }
+        void OnEffectEnded()
+        {
+            if (data.HasGold7WinCard(winCards) <= 0)
+            {
+                DelayAction(AutoDealDelaySeconds);
+                return;
+            }
+            StartGold7();
+        }
+        // The big patterns' effect stays until the player taps it: that wait is the player's, not the view's.
+        var waitsForTap = rule >= RuleType.RoyalFlush && rule <= RuleType.Straight;
+        View.RuleEffects.PlayEffect(rule, View.PlayCards.Cards, winCards,
+            waitsForTap ? PlayersWait("the tap on the pattern effect", OnEffectEnded) : AwaitView("the pattern effect", OnEffectEnded));
+    }
+
+    private void OnEnterStageLose()
+    {
+        View.RuleBoard.Highlight(false);
+        UserData.Instance.ResetFruits();
+        _services.Audio.PlaySoundEffect(SoundKeys.NoWin);
+        DelayAction(AutoDealDelaySeconds);
+    }
+
+    private void OnLeaveStageLose() => BeforeEnterNewRound();
+
+    /// <summary>Plays the pattern's sound; a high card and no pattern have none.</summary>
+    private void PlayRuleTypeSound(RuleType ruleType)
+    {
+        if (RuleTypeSounds.TryGetValue(ruleType, out var key))
+        {
+            _services.Audio.PlaySoundEffect(key);
+        }
+    }
+}
