@@ -1,62 +1,51 @@
-using System.Globalization;
-using Quorin.Core.Game;
-using Quorin.Framework.Storage;
-using Quorin.Framework.Timing;
+using System.Diagnostics;
 
 namespace Quorin.Sim;
 
 /// <summary>
-/// Console entry point: plays a few hands on the player's saved data. Options: --hands N (default 10),
-/// --seed S (repeatable deals), --debug (debug log lines on the console).
+/// The headless simulator: plays whole rounds of the real game with a bot and reports what they paid.
+/// Exit codes: 0 when every invariant held, 1 when one broke (or the JSON report could not be written), 2 for
+/// a bad command line.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         Console.OutputEncoding = System.Text.Encoding.UTF8;
-        var hands = 10;
-        int? seed = null;
-        var debug = false;
-        for (var i = 0; i < args.Length; i++)
+        var options = SimOptionsParser.Parse(args, out var error, out var help);
+        if (help)
         {
-            switch (args[i])
+            Console.WriteLine(SimOptionsParser.Usage);
+            return 0;
+        }
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(SimOptionsParser.Usage);
+            return 2;
+        }
+        // Without --seed a run still gets a seed of its own, reported so that it can be played again.
+        var seed = options.Seed ?? Random.Shared.Next();
+        var runner = new SimRunner(options, seed);
+        runner.Checker.OnListed = text => Console.WriteLine("invariant broken: " + text);
+        var watch = Stopwatch.StartNew();
+        runner.Run();
+        watch.Stop();
+        var report = SimReport.From(runner, watch.Elapsed.TotalSeconds);
+        var written = true;
+        if (options.ReportPath is { } path)
+        {
+            try
             {
-                case "--hands" when i + 1 < args.Length && TryCount(args[i + 1], out var n):
-                    hands = n;
-                    i++;
-                    break;
-                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--debug":
-                    debug = true;
-                    break;
-                case "--help" or "-h":
-                    Console.WriteLine("usage: Quorin.Sim [--hands N] [--seed S] [--debug]");
-                    return 0;
-                default:
-                    Console.Error.WriteLine($"Unknown or incomplete option \"{args[i]}\". Try --help.");
-                    return 2;
+                File.WriteAllText(path, report.ToJson());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Cannot write the report to \"{path}\": {e.Message}");
+                written = false;
             }
         }
-        try
-        {
-            ProcessSetup.Configure(AppPaths.ForThisMachine(), new SystemWallClock(), seed, consoleLog: debug, debugLog: debug);
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Cannot set up the data folder: {e.Message}");
-            return 1;
-        }
-        var table = new ConsoleTable(Console.Out);
-        Console.WriteLine($"Quorin — player data: {ConsoleTable.DescribeStore()}");
-        table.LoadAll();
-        table.Play(hands);
-        table.SaveAll();
-        return 0;
+        report.WriteText(Console.Out);
+        return report.InvariantViolations > 0 || !written ? 1 : 0;
     }
-
-    private static bool TryCount(string text, out int count) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count) && count >= 0;
 }

@@ -1,0 +1,112 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Game;
+using Quorin.Core.View.Headless;
+
+namespace Quorin.Sim;
+
+/// <summary>
+/// The simulated player. Between frames it does what a patient player does: presses the start button on the
+/// first hand, keeps the cards the game suggests (the controller pre-selects them) and presses the action
+/// button, closes the pay-table notice, and, when out of power, buys a refill with chips if it is an organic
+/// player holding the price; otherwise it waits for the power clock. Pattern effects, the stage wheel and the
+/// stage-timeout dialog answer by themselves (switched on by <see cref="SimGame"/>). Before every draw it shows
+/// the table to the <see cref="InvariantChecker"/>.
+/// </summary>
+public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tally)
+{
+    private long _snapshotRound = -1;
+    private int _giveRulesSeen;
+
+    /// <summary>Acts once on the table as it stands after a frame.</summary>
+    public void Act()
+    {
+        var view = game.View;
+        var button = view.ActionButton;
+        if (button.IsActive && button.Face == ActionButtonFace.Start)
+        {
+            view.PressStart();
+            return;
+        }
+        if (game.Procedure.CurStage == Stages.SelectCards)
+        {
+            var gold7 = GameData.Instance.IsGold7;
+            if (gold7 && _snapshotRound != tally.Rounds)
+            {
+                // Gold 7 rounds hold all five and draw by themselves; the table is judged as dealt.
+                TakeSnapshot(view);
+            }
+            else if (!gold7 && button.IsActive && button.IsEnabled && button.Face == ActionButtonFace.Normal)
+            {
+                TakeSnapshot(view);
+                view.PressAction();
+            }
+        }
+        if (view.PowerAd.IsActive && view.PowerAd.IsAdButtonEnabled())
+        {
+            TryBuyPower(view);
+        }
+        if (view.Dialogs.IsRuleBoardRefreshOpen)
+        {
+            view.Dialogs.CloseRuleBoardRefresh();
+        }
+    }
+
+    private void TakeSnapshot(HeadlessMainView view)
+    {
+        _snapshotRound = tally.Rounds;
+        var data = GameData.Instance;
+        var hand = view.PlayCards.CardValues;
+        var pile = data.CardPile;
+        var rest = new int[Math.Max(0, pile.Cards.Count - pile.cardIndex)];
+        for (var i = 0; i < rest.Length; i++)
+        {
+            rest[i] = pile.Cards[pile.cardIndex + i];
+        }
+        checker.BeforeDraw(new DrawSnapshot(hand, view.PlayCards.SelectedCardValues, data.GetAvailableRules(), rest));
+        CountGivenPatterns(hand);
+    }
+
+    private void CountGivenPatterns(IReadOnlyList<int> hand)
+    {
+        var given = UserData.Instance.GiveRules;
+        if (given.Count < _giveRulesSeen)
+        {
+            _giveRulesSeen = 0; // the daily refresh cleared the list
+        }
+        if (given.Count == _giveRulesSeen)
+        {
+            return;
+        }
+        var dealt = Rule.CalcRuleType(hand);
+        for (var i = _giveRulesSeen; i < given.Count; i++)
+        {
+            tally.GivenRecorded[(int)given[i]]++;
+            if (given[i] == dealt)
+            {
+                tally.GivenDealt[(int)dealt]++;
+            }
+        }
+        _giveRulesSeen = given.Count;
+    }
+
+    private void TryBuyPower(HeadlessMainView view)
+    {
+        var user = UserData.Instance;
+        if (!user.IsOrganic || !user.HasChip(Const.ChipsBuyPrice) || view.Dialogs.IsChipsBuyOpen)
+        {
+            return;
+        }
+        var before = user.Power;
+        view.PressPowerAdPlay();
+        if (view.Dialogs.IsChipsBuyOpen)
+        {
+            view.Dialogs.PressChipsBuy();
+        }
+        if (user.Power > before)
+        {
+            checker.NoteRefill(user.Power);
+            tally.PowerBuys++;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using Quorin.Core.Audio;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Features;
+using Quorin.Core.Game;
+using Quorin.Core.Net;
+using Quorin.Core.Services;
+using Quorin.Core.View.Headless;
+using Quorin.Framework.Events;
+using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
+using Quorin.Framework.Storage;
+using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
+using GameApplication = Quorin.Core.Game.Application;
+using FrameworkApplication = Quorin.Framework.Hosting.Application;
+
+namespace Quorin.Sim;
+
+/// <summary>
+/// The real game on a headless host and table, for the simulator: fresh process-wide state, an in-memory store
+/// (a run never touches the player's data), the stand-in services, and a manual wall clock that moves with game
+/// time. Making it resets every single instance of the game, so only one lives at a time. Main thread only.
+/// </summary>
+public sealed class SimGame
+{
+    /// <summary>Where every run's wall clock starts: a Monday morning, so the day's schedule runs from the first
+    /// frame. UTC is the local zone, so a run does not depend on the machine's.</summary>
+    public static readonly DateTimeOffset StartInstant = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
+
+    private readonly SilentAudio _audio = new();
+    private readonly NoAds _ads = new();
+
+    /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
+    /// game's generator.</summary>
+    public SimGame(bool nonOrganic, int seed)
+    {
+        Log.Reset();
+        RandomHelper.Seed(seed);
+        Clock = new ManualWallClock(StartInstant);
+        TimeHelper.Clock = Clock;
+        Store = new MemoryKeyValueStore();
+        LocalStorage.Store = Store;
+        if (nonOrganic)
+        {
+            Store.SetInt(UserData.GetKey("IsOrganic"), 0);
+        }
+        ResetSingleInstances();
+
+        Host = new HeadlessHost();
+        var factory = new HeadlessTableViewFactory(Host.Scheduler);
+        View = factory.View;
+        // The simulator reads the table's state, never its call log: formatting and keeping the calls would
+        // cost more than the rounds themselves.
+        View.Calls.Enabled = false;
+        View.AutoTapEffects = true;
+        View.AutoSpinWheel = true;
+        View.Dialogs.AutoCloseStageTimeout = true;
+        var scheduler = Host.Scheduler;
+        var services = new GameServices
+        {
+            ViewFactory = factory,
+            Audio = _audio,
+            RemoteConfig = new UnavailableRemoteConfig(scheduler),
+            Attribution = new NoAttribution(scheduler),
+            AdRevenue = new OfflineAdRevenueBackend(scheduler),
+            GameServer = new OfflineGameServer(scheduler),
+            Ads = _ads,
+            Analytics = new RecordingAnalytics(),
+            Device = new NoDevice(),
+            SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
+        };
+        Application = new GameApplication(services, Clock);
+        Host.Start(Application);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public HeadlessMainView View { get; }
+
+    public GameApplication Application { get; }
+
+    /// <summary>The game controller, once the host has started it.</summary>
+    public Quorin.Core.Game.Procedure Procedure => Application.GameProcedure ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>Game time (and wall-clock time) since the start, in seconds.</summary>
+    public double ElapsedSeconds => Host.Clock.TimeSeconds;
+
+    /// <summary>
+    /// Runs one frame that ends when the next timer is due (at least one frame of the host's length), moving the
+    /// wall clock by the same time first, so a timer that reads the wall clock sees the moment it was due for.
+    /// Returns the seconds the frame lasted.
+    /// </summary>
+    public double StepToNextTimer()
+    {
+        var now = Host.Clock.TimeSeconds;
+        var step = Host.Scheduler.NextDueSeconds is { } due ? Math.Max(Host.FrameSeconds, due - now) : Host.FrameSeconds;
+        Clock.AdvanceSeconds(step);
+        Host.Tick(step);
+        return step;
+    }
+
+    /// <summary>Forgets what the silent stand-ins remember (effects asked for, interstitial requests), which
+    /// would otherwise grow with every round of a long run.</summary>
+    public void ForgetServiceRecords()
+    {
+        _audio.Effects.Clear();
+        _ads.InterstitialRequests.Clear();
+    }
+
+    private static void ResetSingleInstances()
+    {
+        UserData.ResetInstance();
+        GameData.ResetInstance();
+        Statics.ResetInstance();
+        RuleRewardsConf.ResetInstance();
+        Settings.Reset();
+        Configs.Reset();
+        PUtils.Reset();
+        EventCore.ResetInstance();
+        Cache.Clear();
+        FrameworkApplication.ResetInstance();
+    }
+}

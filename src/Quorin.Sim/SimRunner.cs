@@ -1,0 +1,99 @@
+using System.Globalization;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+
+namespace Quorin.Sim;
+
+/// <summary>
+/// Plays one run: steps the game from timer to timer, lets the bot act between frames, and at every settled
+/// round counts the pattern and its pay and has the checker judge the table. Stops after the asked rounds, after
+/// the asked simulated days, or when the game stops settling rounds (counted as a broken rule).
+/// </summary>
+public sealed class SimRunner
+{
+    /// <summary>Game time without a settled round after which the run is judged stuck. The slowest honest wait
+    /// is a non-organic player's power coming back from empty at 30 s a point: a few minutes.</summary>
+    public const double StallSeconds = 6 * 3600;
+
+    private const double SecondsPerDay = 86400;
+
+    private readonly SimOptions _options;
+    private readonly SimBot _bot;
+    private int _lastStaticsRound;
+    private double _lastSettledAt;
+    private bool _wasGold7;
+
+    public SimRunner(SimOptions options, int seed)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        Seed = seed;
+        Game = new SimGame(options.NonOrganic, seed);
+        _bot = new SimBot(Game, Checker, Tally);
+    }
+
+    public int Seed { get; }
+
+    public SimGame Game { get; }
+
+    public SimTally Tally { get; } = new();
+
+    public InvariantChecker Checker { get; } = new();
+
+    /// <summary>Why the run ended: "rounds", "days" or "stalled".</summary>
+    public string StopReason { get; private set; } = "rounds";
+
+    /// <summary>Plays until a stop condition holds.</summary>
+    public void Run()
+    {
+        var daySeconds = _options.Days is { } days ? days * SecondsPerDay : double.PositiveInfinity;
+        var statics = Statics.Instance;
+        while (Tally.Rounds < _options.Rounds)
+        {
+            Game.StepToNextTimer();
+            Tally.Frames++;
+            var now = Game.ElapsedSeconds;
+            if (statics.Round != _lastStaticsRound)
+            {
+                _lastStaticsRound = statics.Round;
+                _lastSettledAt = now;
+                OnSettled();
+            }
+            var gold7 = GameData.Instance.IsGold7;
+            if (gold7 && !_wasGold7)
+            {
+                Tally.Gold7Runs++;
+            }
+            _wasGold7 = gold7;
+            _bot.Act();
+            if (now >= daySeconds)
+            {
+                StopReason = "days";
+                break;
+            }
+            if (now - _lastSettledAt > StallSeconds)
+            {
+                StopReason = "stalled";
+                Checker.ReportStall(Tally.Rounds + 1, string.Create(CultureInfo.InvariantCulture,
+                    $"no round settled for {StallSeconds:0} s (stage {Game.Procedure.CurStage}, power {UserData.Instance.Power}, chips {UserData.Instance.Chips})"));
+                break;
+            }
+        }
+        Tally.SimulatedSeconds = Game.ElapsedSeconds;
+    }
+
+    private void OnSettled()
+    {
+        var data = GameData.Instance;
+        var user = UserData.Instance;
+        var rule = data.LastRuleType;
+        var item = rule == RuleType.None ? RuleRewardItem.Empty : RuleRewardsConf.Instance.GetCurrentInfo(rule);
+        var round = Tally.Rounds + 1;
+        if (Checker.CheckSettlement(round, data.Cards, rule, item.IsMoney, user.GameStage, user.StageDays))
+        {
+            Tally.ForcedDraws++;
+        }
+        Checker.CheckBalances(round, user.Money, user.Chips, user.Power);
+        Tally.CountRound(rule, item.Chips, item.Money, data.IsGold7);
+        Game.ForgetServiceRecords();
+    }
+}
