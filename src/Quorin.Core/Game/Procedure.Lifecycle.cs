@@ -1,10 +1,214 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.View;
+using Quorin.Framework.Events;
+using Quorin.Framework.Timing;
+
 namespace Quorin.Core.Game;
 
-// Start-up, loading, saving and focus. (Being written: this stub keeps the build green.)
+// Start-up from an empty screen to the first round, loading and saving, and the event subscriptions.
 public sealed partial class Procedure
 {
-    /// <summary>The power offer's play button.</summary>
-    public void OnButton_PlayAdClicked()
+    /// <summary>Seconds between two saves (each also walks the daily schedule and checks the stage).</summary>
+    public const float SaveIntervalSeconds = 5;
+
+    /// <summary>Seconds attribution may take before start-up goes on without it.</summary>
+    public const float AttributionTimeoutSeconds = 10;
+
+    private TimerHandle _saveTimer;
+    private bool _loadingFinished;
+
+    public override void OnEnter(object?[] args)
     {
+        LogInfo("Quorin.Procedure.OnEnter");
+        PUtils.InitVersion();
+        Subscribe();
+        LoadData();
+        _services.ViewFactory.CreateView(OnTableReady);
     }
+
+    public override void OnExit()
+    {
+        LogInfo("Quorin.Procedure.OnExit");
+        Unsubscribe();
+        SaveData();
+        _saveTimer.Cancel();
+        powerRecTimer.Cancel();
+    }
+
+    /// <summary>Loads every persisted part of the game.</summary>
+    public void LoadData()
+    {
+        RuleRewardsConf.Instance.Load();
+        // Statistics before the player data: the offline power recovery inside the player's load reads the
+        // round count that sets a non-organic player's recovery period.
+        Statics.Instance.Load();
+        UserData.Instance.Load();
+        UserData.Instance.OnPowerChanged = OnPowerChanged;
+        Settings.Load();
+    }
+
+    /// <summary>Walks the schedule, checks the stage, then saves the reward tables, the player's data, the
+    /// statistics and the settings. Nothing before <see cref="Init"/> has run.</summary>
+    public void SaveData()
+    {
+        if (!inited)
+        {
+            return;
+        }
+        LogInfo("正在保存数据...");
+        TimeCheck(false);
+        CheckStage(false);
+        RuleRewardsConf.Instance.Save();
+        UserData.Instance.Save();
+        Statics.Instance.Save();
+        Settings.Save();
+    }
+
+    /// <summary>First setup after loading; ends with the game marked as initialised.</summary>
+    public void Init()
+    {
+        var user = UserData.Instance;
+        TimeCheck(true);
+        if (user.IsOrganic)
+        {
+            RuleRewardsConf.Instance.SwitchToChipsConf(user.Chips);
+        }
+        View.InitForGame();
+        ApplyVolumes();
+        if (user.GameStage != 0)
+        {
+            StartPlay();
+        }
+        _saveTimer = SetInterval(SaveIntervalSeconds, SaveData);
+        OnPowerChanged(user.Power);
+        View.RefreshTip.SetActive(false);
+        if (user.IsOrganic)
+        {
+            StartPlay();
+        }
+        else
+        {
+            if (!View.Dialogs.ShowGuild && user.GameStage == 0)
+            {
+                DoGameStage0();
+            }
+            CheckStage(true);
+            if (user.GameStage <= 10)
+            {
+                View.RefreshTip.SetActive(true);
+                View.RefreshTip.StartClock();
+            }
+        }
+        inited = true;
+    }
+
+    /// <summary>Effects and music volumes from the settings; both 0 while the sound switch is off.</summary>
+    public void ApplyVolumes()
+    {
+        var enabled = Settings.GetMusicEnabled();
+        _services.Audio.EffectVolumn = enabled ? Settings.GetSoundVolumn(1) : 0;
+        _services.Audio.BackgoundMusicVolumn = enabled ? Settings.GetMusicVolumn(1) : 0;
+    }
+
+    private void OnTableReady(IMainView view)
+    {
+        MainView = view;
+        Skills = _services.SkillsFactory(view);
+        view.Init(this);
+        view.Loading.SetValue(0.5f);
+        var config = _services.RemoteConfig;
+        config.RequestRemoteConfig(() =>
+        {
+            if (!config.Ready)
+            {
+                FinishLoadingSoon();
+                return;
+            }
+            _services.Attribution.SetConversionHandler(() => OnAttributionKnown(config), AttributionTimeoutSeconds);
+            _services.Attribution.InitAppsFlyer(config.AppsFlyerKey, config.AppleAppId);
+        });
+    }
+
+    private void OnAttributionKnown(Net.IRemoteConfig config)
+    {
+        View.Loading.SetValue(0.75f);
+        _services.AdRevenue.ApiAddr = config.WebApiAddr ?? BuildSettings.Current.WebApiAddr;
+        _services.AdRevenue.Login(null, () => _services.GameServer.Login(FinishLoadingSoon));
+        _services.Ads.InitMopubWrapper(config.MopubAdUnit, config.MopubInterUnit, config.MopubBannerUnit, config.MopubParams);
+    }
+
+    // The bar shows full for half a second before the table appears. A login that answers twice must not
+    // initialise the game twice.
+    private void FinishLoadingSoon()
+    {
+        if (_loadingFinished)
+        {
+            return;
+        }
+        _loadingFinished = true;
+        View.Loading.SetValue(1);
+        SetTimeout(0.5, () =>
+        {
+            View.Loading.SetActive(false);
+            Init();
+        });
+    }
+
+    /// <summary>Leaves the waiting stage for the first round, once; later calls do nothing.</summary>
+    private void StartPlay()
+    {
+        if (curStage != Stages.None)
+        {
+            return;
+        }
+        SwitchStage(Stages.InitRound);
+        _services.Audio.PlayBackground(SoundKeys.BgmIngame);
+    }
+
+    private void Subscribe()
+    {
+        var bus = EventCore.Instance;
+        bus.On(GameEvents.PowerAdFinished, OnPowerAdFinished);
+        bus.On(GameEvents.ResoucesChanged, OnResoucesChanged);
+        bus.On(GameEvents.AddFruit, OnAddFruit);
+        bus.On(GameEvents.AddChips, OnAddChips);
+        bus.On(GameEvents.AddMoney, OnAddMoney);
+        bus.On(GameEvents.GuildEnd, OnGuildEnd);
+        bus.On(GameEvents.GameStageChanged, OnGameStageChanged);
+        bus.On(GameEvents.IsPlayerCheat, OnIsPlayerCheat);
+    }
+
+    private void Unsubscribe()
+    {
+        var bus = EventCore.Instance;
+        bus.Un(GameEvents.PowerAdFinished, OnPowerAdFinished);
+        bus.Un(GameEvents.ResoucesChanged, OnResoucesChanged);
+        bus.Un(GameEvents.AddFruit, OnAddFruit);
+        bus.Un(GameEvents.AddChips, OnAddChips);
+        bus.Un(GameEvents.AddMoney, OnAddMoney);
+        bus.Un(GameEvents.GuildEnd, OnGuildEnd);
+        bus.Un(GameEvents.GameStageChanged, OnGameStageChanged);
+        bus.Un(GameEvents.IsPlayerCheat, OnIsPlayerCheat);
+    }
+
+    private void OnGuildEnd(object? sender, EventArgs e)
+    {
+        var user = UserData.Instance;
+        if (!user.IsOrganic && user.GameStage == 0)
+        {
+            DoGameStage0();
+        }
+    }
+
+    private void OnGameStageChanged(object? sender, EventArgs e)
+    {
+        if (UserData.Instance.GameStage > 9 && MainView != null)
+        {
+            MainView.RefreshTip.StopClock();
+            MainView.RefreshTip.SetActive(false);
+        }
+    }
+
+    private void OnIsPlayerCheat(object? sender, EventArgs e) => MainView?.ShowCheat();
 }

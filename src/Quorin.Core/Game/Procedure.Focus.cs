@@ -1,0 +1,43 @@
+using Quorin.Core.Data;
+using Quorin.Framework.Timing;
+
+namespace Quorin.Core.Game;
+
+// Focus: a return may bring an interstitial; a loss saves everything and syncs.
+public sealed partial class Procedure
+{
+    /// <summary>Seconds away after which a return asks for an interstitial.</summary>
+    public const double ReturnInterstitialSeconds = 180;
+
+    /// <summary>Returns (counting the current one) that ask for an interstitial within one period.</summary>
+    public const int ReturnInterstitialCount = 4;
+
+    public override void OnApplicationFocus(bool focus)
+    {
+        if (focus)
+        {
+            LogInfo("-> 程序获得焦点");
+            var away = (_wallClock.LocalNow() - mEnterBackgroundTime).TotalSeconds;
+            if (away > ReturnInterstitialSeconds || mEnterTimes + 1 >= ReturnInterstitialCount)
+            {
+                mIsPlayed = true;
+                _services.Ads.ShowInterstitial(0.8f);
+            }
+            else
+            {
+                mEnterTimes += 1;
+            }
+            return;
+        }
+        if (mIsPlayed)
+        {
+            mIsPlayed = false;
+            mEnterTimes = 0;
+            mEnterBackgroundTime = _wallClock.LocalNow();
+        }
+        LogInfo("-> 程序失去焦点");
+        UserData.Instance.UpdateLastEnterBackgroundTime();
+        SaveData();
+        _services.GameServer.SyncData("out");
+    }
+}

@@ -1,0 +1,100 @@
+using Quorin.Core.Audio;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Features;
+using Quorin.Core.Game;
+using Quorin.Core.Net;
+using Quorin.Core.Services;
+using Quorin.Core.View.Headless;
+using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
+using Quorin.Framework.Timing;
+using FrameworkApplication = Quorin.Framework.Hosting.Application;
+
+namespace Quorin.Core.Tests.Game;
+
+/// <summary>
+/// The whole game on a headless host: the game application, its controller, the headless table and the
+/// stand-in services. The player's data comes from whatever the test put in the store before <see cref="Start"/>.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(ManualWallClock clock)
+    {
+        Clock = clock;
+        ResetGameSingletons();
+        Factory = new HeadlessTableViewFactory(Host.Scheduler);
+        Server = new OfflineGameServer(Host.Scheduler);
+        Services = new GameServices
+        {
+            ViewFactory = Factory,
+            Audio = Audio,
+            RemoteConfig = new UnavailableRemoteConfig(Host.Scheduler),
+            Attribution = new NoAttribution(Host.Scheduler),
+            AdRevenue = new OfflineAdRevenueBackend(Host.Scheduler),
+            GameServer = Server,
+            Ads = Ads,
+            Analytics = Analytics,
+            Device = Device,
+            SkillsFactory = view => new NoSkills(view.PowerView.FlyPoint),
+        };
+        App = new Quorin.Core.Game.Application(Services, clock);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public ManualWallClock Clock { get; }
+
+    public HeadlessTableViewFactory Factory { get; }
+
+    public HeadlessMainView View => Factory.View;
+
+    public SilentAudio Audio { get; } = new();
+
+    public NoAds Ads { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public NoDevice Device { get; } = new();
+
+    public OfflineGameServer Server { get; }
+
+    public GameServices Services { get; }
+
+    public Quorin.Core.Game.Application App { get; }
+
+    public Procedure Procedure => App.GameProcedure ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>Starts the game and steps it until the controller has initialised.</summary>
+    public GameHarness Start()
+    {
+        Host.Start(App);
+        Host.RunUntil(() => App.GameProcedure?.Inited == true, 5, "the game to finish loading");
+        return this;
+    }
+
+    /// <summary>Moves game time and the wall clock on together, one frame at a time.</summary>
+    public void Advance(double seconds)
+    {
+        var end = Host.Clock.TimeSeconds + seconds;
+        while (Host.Clock.TimeSeconds < end - 1e-9)
+        {
+            var step = Math.Min(Host.FrameSeconds, end - Host.Clock.TimeSeconds);
+            Clock.AdvanceSeconds(step);
+            Host.Tick(step);
+        }
+    }
+
+    public static void ResetGameSingletons()
+    {
+        UserData.ResetInstance();
+        Statics.ResetInstance();
+        RuleRewardsConf.ResetInstance();
+        GameData.ResetInstance();
+        Settings.Reset();
+        PUtils.Reset();
+        Configs.Reset();
+        FrameworkApplication.ResetInstance();
+    }
+
+    public void Dispose() => ResetGameSingletons();
+}

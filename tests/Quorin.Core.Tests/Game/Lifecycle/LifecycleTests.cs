@@ -1,0 +1,210 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Game;
+using Quorin.Core.Tests.TestSupport;
+using Quorin.Framework.Events;
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Tests.Game;
+
+public sealed class LifecycleTests : GameTestBase
+{
+    private readonly GameHarness _game;
+
+    public LifecycleTests() => _game = new GameHarness(Clock);
+
+    public override void Dispose()
+    {
+        _game.Dispose();
+        base.Dispose();
+    }
+
+    private void StoreNonOrganic(int stage, long stageEndsInSeconds = 86400, float money = 50)
+    {
+        LocalStorage.SetInt(UserData.GetKey("IsOrganic"), 0);
+        LocalStorage.SetInt(UserData.GetKey("GameStage"), stage);
+        LocalStorage.SetLong(UserData.GetKey("StageEndTime"), TimeHelper.GetCurrentTimestamp() + stageEndsInSeconds);
+        LocalStorage.SetFloat(UserData.GetKey("Money"), money);
+    }
+
+    [Fact]
+    public void StartUpLoadsThenReachesInitAndTheFirstRoundWithoutAConfigurationServer()
+    {
+        _game.Start();
+        var messages = LogLines.Messages.ToList();
+        Assert.True(messages.IndexOf("Application.OnAwake") < messages.IndexOf("Application.OnStart"));
+        Assert.True(messages.IndexOf("Application.OnStart") < messages.IndexOf("Quorin.Procedure.OnEnter"));
+        Assert.False(_game.View.Loading.IsActive);
+        Assert.Equal(1f, _game.View.Loading.Value);
+        Assert.NotEqual(Stages.None, _game.Procedure.CurStage);
+        Assert.Equal(SoundKeys.BgmIngame, _game.Audio.Music);
+        Assert.Empty(_game.Server.SyncReasons); // no login without a configuration
+    }
+
+    [Fact]
+    public void EverySaveWalksTheScheduleAndWritesThePlayersData()
+    {
+        _game.Start();
+        UserData.Instance.AddChips(123);
+        var flushes = Store.FlushCount;
+        _game.Advance(5.1);
+        Assert.Equal("123", Store.GetString(UserData.GetKey("Chips"), ""));
+        Assert.Contains("正在保存数据...", LogLines.Messages);
+        Assert.True(Store.FlushCount > flushes);
+        Assert.True(Store.HasKey(Procedure.TimeCheckKey));
+    }
+
+    [Fact]
+    public void SavingBeforeInitDoesNothingButAFocusLossStillSyncs()
+    {
+        var procedure = new Procedure(_game.Services, _game.Host.Scheduler, Clock);
+        procedure.OnApplicationFocus(false);
+        Assert.False(Store.HasKey(UserData.GetKey("Chips")));
+        Assert.Equal(["out"], _game.Server.SyncReasons);
+        Assert.NotEqual(0, UserData.Instance.LastEnterBackgroundTime);
+    }
+
+    [Fact]
+    public void FocusLossSavesAndSyncs()
+    {
+        _game.Start();
+        UserData.Instance.AddChips(7);
+        _game.Host.SetFocus(false);
+        Assert.Equal("7", Store.GetString(UserData.GetKey("Chips"), ""));
+        Assert.Equal(["out"], _game.Server.SyncReasons);
+    }
+
+    [Fact]
+    public void TheFourthQuickReturnOrAReturnAfterThreeMinutesAsksForAnInterstitial()
+    {
+        _game.Start();
+        for (var i = 0; i < 3; i++)
+        {
+            _game.Host.SetFocus(true);
+        }
+        Assert.Empty(_game.Ads.InterstitialRequests);
+        _game.Host.SetFocus(true);
+        Assert.Equal([0.8f], _game.Ads.InterstitialRequests);
+        _game.Host.SetFocus(false); // resets the count and the reference moment
+        for (var i = 0; i < 3; i++)
+        {
+            _game.Host.SetFocus(true);
+        }
+        Assert.Single(_game.Ads.InterstitialRequests);
+        Clock.AdvanceSeconds(181);
+        _game.Host.SetFocus(true);
+        Assert.Equal(2, _game.Ads.InterstitialRequests.Count);
+    }
+
+    [Fact]
+    public void ThePowerClockRunsBelowFullPowerAndStopsAtEighty()
+    {
+        StoreNonOrganic(stage: 0); // waits at the first wheel, so no round spends power
+        LocalStorage.SetInt(UserData.GetKey("Power"), 79);
+        _game.Start();
+        Assert.True(_game.View.PowerView.TimeLabelShown);
+        _game.Advance(2.1); // a new non-organic player recovers a point per second
+        Assert.Equal(80, UserData.Instance.Power);
+        Assert.False(_game.View.PowerView.TimeLabelShown);
+        Assert.Equal(0, UserData.Instance.NextPowerRecoverTime);
+        var calls = _game.View.Calls.Count("PowerView.UpdateTime");
+        _game.Advance(3);
+        Assert.Equal(calls, _game.View.Calls.Count("PowerView.UpdateTime"));
+    }
+
+    [Theory]
+    [InlineData(999, false)]
+    [InlineData(1000, true)]
+    public void AnOrganicPlayerBuysPowerWithChips(long chips, bool bought)
+    {
+        LocalStorage.SetLong(UserData.GetKey("Chips"), chips);
+        LocalStorage.SetInt(UserData.GetKey("Power"), 3);
+        _game.Start();
+        var power = UserData.Instance.Power;
+        _game.Procedure.OnButton_PlayAdClicked();
+        Assert.True(_game.View.Dialogs.PressChipsBuy());
+        // After a refill the round resumes at once and the next deal starts spending power card by card.
+        if (bought)
+        {
+            Assert.InRange(UserData.Instance.Power, power + 80 - 5, power + 80);
+        }
+        else
+        {
+            Assert.Equal(power, UserData.Instance.Power);
+        }
+        Assert.Equal(bought ? 0 : chips, UserData.Instance.Chips);
+        Assert.Equal(bought ? [] : [Procedure.NoEnoughChipsText], _game.View.Dialogs.Messages);
+    }
+
+    [Fact]
+    public void AVideoRefillNeedsAReadyVideoAndAnEarnedReward()
+    {
+        StoreNonOrganic(stage: 0);
+        _game.Start();
+        _game.Procedure.OnButton_PlayAdClicked();
+        Assert.Equal([Procedure.AdNotReadyText], _game.View.Dialogs.Messages);
+        var power = UserData.Instance.Power;
+        EventCore.Instance.Fire(GameEvents.PowerAdFinished, null, new BasicEventArgs(false));
+        Assert.Equal(Procedure.AdFailedText, _game.View.Dialogs.Messages[^1]);
+        EventCore.Instance.Fire(GameEvents.PowerAdFinished, null, new BasicEventArgs(true));
+        Assert.Equal(power + 80, UserData.Instance.Power);
+        Assert.Equal(1, Statics.Instance.AdNum);
+    }
+
+    [Fact]
+    public void AStageDeadlineTakesTheGiftBackOnceEvenAcrossARestart()
+    {
+        StoreNonOrganic(stage: 3, stageEndsInSeconds: 3, money: 75);
+        _game.Start();
+        Assert.Null(_game.View.Dialogs.StageTimeoutNextStage);
+        _game.Advance(5.1);
+        // $5 left only qualifies for stage 2: the player stays at stage 3 instead of being stuck.
+        Assert.Equal(3, _game.View.Dialogs.StageTimeoutNextStage);
+        Assert.Equal(75 - 70, UserData.Instance.Money, 3);
+        Assert.True(UserData.Instance.IsStageEnd);
+        Assert.Equal(0, UserData.Instance.TurntableMoney);
+
+        // Quit before closing the dialog and start again.
+        _game.Dispose();
+        using var again = new GameHarness(Clock).Start();
+        Assert.Equal(5, UserData.Instance.Money, 3);
+        Assert.True(UserData.Instance.IsStageEnd);
+        Assert.Equal(3, again.View.Dialogs.StageTimeoutNextStage);
+    }
+
+    [Fact]
+    public void ClosingTheTimeoutDialogSpinsTheWheelIntoTheNextStage()
+    {
+        StoreNonOrganic(stage: 3, stageEndsInSeconds: 1, money: 95);
+        _game.Start();
+        _game.Advance(5.1);
+        Assert.Equal(4, _game.View.Dialogs.StageTimeoutNextStage);
+        Assert.True(_game.View.Dialogs.PressStageTimeoutOk());
+        _game.Host.RunFrames(2);
+        Assert.True(_game.View.Wheel.IsActive);
+        Assert.True(_game.View.FinishWheelSpin());
+        Assert.Equal(4, UserData.Instance.GameStage);
+        Assert.False(UserData.Instance.IsStageEnd);
+        Assert.Equal("m1", RuleRewardsConf.Instance.ConfigDic[RuleType.OnePair].SubKey);
+        // The new stage grants its money and a new deadline; the next save does not time it out again.
+        _game.Advance(5.1);
+        Assert.Equal(4, UserData.Instance.GameStage);
+    }
+
+    [Fact]
+    public void ANewNonOrganicPlayerMeetsTheWheelThenTheFirstStageAndPlay()
+    {
+        StoreNonOrganic(stage: 0, money: 0);
+        _game.Start();
+        Assert.True(_game.View.Wheel.IsActive);
+        Assert.Equal(1, _game.View.Wheel.Stage);
+        Assert.Equal(Stages.None, _game.Procedure.CurStage);
+        _game.View.FinishWheelSpin();
+        _game.Host.RunFrames(2);
+        Assert.Equal(1, UserData.Instance.GameStage);
+        Assert.Equal(90, UserData.Instance.Money, 3);
+        Assert.NotEqual(Stages.None, _game.Procedure.CurStage);
+        Assert.True(_game.View.StageInfo.IsActive);
+    }
+}
