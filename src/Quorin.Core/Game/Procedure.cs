@@ -11,7 +11,6 @@ namespace Quorin.Core.Game;
 /// stage checks, the round state machine and the reward animations. Its concerns are split over the partial
 /// files (Lifecycle, Clocks, GameStage, Round…, Flights, Rewards). Main thread only.
 /// </summary>
-#pragma warning disable CS0169, CS0414, CS0649 // fields are used by the partial files still being written; removed when they land
 public sealed partial class Procedure : FrameworkProcedure, ITableController
 {
     private readonly GameServices _services;
