@@ -1,0 +1,71 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Tests.TestSupport;
+using Quorin.Sim;
+
+namespace Quorin.Core.Tests.Sim;
+
+/// <summary>Whole seeded runs of the real game with the bot: every invariant holds, and a seed gives the same
+/// run every time.</summary>
+public sealed class SimRunTests : GameTestBase
+{
+    private const long Rounds = 2000;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_seeded_run_keeps_every_invariant_and_repeats_exactly(bool nonOrganic)
+    {
+        var first = Play(nonOrganic, 2024);
+        var again = Play(nonOrganic, 2024);
+
+        Assert.True(first.Checker.Violations == 0, string.Join(Environment.NewLine, first.Checker.Listed));
+        Assert.Equal(Rounds, first.Tally.Rounds);
+        Assert.Equal("rounds", first.StopReason);
+        Assert.Equal(first.Tally.Patterns, again.Tally.Patterns);
+        Assert.Equal(first.Tally.ChipsByPattern, again.Tally.ChipsByPattern);
+        Assert.Equal(first.Tally.MoneyByPattern, again.Tally.MoneyByPattern);
+        Assert.Equal(first.Tally.Gold7Runs, again.Tally.Gold7Runs);
+        Assert.Equal(first.Tally.SimulatedSeconds, again.Tally.SimulatedSeconds);
+        // The run really played the table it was asked for: wins, Gold 7 runs and the day's given patterns.
+        Assert.True(first.Tally.Wins > Rounds / 2);
+        Assert.True(first.Tally.Gold7Runs > 0);
+        Assert.True(first.Tally.GivenRecorded[(int)RuleType.StraightFlush] > 0);
+        Assert.Equal(nonOrganic, first.Tally.MoneyPaid > 0);
+        Assert.Equal(nonOrganic, UserData.Instance.GameStage > 0);
+    }
+
+    [Fact]
+    public void A_day_limit_stops_the_run_early()
+    {
+        var runner = new SimRunner(new SimOptions { Rounds = 1_000_000, NonOrganic = true, Days = 1 }, 7);
+
+        runner.Run();
+
+        Assert.Equal("days", runner.StopReason);
+        Assert.InRange(runner.Tally.SimulatedSeconds, 86400, 86400 + 60);
+        Assert.InRange(runner.Tally.Rounds, 1, 999_999);
+        Assert.Equal(0, runner.Checker.Violations);
+    }
+
+    [Fact]
+    public void The_report_ends_with_the_summary_line()
+    {
+        var runner = Play(false, 3, rounds: 50);
+        var report = SimReport.From(runner, 1.5);
+        var text = new StringWriter();
+
+        report.WriteText(text);
+
+        var lines = text.ToString().TrimEnd().Split(Environment.NewLine);
+        Assert.Equal("rounds=50 invariant-violations=0 seconds=1.50", lines[^1]);
+        Assert.Contains("\"Rounds\": 50", report.ToJson());
+    }
+
+    private static SimRunner Play(bool nonOrganic, int seed, long rounds = Rounds)
+    {
+        var runner = new SimRunner(new SimOptions { Rounds = rounds, NonOrganic = nonOrganic }, seed);
+        runner.Run();
+        return runner;
+    }
+}
