@@ -55,7 +55,8 @@ public sealed partial class Procedure
     /// </summary>
     public void OnButton_DealClicked()
     {
-        View.ActionButton.SetEnabled(false);
+        // Before the table exists there is no button, and no stage in which the action means anything.
+        MainView?.ActionButton.SetEnabled(false);
         switch (curStage)
         {
             case Stages.Win:

@@ -1,0 +1,136 @@
+using Quorin.Core.Data;
+using Quorin.Core.Game;
+using Quorin.Core.View;
+
+namespace Quorin.Core.Tests.Game;
+
+/// <summary>A faulty or impatient table must neither wedge the round silently nor move it on twice.</summary>
+public sealed class RoundGuardTests : RoundTestBase
+{
+    private static readonly int[] PairOfAces = [101, 201, 305, 408, 412];
+
+    [Fact]
+    public void AFlightThatNeverLandsIsReportedAfterThirtySecondsNamingTheStageAndALateLandingStillMovesOn()
+    {
+        Force(PairOfAces);
+        View.HoldCallbacks = true;
+        StartPlay();
+
+        Host.Advance(29.9);
+        Assert.Empty(Errors);
+        Host.Advance(0.2);
+        var error = Assert.Single(Errors);
+        Assert.Contains("InitCards", error, StringComparison.Ordinal);
+        Assert.Contains("30", error, StringComparison.Ordinal);
+
+        View.HoldCallbacks = false;
+        View.CompleteHeld();
+        RunUntilStage(Stages.SelectCards, "the hand to turn over after the late landing");
+        Host.Advance(60);
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void WhileTheRoundWaitsForAMissingCompletionTheGameStillSavesAndHandlesFocus()
+    {
+        using var game = new GameHarness(Clock);
+        game.View.HoldCallbacks = true;
+        game.Start();
+        Assert.Equal(Stages.InitCards, game.Procedure.CurStage);
+        var flushes = Store.FlushCount;
+
+        game.Advance(31);
+        Assert.Contains(Errors, e => e.Contains("stage InitCards", StringComparison.Ordinal));
+        Assert.True(Store.FlushCount > flushes, "the 5 s save kept running");
+        game.Host.SetFocus(false);
+        Assert.Contains("out", game.Server.SyncReasons);
+    }
+
+    [Fact]
+    public void ThePlayersOwnWaitsRaiseNoAlarm()
+    {
+        FirstHandOfRun = true;
+        View.AutoTapEffects = false;
+        Force(202, 303, 404, 105, 206);
+        StartPlay();
+        Host.Advance(60);
+        Assert.True(View.PressStart());
+        RunUntilStage(Stages.SelectCards, "holding");
+        Host.Advance(60);
+        HoldAllAndDraw();
+        Host.RunUntil(() => View.RuleEffects.IsWaitingForTap, 5, "the straight's effect to wait for its tap");
+        Host.Advance(60);
+
+        Assert.Equal(Stages.Win, Procedure.CurStage);
+        Assert.True(View.TapEffect());
+        RunUntilHolding(1);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void CompletionsCalledTwiceDoNotMoveTheRoundOnTwice()
+    {
+        NewTable(DoubleCompletions.Wrap<IMainView>);
+        Force(PairOfAces);
+        StartPlay();
+        PlayHeldRound(1);
+        Host.Advance(2);
+
+        Assert.Equal(["InitRound", "InitCards", "SelectCards", "Settlement", "Win", "InitRound", "InitCards", "SelectCards"], StagesEntered);
+        Assert.Equal(Stages.SelectCards, Procedure.CurStage);
+        Assert.Equal(1, Statics.Instance.Round);
+        Assert.Equal(50, User.Chips);
+        Assert.Equal(70, User.Power);
+        Assert.Equal(10, View.Calls.Count("MovingLayer.DoLocalMove(PowerView.FlyPoint→"));
+        Assert.NotEmpty(Errors);
+        Assert.All(Errors, e => Assert.Contains("completed twice", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDealActionWhereItMeansNothingOnlyDisablesTheButton()
+    {
+        User.Power = 4;
+        StartPlay();
+        Assert.Equal(Stages.AddPower, Procedure.CurStage);
+        var mark = View.Calls.Mark;
+
+        Procedure.OnButton_DealClicked();
+
+        Assert.Equal(["ActionButton.SetEnabled(False)"], View.Calls.Since(mark));
+        Assert.Equal(Stages.AddPower, Procedure.CurStage);
+    }
+
+    [Fact]
+    public void DuringTheDrawTheHandIsLockedAndARepeatedDealActionDrawsNothingMore()
+    {
+        Force(PairOfAces);
+        StartPlay();
+        RunUntilStage(Stages.SelectCards, "holding");
+        Assert.True(View.PressAction());
+
+        // A tap on a held card would change which cards are replaced and bring the button back.
+        Assert.False(View.Tap(0));
+        Procedure.OnButton_DealClicked();
+        Procedure.BeginGameAfterPlayPowerAd();
+        Assert.False(View.ActionButton.IsEnabled);
+
+        Host.RunUntil(() => Statics.Instance.Round == 1, 5, "the draw to be settled");
+        Assert.Equal(1, View.Calls.Count("PlayCards.ReplaceCards"));
+        Assert.Equal(80 - 5 - 3, User.Power);
+        Assert.Equal([101, 201], Data.Cards.Take(2));
+    }
+
+    [Fact]
+    public void ARepeatedDealActionWhileTheHandFliesInDealsNothingMore()
+    {
+        Force(PairOfAces);
+        StartPlay();
+        Assert.Equal(Stages.InitCards, Procedure.CurStage);
+
+        Procedure.OnButton_DealClicked();
+        RunUntilStage(Stages.SelectCards, "holding");
+
+        Assert.Equal(5, View.Calls.Count("MovingLayer.DoLocalMove(PowerView.FlyPoint→"));
+        Assert.Equal(75, User.Power);
+    }
+}
