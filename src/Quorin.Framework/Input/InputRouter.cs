@@ -1,0 +1,159 @@
+using System.Numerics;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Framework.Input;
+
+/// <summary>
+/// Delivers pointer and key input to a stage's nodes. The window loop calls the pointer and key methods with
+/// positions already mapped into design units, before it ticks the host; tests call them directly. Handlers run
+/// inside these calls. One pointer at a time (multi-touch off): while one is down, other pointers are ignored.
+/// Main thread only.
+/// </summary>
+public sealed class InputRouter
+{
+    private readonly Stage _stage;
+    private readonly List<KeyBindingEntry> _bindings = [];
+    private Node? _captured;
+    private int? _pointerId;
+    private Vector2 _pressPosition;
+
+    public InputRouter(Stage stage) => _stage = stage ?? throw new ArgumentNullException(nameof(stage));
+
+    /// <summary>The last position any pointer call reported (design units).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True between a tracked pointer's down and its up.</summary>
+    public bool IsPointerDown => _pointerId != null;
+
+    /// <summary>The node holding the pointer capture, or null (none hit at the press, or it was destroyed).</summary>
+    public Node? Captured => _captured is { IsDestroyed: false } ? _captured : null;
+
+    /// <summary>Raised at every tracked pointer press, before the pressed node hears of it, whether or not a node
+    /// was hit: the place to hang "a click anywhere skips the count-up".</summary>
+    public event Action<Vector2>? AnyPointerDown;
+
+    /// <summary>Raised at every key press before the key's binding runs.</summary>
+    public event Action<Key>? AnyKeyDown;
+
+    /// <summary>A pointer went down at <paramref name="position"/>. The front-most hit-testable node there (see
+    /// <see cref="HitTester"/>) takes the capture and gets <see cref="Node.PointerDown"/>. Ignored while another
+    /// pointer is down.</summary>
+    public void PointerDown(Vector2 position, int pointerId = 0)
+    {
+        PointerPosition = position;
+        if (_pointerId != null)
+        {
+            return;
+        }
+        _pointerId = pointerId;
+        _pressPosition = position;
+        AnyPointerDown?.Invoke(position);
+        var target = HitTester.Find(_stage.Root, position);
+        _captured = target;
+        target?.OnPointerDown(new PointerEvent(position, position, target, true));
+    }
+
+    /// <summary>The pointer moved. While pressed, the captured node gets <see cref="Node.PointerMoved"/> wherever
+    /// the pointer is; moves with no press, or of another pointer, go to nobody.</summary>
+    public void PointerMove(Vector2 position, int pointerId = 0)
+    {
+        PointerPosition = position;
+        if (_pointerId != pointerId || Captured is not { } target)
+        {
+            return;
+        }
+        target.OnPointerMoved(Event(target, position));
+    }
+
+    /// <summary>The pointer went up. The captured node gets <see cref="Node.PointerUp"/>, then
+    /// <see cref="Node.Clicked"/> when it is still the front-most hit-testable node under the release point
+    /// (pressing on one node and releasing on another clicks neither). Ignored for an untracked pointer.</summary>
+    public void PointerUp(Vector2 position, int pointerId = 0)
+    {
+        PointerPosition = position;
+        if (_pointerId != pointerId)
+        {
+            return;
+        }
+        var target = Captured;
+        _captured = null;
+        _pointerId = null;
+        if (target == null)
+        {
+            return;
+        }
+        target.OnPointerUp(Event(target, position));
+        if (!target.IsDestroyed && ReferenceEquals(HitTester.Find(_stage.Root, position), target))
+        {
+            target.OnClicked(Event(target, position));
+        }
+    }
+
+    /// <summary>Ends a press without a click (the window lost focus mid-press): the captured node gets
+    /// <see cref="Node.PointerUp"/> with <see cref="PointerEvent.IsInside"/> false. No-op when nothing is pressed.</summary>
+    public void CancelPointer()
+    {
+        var target = Captured;
+        _captured = null;
+        _pointerId = null;
+        target?.OnPointerUp(new PointerEvent(PointerPosition, _pressPosition, target, false));
+    }
+
+    /// <summary>
+    /// Registers <paramref name="handler"/> for presses of <paramref name="key"/>. A press goes to one binding
+    /// only: the most recently made one that is listening, so a dialog's Escape shadows the table's until the
+    /// dialog cancels its binding or is hidden. With an <paramref name="owner"/>, the binding listens only while that
+    /// node is on a stage and visible, and lapses for good when it is destroyed.
+    /// </summary>
+    public KeyBinding BindKey(Key key, Action handler, Node? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return Add(new KeyBindingEntry(CheckKey(key), handler, owner, null));
+    }
+
+    /// <summary>Binds <paramref name="key"/> to <see cref="ButtonNode.Fire"/> of <paramref name="button"/>, owned by the
+    /// button. While the button is shown but not interactable, the key is swallowed and nothing happens.</summary>
+    public KeyBinding BindKey(Key key, ButtonNode button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return Add(new KeyBindingEntry(CheckKey(key), () => button.Fire(), button, button));
+    }
+
+    /// <summary>A key went down. Runs the listening binding (see <see cref="BindKey(Key, Action, Node?)"/>) and
+    /// returns whether one took the key; <see cref="Key.None"/> is ignored.</summary>
+    public bool KeyDown(Key key)
+    {
+        if (key == Key.None)
+        {
+            return false;
+        }
+        AnyKeyDown?.Invoke(key);
+        _bindings.RemoveAll(b => b.IsLapsed);
+        for (var i = _bindings.Count - 1; i >= 0; i--)
+        {
+            var binding = _bindings[i];
+            if (binding.Key != key || !binding.IsListening)
+            {
+                continue;
+            }
+            if (binding.Button is not { Interactable: false })
+            {
+                binding.Handler();
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private KeyBinding Add(KeyBindingEntry entry)
+    {
+        _bindings.Add(entry);
+        return new KeyBinding(entry);
+    }
+
+    private PointerEvent Event(Node target, Vector2 position) =>
+        new(position, _pressPosition, target, target.ContainsWorldPoint(position));
+
+    private static Key CheckKey(Key key) =>
+        key == Key.None || !Enum.IsDefined(key) ? throw new ArgumentOutOfRangeException(nameof(key), key, "Bind a real key.") : key;
+}
