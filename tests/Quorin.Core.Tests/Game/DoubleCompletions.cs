@@ -49,14 +49,14 @@ public class DoubleCompletions : DispatchProxy
         }
         return result switch
         {
-            IPlayCards hand => Part(hand, () => Wrap(hand)),
-            IMovingLayer layer => Part(layer, () => Wrap(layer)),
-            IRuleEffects effects => Part(effects, () => Wrap(effects)),
+            IPlayCards hand => Cached(hand, () => Wrap(hand)),
+            IMovingLayer layer => Cached(layer, () => Wrap(layer)),
+            IRuleEffects effects => Cached(effects, () => Wrap(effects)),
             _ => result,
         };
     }
 
-    private object Part(object real, Func<object> wrap)
+    private object Cached(object real, Func<object> wrap)
     {
         if (!_parts.TryGetValue(real, out var wrapped))
         {
