@@ -18,7 +18,8 @@ public sealed class InvariantChecker
     public const int PowerCap = Const.MaxPower;
 
     private readonly List<string> _listed = [];
-    private readonly Dictionary<(int Stage, int Day), int> _moneyRoyals = [];
+    private (int Stage, int Day) _day = (-1, -1);
+    private int _moneyRoyalsToday;
     private readonly List<int> _candidate = new(Rule.PlayCardNum);
     private int _powerCeiling = PowerCap;
     private DrawSnapshot? _draw;
@@ -65,7 +66,8 @@ public sealed class InvariantChecker
     /// <summary>
     /// Judges a settled round: <paramref name="final"/> is the hand the game settled as <paramref name="settled"/>,
     /// <paramref name="paysMoney"/> whether that pattern's pay was in dollars, and the stage and stage day name
-    /// the day whose royal flushes are limited. Returns true when the draw was forced (the held cards left no
+    /// the day whose royal flushes are limited (called for every round, so that a new day is seen even when the
+    /// pair repeats an earlier one). Returns true when the draw was forced (the held cards left no
     /// allowed completion, so the first rejected draw was dealt).
     /// </summary>
     public bool CheckSettlement(long round, IReadOnlyList<int> final, RuleType settled, bool paysMoney, int gameStage, int stageDay)
@@ -81,15 +83,20 @@ public sealed class InvariantChecker
             }
             forced = CheckAllowed(round, final, settled);
         }
+        // A stage day ends at midnight (the day number grows) and when a stage is entered, even the same one
+        // again after a timeout (back to day 1); the pair seen at every settlement shows both.
+        if ((gameStage, stageDay) != _day)
+        {
+            _day = (gameStage, stageDay);
+            _moneyRoyalsToday = 0;
+        }
         if (settled == RuleType.RoyalFlush && paysMoney && gameStage <= 10)
         {
-            var day = (gameStage, stageDay);
-            var before = _moneyRoyals.GetValueOrDefault(day);
-            if (before >= GameData.RoyalFlushDailyLimit)
+            if (_moneyRoyalsToday >= GameData.RoyalFlushDailyLimit)
             {
-                Report(round, $"money royal flush number {before + 1} on day {stageDay} of stage {gameStage}");
+                Report(round, $"money royal flush number {_moneyRoyalsToday + 1} on day {stageDay} of stage {gameStage}");
             }
-            _moneyRoyals[day] = before + 1;
+            _moneyRoyalsToday++;
         }
         _draw = null;
         return forced;
