@@ -112,17 +112,45 @@ public sealed class InvariantCheckerTests
     [InlineData(10, false, 0)]
     public void Flags_a_fourth_money_royal_flush_on_one_stage_day(int stage, bool paysMoney, int expected)
     {
-        int[] royal = [101, 113, 112, 111, 110];
         for (var round = 1; round <= 4; round++)
         {
-            _checker.BeforeDraw(new DrawSnapshot(royal, royal, Everything, []));
-            _checker.CheckSettlement(round, royal, RuleType.RoyalFlush, paysMoney, stage, 2);
+            SettleRoyal(round, paysMoney, stage, 2);
         }
-        // A new stage day starts a new count.
-        _checker.BeforeDraw(new DrawSnapshot(royal, royal, Everything, []));
-        _checker.CheckSettlement(5, royal, RuleType.RoyalFlush, paysMoney, stage, 3);
+        // Midnight starts a new day.
+        SettleRoyal(5, paysMoney, stage, 3);
 
         Assert.Equal(expected, _checker.Violations);
+    }
+
+    [Fact]
+    public void Entering_a_stage_again_starts_a_new_day_even_when_the_day_number_repeats()
+    {
+        // Day 2 of stage 3, the stage times out and is entered again (day 1), midnight (day 2 again).
+        for (var round = 1; round <= 3; round++)
+        {
+            SettleRoyal(round, true, 3, 2);
+        }
+        SettleLoss(4, 3, 1);
+        for (var round = 5; round <= 7; round++)
+        {
+            SettleRoyal(round, true, 3, 2);
+        }
+
+        Assert.Equal(0, _checker.Violations);
+    }
+
+    private void SettleRoyal(int round, bool paysMoney, int stage, int day)
+    {
+        int[] royal = [101, 113, 112, 111, 110];
+        _checker.BeforeDraw(new DrawSnapshot(royal, royal, Everything, []));
+        _checker.CheckSettlement(round, royal, RuleType.RoyalFlush, paysMoney, stage, day);
+    }
+
+    private void SettleLoss(int round, int stage, int day)
+    {
+        int[] loss = [102, 203, 304, 405, 107];
+        _checker.BeforeDraw(new DrawSnapshot(loss, loss, Everything, []));
+        _checker.CheckSettlement(round, loss, RuleType.None, false, stage, day);
     }
 
     [Fact]
