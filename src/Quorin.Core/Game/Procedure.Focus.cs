@@ -36,6 +36,11 @@ public sealed partial class Procedure
             mEnterBackgroundTime = _wallClock.LocalNow();
         }
         LogInfo("-> 程序失去焦点");
+        if (curStage == Stages.Win)
+        {
+            // The process may end any time after this save; the win on screen must already be in it.
+            CreditWin();
+        }
         UserData.Instance.UpdateLastEnterBackgroundTime();
         SaveData();
         _services.GameServer.SyncData("out");

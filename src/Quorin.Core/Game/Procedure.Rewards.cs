@@ -135,7 +135,8 @@ public sealed partial class Procedure
         {
             remaining -= ChipsPerParticle;
             flight.nCreated += 1;
-            layer.CreateSingleChips(remaining, startGo, board.FlyPoint, Once(() =>
+            // The last particle of an amount that is not a multiple of 10 would read below zero; it shows 0.
+            layer.CreateSingleChips(Math.Max(0, remaining), startGo, board.FlyPoint, Once(() =>
                 OnParticleArrived(flight, board, UserData.Instance.Chips, SoundKeys.AddChip, ChipSoundEvery)));
             if (remaining <= 0)
             {
@@ -163,7 +164,7 @@ public sealed partial class Procedure
             flight.nCreated += MoneyParticlesPerBatch;
             // One callback serves the whole batch; more arrivals than particles are not counted.
             var batchArrivals = 0;
-            layer.CreateNMoney(MoneyParticlesPerBatch, remaining, startGo, board.FlyPoint, () =>
+            layer.CreateNMoney(MoneyParticlesPerBatch, Math.Max(0f, remaining), startGo, board.FlyPoint, () =>
             {
                 if (++batchArrivals <= MoneyParticlesPerBatch)
                 {

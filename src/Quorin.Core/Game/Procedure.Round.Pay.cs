@@ -31,6 +31,9 @@ public sealed partial class Procedure
 
     private const string RefreshCountsLogFormat = "DayRefreshMoneyNum={0}, RefreshPlayRound={1}";
 
+    /// <summary>The win on screen has been credited (see <see cref="CreditWin"/>).</summary>
+    private bool _winCredited;
+
     /// <summary>
     /// Pays the shown win (nothing for a loss) and then calls <paramref name="call"/>: chips or money are
     /// credited and counted, a pop-up shows what was won and its board jumps to the new balance, and the hand's
@@ -45,14 +48,7 @@ public sealed partial class Procedure
         if (curStage == Stages.Win)
         {
             var user = UserData.Instance;
-            var statics = Statics.Instance;
-            var rule = GameData.Instance.LastRuleType;
-            var chips = user.GetRuleChips(rule);
-            var money = user.GetRuleMoney(rule);
-            user.AddChips(chips);
-            user.AddMoney(money, true);
-            statics.CountChips(chips);
-            statics.CountMoney(money);
+            var (chips, money) = CreditWin();
             if (money > 0)
             {
                 View.CreateMoneyEffect(money, null);
@@ -66,6 +62,29 @@ public sealed partial class Procedure
             FlyFruits(View.PlayCards.FruitCards, null);
         }
         call();
+    }
+
+    /// <summary>
+    /// Credits the shown win to the balances and the statistics, once per win: at the deal action, or earlier
+    /// when the game loses focus while the win is on screen, so that a save taken then (and a restart from it)
+    /// keeps what was won. Answers what the win pays.
+    /// </summary>
+    private (long Chips, float Money) CreditWin()
+    {
+        var user = UserData.Instance;
+        var rule = GameData.Instance.LastRuleType;
+        var chips = user.GetRuleChips(rule);
+        var money = user.GetRuleMoney(rule);
+        if (_winCredited)
+        {
+            return (chips, money);
+        }
+        _winCredited = true;
+        user.AddChips(chips);
+        user.AddMoney(money, true);
+        Statics.Instance.CountChips(chips);
+        Statics.Instance.CountMoney(money);
+        return (chips, money);
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed partial class Procedure
         var rule = data.LastRuleType;
         var hand = View.PlayCards;
         var winCards = Rule.FilterCards(data.Cards, rule);
+        _winCredited = false;
         Statics.Instance.CountRoundWin(rule);
         UserData.Instance.AddFruits(data.Fruits);
         View.PlayCardsInfo.Show(rule);

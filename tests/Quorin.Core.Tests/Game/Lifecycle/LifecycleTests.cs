@@ -207,4 +207,28 @@ public sealed class LifecycleTests : GameTestBase
         Assert.NotEqual(Stages.None, _game.Procedure.CurStage);
         Assert.True(_game.View.StageInfo.IsActive);
     }
+
+    [Fact]
+    public void AWinOnScreenWhenFocusIsLostIsInTheSaveAndPaidOnce()
+    {
+        _game.View.AutoTapEffects = false; // a royal flush waits for the player's tap
+        GameData.Instance.DebugCards.AddRange([110, 111, 112, 113, 101]);
+        _game.Start();
+        _game.Host.RunUntil(() => _game.View.PressStart(), 10, "the start button of the first hand");
+        _game.Host.RunUntil(() => _game.Procedure.CurStage == Stages.SelectCards, 10, "holding to begin");
+        _game.View.PressAction();
+        _game.Host.RunUntil(() => _game.Procedure.CurStage == Stages.Win, 10, "the win");
+        _game.Advance(3);
+        Assert.Equal(Stages.Win, _game.Procedure.CurStage);
+        const long royalChips = 50000;
+
+        _game.Host.SetFocus(false);
+        Assert.Equal(royalChips.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(UserData.GetKey("Chips"), ""));
+
+        // Back on the table, the tap pays nothing more.
+        _game.Host.SetFocus(true);
+        _game.View.TapEffect();
+        _game.Host.RunUntil(() => _game.Procedure.CurStage != Stages.Win, 10, "the next round");
+        Assert.Equal(royalChips, UserData.Instance.Chips);
+    }
 }
