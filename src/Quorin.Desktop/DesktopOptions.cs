@@ -1,0 +1,18 @@
+namespace Quorin.Desktop;
+
+/// <summary>What the command line asked the window for.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Seconds of real time after which the window closes itself (with the exit save), or null to run
+    /// until the player closes it.</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Where to write a PNG of the design space once the first frames are drawn, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The player's data folder, overriding QUORIN_DATA_DIR and the platform folder, or null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Open a bare window (clear and one rectangle per frame) instead of the game, for measurements.</summary>
+    public bool Bare { get; init; }
+}

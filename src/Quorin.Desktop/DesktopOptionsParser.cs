@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Quorin.Desktop;
+
+/// <summary>Reads the window's command line. Unknown or malformed arguments are errors, never ignored: a typo in
+/// a test's command line must not quietly run the game for ever.</summary>
+internal static class DesktopOptionsParser
+{
+    public const string Usage =
+        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare]";
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--bare")
+            {
+                options = options with { Bare = true };
+                continue;
+            }
+            if (name is not ("--exit-after" or "--screenshot" or "--data-dir"))
+            {
+                error = $"unknown argument \"{name}\"";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{name} needs a value";
+                return null;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--exit-after":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !double.IsFinite(seconds) || seconds <= 0)
+                    {
+                        error = $"--exit-after needs a positive number of seconds, not \"{value}\"";
+                        return null;
+                    }
+                    options = options with { ExitAfterSeconds = seconds };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                default:
+                    options = options with { DataDirectory = Path.GetFullPath(value) };
+                    break;
+            }
+        }
+        return options;
+    }
+}

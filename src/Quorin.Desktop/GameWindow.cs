@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quorin.Desktop.Art;
+using Quorin.Desktop.Audio;
+using Quorin.Framework.Hosting;
+using Quorin.Framework.Utilities;
+using Raylib_cs;
+
+namespace Quorin.Desktop;
+
+/// <summary>
+/// The window and its loop: poll input → tick the host (frame time clamped, so a stall or a minimised window
+/// never jumps the game ahead) → draw the design space into a render texture and that, letterboxed, into the
+/// window. A table that sits still is not redrawn: the loop keeps polling input at 60 Hz and sleeps between
+/// polls, and draws again when input arrives, a timer runs or something animates. Main thread only.
+/// </summary>
+internal sealed class GameWindow(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
+{
+    /// <summary>Frames drawn before the screenshot is taken, so the picture is settled.</summary>
+    public const int ScreenshotFrame = 3;
+
+    /// <summary>The longest step one frame may move game time, in seconds.</summary>
+    public const double MaxStepSeconds = 0.1;
+
+    private const double IdleWaitSeconds = 1.0 / 60;
+
+    private readonly RedrawPolicy _redraw = new();
+    private RenderTexture2D _target;
+    private IWindowScene _scene = null!;
+    private WindowState _windowed;
+    private bool _fullScreen;
+    private Vector2 _lastMouse;
+
+    /// <summary>Opens the window, makes the resources, lets <paramref name="start"/> start the game on them and
+    /// runs until the window is closed (or the --exit-after time is up); then <paramref name="onClose"/> runs (the
+    /// game's exit save) before anything is torn down. Returns the process exit code.</summary>
+    public int Run(Host host, Func<WindowResources, IWindowScene> start, Action onClose)
+    {
+        var stateStore = new WindowStateStore(dataDirectory);
+        _windowed = RaylibWindow.Open(stateStore.Load());
+        _fullScreen = _windowed.FullScreen;
+        Log.Info($"Window: {_windowed.Width}x{_windowed.Height} at {_windowed.X},{_windowed.Y}{(_fullScreen ? ", full screen" : "")}");
+        _target = Raylib.LoadRenderTexture((int)Viewport.DefaultDesignWidth, (int)Viewport.DefaultDesignHeight);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+
+        var made = Stopwatch.StartNew();
+        var fonts = FontSet.Load();
+        var atlas = new ArtAtlas();
+        var images = ArtFactory.Build(atlas, fonts);
+        var artMs = made.Elapsed.TotalMilliseconds;
+        var sound = RaylibSoundOutput.Open();
+        var soundMs = made.Elapsed.TotalMilliseconds - artMs;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Art: {images.Count} images on {atlas.PageCount} pages in {artMs:F0} ms; sound in {soundMs:F0} ms"));
+        _scene = start(new WindowResources(fonts, images, sound));
+
+        var exitCode = Loop(host, sound);
+        try
+        {
+            onClose();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Exit save failed", e);
+            exitCode = 1;
+        }
+        stateStore.Save(_windowed with { FullScreen = _fullScreen });
+        Raylib.UnloadRenderTexture(_target);
+        // GPU and audio objects go before the window and its context do.
+        sound.Dispose();
+        atlas.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private int Loop(Host host, ISoundOutput sound)
+    {
+        var exitCode = 0;
+        var focused = true;
+        var drawn = 0;
+        var last = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (options.ExitAfterSeconds is { } limit && sinceStart.Elapsed.TotalSeconds >= limit)
+            {
+                break;
+            }
+            var changed = ReadInput();
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.SetFocus(focused);
+                changed = true;
+            }
+            var now = Raylib.GetTime();
+            var step = Math.Min(now - last, MaxStepSeconds);
+            last = now;
+            // A timer that runs in this frame may change what is shown; the host cannot say whether it did.
+            if (host.Scheduler.NextDueSeconds is { } due && due <= host.Clock.TimeSeconds + step)
+            {
+                changed = true;
+            }
+            host.Tick(step);
+            sound.Update();
+            if (changed || _scene.IsAnimating)
+            {
+                _redraw.Changed();
+            }
+            if (!_redraw.TakeFrame() || Raylib.IsWindowMinimized())
+            {
+                // Idle: keep the last picture, keep polling at the frame rate so no tap is lost.
+                Raylib.WaitTime(IdleWaitSeconds);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            Draw();
+            drawn++;
+            if (drawn == 1)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.Elapsed.TotalMilliseconds:F0} ms after start"));
+            }
+            if (drawn == ScreenshotFrame && options.ScreenshotPath is { } path && !Screenshot(path))
+            {
+                exitCode = 1;
+            }
+        }
+        return exitCode;
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginTextureMode(_target);
+        _scene.Draw();
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var (x, y, width, height) = CurrentViewport().Destination;
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+            new Rectangle(x, y, width, height), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Hands this turn's keys and pointer changes to the scene; true when there were any.</summary>
+    private bool ReadInput()
+    {
+        var changed = Raylib.IsWindowResized();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            changed = true;
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (key == KeyboardKey.F11 || (alt && key == KeyboardKey.Enter))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fullScreen = !_fullScreen;
+            }
+            else if (key == KeyboardKey.F12)
+            {
+                Screenshot(Path.Combine(dataDirectory, "screenshots",
+                    "quorin-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
+            }
+            else
+            {
+                _scene.OnKey(key);
+            }
+        }
+        if (!_fullScreen && !Raylib.IsWindowMinimized())
+        {
+            var position = Raylib.GetWindowPosition();
+            _windowed = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+        }
+        var mouse = Raylib.GetMousePosition();
+        var viewport = CurrentViewport();
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            _scene.OnPointerMove(viewport.ToDesign(mouse));
+            changed = true;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _scene.OnPointerButton(viewport.ToDesign(mouse), down: true);
+            changed = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _scene.OnPointerButton(viewport.ToDesign(mouse), down: false);
+            changed = true;
+        }
+        return changed || Raylib.GetMouseWheelMove() != 0;
+    }
+
+    private static Viewport CurrentViewport() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private bool Screenshot(string path)
+    {
+        var written = RaylibWindow.ExportTexture(_target, path);
+        if (written)
+        {
+            Log.Info("Screenshot written: " + path);
+        }
+        else
+        {
+            Log.Error("Screenshot not written: " + path);
+        }
+        return written;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quorin.Desktop;
+
+/// <summary>What the window loop draws into the design space and hands the player's input to. Main thread only.</summary>
+internal interface IWindowScene
+{
+    /// <summary>True while something moves on its own, so the loop keeps drawing every frame.</summary>
+    bool IsAnimating { get; }
+
+    /// <summary>A key was pressed (read from raylib's key queue, so quick taps are never lost).</summary>
+    void OnKey(KeyboardKey key);
+
+    /// <summary>The left button went down (<paramref name="down"/> true) or up at a design-space point.</summary>
+    void OnPointerButton(Vector2 designPoint, bool down);
+
+    /// <summary>The pointer moved to a design-space point.</summary>
+    void OnPointerMove(Vector2 designPoint);
+
+    /// <summary>Draws the whole design space; called between BeginTextureMode and EndTextureMode.</summary>
+    void Draw();
+}

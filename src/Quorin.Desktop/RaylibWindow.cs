@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quorin.Desktop;
+
+/// <summary>Opening raylib's window the way both the game and the bare measuring window need it.</summary>
+internal static class RaylibWindow
+{
+    public const string Title = "Quorin";
+
+    /// <summary>Why no window can be opened here, or null when a display is there. raylib cannot report this
+    /// itself: without a display InitWindow crashes the process after "Failed to initialize GLFW".</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "Quorin needs a desktop to draw its window: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+              + "Start it from a desktop session, or under Xvfb (xvfb-run) on a machine without one."
+            : null;
+    }
+
+    /// <summary>Opens the window at the saved placement if it still fits the monitor, else at about 90 % of the
+    /// monitor's height. Returns the placement used.</summary>
+    public static WindowState Open(WindowState? saved)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            // Elsewhere the letterbox already scales to the window's pixels; macOS reports points and needs it.
+            flags |= ConfigFlags.HighDpiWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        // The monitor is known only once a window exists: open small, then size it.
+        Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var monitor = Raylib.GetCurrentMonitor();
+        var position = Raylib.GetMonitorPosition(monitor);
+        var area = new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var placement = WindowPlacement.Choose(saved, area);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        // VSync is ignored by some drivers (Xvfb draws at hundreds of frames a second): cap it as well.
+        Raylib.SetTargetFPS(60);
+        return placement;
+    }
+
+    /// <summary>Writes the render texture to a PNG. Render textures are stored bottom-up, hence the flip.</summary>
+    public static bool ExportTexture(RenderTexture2D target, string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+}

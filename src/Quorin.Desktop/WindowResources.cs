@@ -1,0 +1,7 @@
+using Quorin.Desktop.Art;
+using Quorin.Desktop.Audio;
+
+namespace Quorin.Desktop;
+
+/// <summary>What the window made at start for the game to draw and play with.</summary>
+internal sealed record WindowResources(FontSet Fonts, ImageCatalog Images, ISoundOutput Sound);
