@@ -17,6 +17,9 @@ public class ButtonNode : RectangleNode
     private Color _pressedColour = new(200, 200, 200);
     private Color _disabledColour = new(128, 128, 128, 160);
     private string _hotKeyHint = "";
+    private Node? _normalLook;
+    private Node? _pressedLook;
+    private Node? _disabledLook;
 
     public ButtonNode(string name = "") : base(name)
     {
@@ -72,13 +75,37 @@ public class ButtonNode : RectangleNode
     }
 
     /// <summary>Shown only in the normal state; none by default.</summary>
-    public Node? NormalLook { get; set; }
+    public Node? NormalLook
+    {
+        get => _normalLook;
+        set
+        {
+            _normalLook = value;
+            Refresh();
+        }
+    }
 
     /// <summary>Shown only while pressed; none by default.</summary>
-    public Node? PressedLook { get; set; }
+    public Node? PressedLook
+    {
+        get => _pressedLook;
+        set
+        {
+            _pressedLook = value;
+            Refresh();
+        }
+    }
 
     /// <summary>Shown only while disabled; none by default.</summary>
-    public Node? DisabledLook { get; set; }
+    public Node? DisabledLook
+    {
+        get => _disabledLook;
+        set
+        {
+            _disabledLook = value;
+            Refresh();
+        }
+    }
 
     /// <summary>The key hint drawn on the button ("Space", "1"); "" for none. Binding the key itself is
     /// <see cref="InputRouter.BindKey(Key, ButtonNode)"/>.</summary>
@@ -102,7 +129,7 @@ public class ButtonNode : RectangleNode
         return true;
     }
 
-    /// <summary>Applies the state's colour and look nodes; call after changing look nodes.</summary>
+    /// <summary>Applies the state's colour and look nodes (done on every state or look change).</summary>
     public void Refresh()
     {
         var state = State;
