@@ -67,7 +67,7 @@ internal static class SoundRecipes
         var t = 0.0;
         for (var i = 0; i < count; i++)
         {
-            notes.Add(new Note(t, 0.03, 3000, 2500, Waveform.Square, 0.18));
+            notes.Add(new Note(t, 0.03, 3000, 2500, Waveform.Square, 0.35));
             t += firstGapSeconds * (1 + i * 0.06); // the wheel slows down
         }
         return [.. notes];
