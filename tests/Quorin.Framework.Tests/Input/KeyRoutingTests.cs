@@ -1,0 +1,83 @@
+using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Framework.Tests.Input;
+
+public class KeyRoutingTests
+{
+    private readonly Stage _stage = new();
+    private readonly InputRouter _input;
+    private readonly List<string> _log = [];
+
+    public KeyRoutingTests() => _input = new InputRouter(_stage);
+
+    [Fact]
+    public void TheLatestListeningBindingTakesTheKey()
+    {
+        var table = _input.BindKey(Key.Escape, () => _log.Add("table"));
+        var dialog = _stage.Root.AddChild(new Node("Dialog"));
+        var close = _input.BindKey(Key.Escape, () => _log.Add("dialog"), owner: dialog);
+
+        Assert.True(_input.KeyDown(Key.Escape));
+        dialog.Visible = false; // hidden: the table hears it again
+        _input.KeyDown(Key.Escape);
+        dialog.Visible = true;
+        _input.KeyDown(Key.Escape);
+        close.Cancel();
+        close.Cancel();
+        KeyBinding.None.Cancel();
+        _input.KeyDown(Key.Escape);
+        table.Cancel();
+        Assert.False(_input.KeyDown(Key.Escape));
+        Assert.Equal(["dialog", "table", "dialog", "table"], _log);
+    }
+
+    [Fact]
+    public void ABindingOwnedByANodeLapsesWhenItIsDestroyedAndWaitsWhileDetached()
+    {
+        _input.BindKey(Key.S, () => _log.Add("base"));
+        var panel = new Node("Stats");
+        var binding = _input.BindKey(Key.S, () => _log.Add("panel"), owner: panel);
+        _input.KeyDown(Key.S); // the panel is not on the stage yet
+        _stage.Root.AddChild(panel);
+        _input.KeyDown(Key.S);
+        panel.Destroy();
+        Assert.False(binding.IsActive);
+        _input.KeyDown(Key.S);
+        Assert.Equal(["base", "panel", "base"], _log);
+    }
+
+    [Fact]
+    public void AButtonBindingClicksItAndADisabledButtonSwallowsTheKey()
+    {
+        _input.BindKey(Key.Space, () => _log.Add("under"));
+        var deal = _stage.Root.AddChild(new ButtonNode("Deal") { HotKeyHint = "Space" });
+        deal.Clicked += _ => _log.Add("deal");
+        _input.BindKey(Key.Space, deal);
+        _input.KeyDown(Key.Space);
+        deal.Interactable = false;
+        Assert.True(_input.KeyDown(Key.Space));
+        Assert.Equal(["deal"], _log);
+    }
+
+    [Fact]
+    public void EveryKeyIsAnnouncedAndNoneIsIgnored()
+    {
+        var keys = new List<Key>();
+        _input.AnyKeyDown += keys.Add;
+        _input.KeyDown(Key.H);
+        Assert.False(_input.KeyDown(Key.None));
+        Assert.Equal([Key.H], keys);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _input.BindKey(Key.None, () => { }));
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, 1)]
+    [InlineData(Key.Digit5, 5)]
+    [InlineData(Key.Numpad1, 1)]
+    [InlineData(Key.Numpad3, 3)]
+    [InlineData(Key.Numpad5, 5)]
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.F11, 0)]
+    public void DigitsOfBothRowsMeanTheSameCard(Key key, int expected) => Assert.Equal(expected, KeyInfo.DigitValue(key));
+}
