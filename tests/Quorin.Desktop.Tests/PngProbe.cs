@@ -1,0 +1,99 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>Reads what the window tests check in a PNG: its size and its distinct colours. Handles the 8-bit
+/// RGB and RGBA, non-interlaced files raylib writes.</summary>
+internal sealed class PngProbe
+{
+    private PngProbe(int width, int height, int distinctColours)
+    {
+        Width = width;
+        Height = height;
+        DistinctColours = distinctColours;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int DistinctColours { get; }
+
+    public static PngProbe Read(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.Length < 33 || Encoding.ASCII.GetString(bytes, 1, 3) != "PNG")
+        {
+            throw new InvalidDataException($"{path} is not a PNG file.");
+        }
+        int width = 0, height = 0, channels = 0;
+        using var idat = new MemoryStream();
+        for (var at = 8; at + 8 <= bytes.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+            var type = Encoding.ASCII.GetString(bytes, at + 4, 4);
+            var data = bytes.AsSpan(at + 8, length);
+            if (type == "IHDR")
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[12] != 0 || data[9] is not (2 or 6))
+                {
+                    throw new InvalidDataException("Only 8-bit RGB or RGBA, non-interlaced PNG files are read.");
+                }
+                channels = data[9] == 2 ? 3 : 4;
+            }
+            else if (type == "IDAT")
+            {
+                idat.Write(data);
+            }
+            at += 12 + length;
+        }
+        idat.Position = 0;
+        using var inflated = new MemoryStream();
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            z.CopyTo(inflated);
+        }
+        return new PngProbe(width, height, CountColours(inflated.ToArray(), width, height, channels));
+    }
+
+    private static int CountColours(byte[] raw, int width, int height, int channels)
+    {
+        var stride = width * channels;
+        var previous = new byte[stride];
+        var row = new byte[stride];
+        var colours = new HashSet<int>();
+        for (var y = 0; y < height; y++)
+        {
+            var filter = raw[y * (stride + 1)];
+            Array.Copy(raw, y * (stride + 1) + 1, row, 0, stride);
+            for (var i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? row[i - channels] : 0, up = previous[i], upLeft = i >= channels ? previous[i - channels] : 0;
+                row[i] = (byte)(row[i] + filter switch
+                {
+                    0 => 0,
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) / 2,
+                    _ => Paeth(left, up, upLeft),
+                });
+            }
+            for (var x = 0; x < width; x++)
+            {
+                colours.Add(row[x * channels] << 16 | row[x * channels + 1] << 8 | row[x * channels + 2]);
+            }
+            (previous, row) = (row, previous);
+        }
+        return colours.Count;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

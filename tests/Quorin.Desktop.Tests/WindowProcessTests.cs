@@ -1,0 +1,61 @@
+using System.Text.Json;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>The real window, run as a child process under an X display (Xvfb when there is no desktop).</summary>
+public sealed class WindowProcessTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly string _folder = Directory.CreateTempSubdirectory("quorin-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void The_window_draws_the_table_writes_a_screenshot_and_saves_at_exit()
+    {
+        using var display = XDisplay.Open();
+        if (display.Name == null)
+        {
+            // CI must run this test: a machine set up by .ci/run has Xvfb.
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", display.Unavailable);
+            Skip.If(true, display.Unavailable);
+        }
+        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(_folder, "shot.png");
+
+        var result = GameProcess.Run(["--data-dir", data, "--screenshot", shot, "--exit-after", "4"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, Limit);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains("First frame drawn", result.Output);
+        Assert.True(File.Exists(shot), "no screenshot\n" + result.Output);
+        var png = PngProbe.Read(shot);
+        // The screenshot is the design space the window letterboxes, whatever the window's size.
+        Assert.Equal((750, 1334), (png.Width, png.Height));
+        Assert.True(png.DistinctColours > 100, $"the picture has {png.DistinctColours} colours: nothing was drawn");
+
+        // Closing ran the game's exit save into the data folder given, and the window kept its placement.
+        Assert.True(File.Exists(Path.Combine(data, "store.json")), "no exit save\n" + result.Output);
+        using var window = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "window.json")));
+        Assert.Contains("Window.Height", window.RootElement.GetRawText());
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_instead_of_crashing()
+    {
+        var result = GameProcess.Run(["--data-dir", _folder, "--exit-after", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, Limit);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", result.Output);
+    }
+
+    [Fact]
+    public void A_bad_command_line_is_refused_before_any_window_opens()
+    {
+        var result = GameProcess.Run(["--exit-after", "never"], new Dictionary<string, string?>(), Limit);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("usage:", result.Output);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>
+/// An X display for a window test: the one in DISPLAY when set, else a private Xvfb server started for the test
+/// and stopped when disposed. <see cref="Unavailable"/> says why there is none (no DISPLAY and no Xvfb).
+/// </summary>
+internal sealed class XDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private XDisplay(string? name, Process? server, string? unavailable)
+    {
+        Name = name;
+        _server = server;
+        Unavailable = unavailable;
+    }
+
+    /// <summary>The display to pass as DISPLAY (":99"), or null when there is none.</summary>
+    public string? Name { get; }
+
+    /// <summary>Why there is no display, or null.</summary>
+    public string? Unavailable { get; }
+
+    public static XDisplay Open()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            return new XDisplay(current, null, null);
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null)
+        {
+            return new XDisplay(null, null, "No DISPLAY is set and Xvfb is not installed (apt-get install xvfb; .ci/run installs it).");
+        }
+        // A display number nobody holds: X servers leave a lock file and a socket per display.
+        var number = Enumerable.Range(140 + Environment.ProcessId % 50, 60)
+            .First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var watch = Stopwatch.StartNew();
+        while (!File.Exists(socket) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+        }
+        if (!File.Exists(socket))
+        {
+            Stop(server);
+            return new XDisplay(null, null, $"Xvfb did not open display :{number} within 10 s.");
+        }
+        return new XDisplay($":{number}", server, null);
+    }
+
+    public void Dispose()
+    {
+        if (_server != null)
+        {
+            Stop(_server);
+        }
+    }
+
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+        server.Dispose();
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, program)).FirstOrDefault(File.Exists);
+}
