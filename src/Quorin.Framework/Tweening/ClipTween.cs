@@ -89,7 +89,7 @@ internal sealed class ClipTween : Tween
         }
     }
 
-    // Returns false when a handler stopped this play: the events after it do not fire.
+    // Returns false when a handler stopped this play or destroyed its node: the events after it do not fire.
     private bool FireAll(IReadOnlyList<ClipEvent> events, Func<ClipEvent, bool> due)
     {
         foreach (var e in events)
@@ -97,7 +97,7 @@ internal sealed class ClipTween : Tween
             if (due(e))
             {
                 _player.RaiseEvent(_clip.Name, e.Name);
-                if (!IsLive)
+                if (!IsLive || Target is { IsDestroyed: true })
                 {
                     return false;
                 }
