@@ -10,13 +10,13 @@ namespace Quorin.Desktop;
 /// </summary>
 internal static class BareWindow
 {
-    public static int Run(DesktopOptions options, Stopwatch sinceStart)
+    public static int Run(DesktopOptions options, StartupTimer sinceStart)
     {
         RaylibWindow.Open(saved: null);
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (options.ExitAfterSeconds is { } limit && sinceStart.Elapsed.TotalSeconds >= limit)
+            if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {
                 break;
             }
@@ -26,7 +26,7 @@ internal static class BareWindow
             Raylib.EndDrawing();
             if (++frames == 1)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.Elapsed.TotalMilliseconds:F0} ms after start"));
+                Console.WriteLine("First frame drawn " + sinceStart.Describe());
             }
         }
         Raylib.CloseWindow();

@@ -15,7 +15,7 @@ namespace Quorin.Desktop;
 /// window. A table that sits still is not redrawn: the loop keeps polling input at 60 Hz and sleeps between
 /// polls, and draws again when input arrives, a timer runs or something animates. Main thread only.
 /// </summary>
-internal sealed class GameWindow(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
+internal sealed class GameWindow(DesktopOptions options, string dataDirectory, StartupTimer sinceStart)
 {
     /// <summary>Frames drawn before the screenshot is taken, so the picture is settled.</summary>
     public const int ScreenshotFrame = 3;
@@ -81,9 +81,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var focused = true;
         var drawn = 0;
         var last = Raylib.GetTime();
+        var turns = 0L;
         while (!Raylib.WindowShouldClose())
         {
-            if (options.ExitAfterSeconds is { } limit && sinceStart.Elapsed.TotalSeconds >= limit)
+            turns++;
+            if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {
                 break;
             }
@@ -119,13 +121,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             drawn++;
             if (drawn == 1)
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {sinceStart.Elapsed.TotalMilliseconds:F0} ms after start"));
+                Log.Info("First frame drawn " + sinceStart.Describe());
             }
             if (drawn == ScreenshotFrame && options.ScreenshotPath is { } path && !Screenshot(path))
             {
                 exitCode = 1;
             }
         }
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns"));
         return exitCode;
     }
 

@@ -22,7 +22,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var sinceStart = Stopwatch.StartNew();
+        var sinceStart = new StartupTimer();
         var options = DesktopOptionsParser.Parse(args, out var error);
         if (options == null)
         {

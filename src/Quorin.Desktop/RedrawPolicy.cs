@@ -8,7 +8,7 @@ namespace Quorin.Desktop;
 internal sealed class RedrawPolicy
 {
     /// <summary>Frames drawn after the last change.</summary>
-    public const int FramesAfterChange = 3;
+    public const int FramesAfterChange = 2;
 
     private int _framesLeft = FramesAfterChange;
 
