@@ -1,0 +1,36 @@
+using Quorin.Server.Storage;
+using Quorin.Server.Wire;
+
+namespace Quorin.Server.Endpoints;
+
+/// <summary>
+/// The game server under "api/": two logins and the three token-bearing reports. Every request is signed;
+/// the reports also need the "Authorization" token of a login.
+/// </summary>
+public static partial class GameServerEndpoints
+{
+    public const string Prefix = "/api/";
+
+    public static void Map(WebApplication app, ServerServices services)
+    {
+        app.MapPost(Prefix + "user/guest_v2", ctx => EndpointRunner.SignedAsync(ctx, services, r => GuestLoginAsync(r, services)));
+        app.MapPost(Prefix + "user/auto_login_v2", ctx => EndpointRunner.SignedAsync(ctx, services, r => TokenLoginAsync(r, services)));
+        app.MapPost(Prefix + "user/sync_data", ctx => EndpointRunner.SignedAsync(ctx, services, r => SyncAsync(r, services)));
+        app.MapPost(Prefix + "user/score_app", ctx => EndpointRunner.SignedAsync(ctx, services, r => FeedbackAsync(r, services)));
+        app.MapPost(Prefix + "user/cash_apply", ctx => EndpointRunner.SignedAsync(ctx, services, r => CashRecordAsync(r, services)));
+    }
+
+    /// <summary>The player the request's token belongs to; a missing or unknown token is refused.</summary>
+    private static PlayerRecord RequirePlayer(GameRequest request, ServerServices services)
+    {
+        if (request.Token.Length == 0)
+        {
+            throw new RejectedRequestException(ReplyCode.MissingToken, StatusCodes.Status401Unauthorized, "missing token");
+        }
+        return services.Players.FindByToken(request.Token)
+            ?? throw new RejectedRequestException(ReplyCode.MissingToken, StatusCodes.Status401Unauthorized, "unknown token");
+    }
+
+    private static Task OkAsync(GameRequest request, ServerServices services, Action<System.Text.Json.Utf8JsonWriter>? data = null) =>
+        ReplyWriter.EnvelopeAsync(request.Context, services.Now, ReplyCode.Ok, ReplyWriter.OkMessage, data);
+}

@@ -1,0 +1,34 @@
+namespace Quorin.Server.Settings;
+
+/// <summary>
+/// Everything the reference server can be told. Built by <see cref="ServerSettingsLoader"/> for a standalone run,
+/// or by the embedding process. <see cref="AuthKey"/> must be the game's signing key; it is never logged.
+/// </summary>
+public sealed class ServerSettings
+{
+    /// <summary>The shared request-signing key; mixed into every game-server signature, never sent.</summary>
+    public string AuthKey { get; set; } = "";
+
+    /// <summary>Largest accepted request body in bytes; a larger one is refused before it is read.</summary>
+    public int MaxBodyBytes { get; set; } = 64 * 1024;
+
+    /// <summary>How long a verification code stays usable, in seconds.</summary>
+    public int VerifyCodeLifetimeSeconds { get; set; } = 600;
+
+    /// <summary>Least time between two code requests for one phone number, in seconds.</summary>
+    public int VerifyCodeResendSeconds { get; set; } = 60;
+
+    /// <summary>Wrong guesses after which a code is spent, so six digits cannot be walked through.</summary>
+    public int VerifyCodeMaxAttempts { get; set; } = 5;
+
+    /// <summary>Telephone country code the login reply gives every player.</summary>
+    public string CountryCode { get; set; } = "1";
+
+    /// <summary>The switch for the maker's own ad network the login reply carries (0 = off).</summary>
+    public int OrboComEnable { get; set; }
+
+    /// <summary>The worth "ad_worth" assigns to an impression is its revenue times this factor.</summary>
+    public double AdWorthFactor { get; set; } = 1.0;
+
+    public RemoteConfigSettings RemoteConfig { get; set; } = new();
+}
