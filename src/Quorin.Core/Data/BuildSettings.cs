@@ -41,6 +41,9 @@ public sealed class BuildSettings
 
     public string StoreAppId { get; init; } = string.Empty;
 
+    /// <summary>The page where the player rates the game (http or https); empty opens nothing.</summary>
+    public string RatePageUrl { get; init; } = string.Empty;
+
     /// <summary>The game server's operation base: <see cref="ServerAddr"/> followed by "api/".</summary>
     public string ApiAddr => ServerAddr + "api/";
 }

@@ -18,7 +18,7 @@ public static class BuildSettingsLoader
         nameof(BuildSettings.WebApiAddr), nameof(BuildSettings.HttpTimeoutSeconds), nameof(BuildSettings.OrboAppKey),
         nameof(BuildSettings.OrboAppSecret), nameof(BuildSettings.FacebookNativePlacementId),
         nameof(BuildSettings.OneSignalAppId), nameof(BuildSettings.SupportMail), nameof(BuildSettings.TermsOfServiceUrl),
-        nameof(BuildSettings.PrivacyPolicyUrl), nameof(BuildSettings.StoreAppId),
+        nameof(BuildSettings.PrivacyPolicyUrl), nameof(BuildSettings.StoreAppId), nameof(BuildSettings.RatePageUrl),
     ];
 
     /// <summary>Loads the layered settings. <paramref name="programFolder"/> null skips the file beside the
@@ -64,6 +64,7 @@ public static class BuildSettingsLoader
             TermsOfServiceUrl = source.GetString(nameof(BuildSettings.TermsOfServiceUrl), defaults.TermsOfServiceUrl),
             PrivacyPolicyUrl = source.GetString(nameof(BuildSettings.PrivacyPolicyUrl), defaults.PrivacyPolicyUrl),
             StoreAppId = source.GetString(nameof(BuildSettings.StoreAppId), defaults.StoreAppId),
+            RatePageUrl = source.GetString(nameof(BuildSettings.RatePageUrl), defaults.RatePageUrl),
         };
     }
 

@@ -18,7 +18,8 @@ public interface IRemoteConfig
 
     string? AppleAppId { get; }
 
-    IReadOnlyDictionary<string, string> MopubParams { get; }
+    /// <summary>Mediation settings by key; a key whose reply member was missing holds null.</summary>
+    IReadOnlyDictionary<string, string?> MopubParams { get; }
 
     /// <summary>Asks the server; <paramref name="call"/> runs once, on a later frame, whether or not a configuration
     /// arrived (see <see cref="Ready"/>).</summary>

@@ -7,9 +7,14 @@ public sealed class OfflineAdRevenueBackend(Scheduler scheduler) : IAdRevenueBac
 {
     public string ApiAddr { get; set; } = string.Empty;
 
+    /// <summary>Impressions reported, newest last.</summary>
+    public List<(string NetworkId, string AdSource, int Type, double? Revenue)> Reports { get; } = [];
+
     public void Login(Action? call, Action adsIdCall) => scheduler.SetTimeout(0, () =>
     {
         adsIdCall();
         call?.Invoke();
     });
+
+    public void ReportAd(string networkId, string adSource, int type, double? revenue) => Reports.Add((networkId, adSource, type, revenue));
 }

@@ -20,7 +20,7 @@ public sealed class UnavailableRemoteConfig(Scheduler scheduler) : IRemoteConfig
 
     public string? AppleAppId => null;
 
-    public IReadOnlyDictionary<string, string> MopubParams { get; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string?> MopubParams { get; } = new Dictionary<string, string?>();
 
     public void RequestRemoteConfig(Action call) => scheduler.SetTimeout(0, call);
 }

@@ -4,7 +4,7 @@ namespace Quorin.Core.Services;
 /// "SkillAdFinished" on the event bus.</summary>
 public interface IAds
 {
-    void InitMopubWrapper(string? adUnit, string? interUnit, string? bannerUnit, IReadOnlyDictionary<string, string> adParams);
+    void InitMopubWrapper(string? adUnit, string? interUnit, string? bannerUnit, IReadOnlyDictionary<string, string?> adParams);
 
     /// <summary>Requests an interstitial after <paramref name="delaySeconds"/>; the facade decides whether one shows.</summary>
     void ShowInterstitial(float delaySeconds);

@@ -1,6 +1,6 @@
 namespace Quorin.Core.Services;
 
-/// <summary>Attribution: decides whether the install came from a campaign.</summary>
+/// <summary>Attribution: decides whether the install came from a campaign. Main thread only.</summary>
 public interface IAttribution
 {
     /// <summary><paramref name="handler"/> runs once, on a later frame: when the attribution result arrives or
@@ -8,4 +8,7 @@ public interface IAttribution
     void SetConversionHandler(Action handler, float timeoutSeconds);
 
     void InitAppsFlyer(string? key, string? appId);
+
+    /// <summary>The service's id of this device (af_id); empty when it has none.</summary>
+    string GetAppsFlyerId();
 }

@@ -6,7 +6,7 @@ public sealed class NoAds : IAds
     /// <summary>Delays of the interstitials requested, in order.</summary>
     public List<float> InterstitialRequests { get; } = [];
 
-    public void InitMopubWrapper(string? adUnit, string? interUnit, string? bannerUnit, IReadOnlyDictionary<string, string> adParams)
+    public void InitMopubWrapper(string? adUnit, string? interUnit, string? bannerUnit, IReadOnlyDictionary<string, string?> adParams)
     {
     }
 

@@ -11,4 +11,6 @@ public sealed class NoAttribution(Scheduler scheduler) : IAttribution
     public void InitAppsFlyer(string? key, string? appId)
     {
     }
+
+    public string GetAppsFlyerId() => string.Empty;
 }
