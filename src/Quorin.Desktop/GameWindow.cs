@@ -49,7 +49,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var atlas = new ArtAtlas();
         var images = ArtFactory.Build(atlas, fonts);
         var artMs = made.Elapsed.TotalMilliseconds;
-        var sound = RaylibSoundOutput.Open();
+        var sound = RaylibAudioOutput.Open();
         var soundMs = made.Elapsed.TotalMilliseconds - artMs;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Art: {images.Count} images on {atlas.PageCount} pages in {artMs:F0} ms; sound in {soundMs:F0} ms"));
@@ -106,7 +106,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             }
             host.Tick(step);
             sound.Update();
-            if (changed || _scene.IsAnimating)
+            if (changed || _scene.HasChanges)
             {
                 _redraw.Changed();
             }

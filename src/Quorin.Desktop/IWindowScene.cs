@@ -6,8 +6,9 @@ namespace Quorin.Desktop;
 /// <summary>What the window loop draws into the design space and hands the player's input to. Main thread only.</summary>
 internal interface IWindowScene
 {
-    /// <summary>True while something moves on its own, so the loop keeps drawing every frame.</summary>
-    bool IsAnimating { get; }
+    /// <summary>True when the picture changed since it was last drawn (a tween moved, a label changed), so the
+    /// loop draws this frame.</summary>
+    bool HasChanges { get; }
 
     /// <summary>A key was pressed (read from raylib's key queue, so quick taps are never lost).</summary>
     void OnKey(KeyboardKey key);

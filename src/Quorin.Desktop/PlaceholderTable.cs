@@ -9,11 +9,11 @@ namespace Quorin.Desktop;
 /// the Gold 7 faces, both backs, the fruits, buttons and boards, so the generated art can be looked at. A click
 /// or a key switches between the normal and the Gold 7 background.
 /// </summary>
-internal sealed class PlaceholderTable(ImageCatalog catalog, FontSet fonts) : IWindowScene
+internal sealed class PlaceholderTable(RaylibImageCatalog catalog, FontSet fonts) : IWindowScene
 {
     private bool _gold7;
 
-    public bool IsAnimating => false;
+    public bool HasChanges => false;
 
     public void OnKey(KeyboardKey key)
     {

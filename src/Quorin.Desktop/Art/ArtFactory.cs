@@ -4,11 +4,11 @@ namespace Quorin.Desktop.Art;
 internal static class ArtFactory
 {
     /// <summary>Builds the whole art set into <paramref name="atlas"/>; needs an open window.</summary>
-    public static ImageCatalog Build(ArtAtlas atlas, FontSet fonts)
+    public static RaylibImageCatalog Build(ArtAtlas atlas, FontSet fonts)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(fonts);
-        var catalog = new ImageCatalog();
+        var catalog = new RaylibImageCatalog();
         var cards = new CardArt(fonts);
         foreach (var value in ArtKeys.CardValues())
         {

@@ -19,7 +19,7 @@ internal sealed class DesktopGameAudio(ISoundOutput output) : IGameAudio
         }
     }
 
-    public void PlaySoundEffect(string key) => output.PlayEffect(key, EffectVolumn);
+    public void PlaySoundEffect(string key) => output.PlaySound(key, EffectVolumn);
 
     public void PlayBackground(string key) => output.PlayMusic(key, BackgoundMusicVolumn);
 }

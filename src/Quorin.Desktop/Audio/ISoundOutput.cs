@@ -1,19 +1,11 @@
+using Quorin.Framework.Platform;
+
 namespace Quorin.Desktop.Audio;
 
-/// <summary>Plays the generated effects and music by key. Unknown keys are ignored. Main thread only.</summary>
-internal interface ISoundOutput : IDisposable
+/// <summary>The window's sound device: the engine's audio output (effects overlap; the music that plays already
+/// goes on unbroken when asked for again) plus feeding the music stream and releasing the device. Main thread only.</summary>
+internal interface ISoundOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Starts one play of an effect at <paramref name="volume"/> (0 to 1); plays of the same key may overlap.</summary>
-    void PlayEffect(string key, float volume);
-
-    /// <summary>Loops a music track at <paramref name="volume"/>; the track already playing goes on unbroken.</summary>
-    void PlayMusic(string key, float volume);
-
-    /// <summary>Sets the volume of the music now playing.</summary>
-    void SetMusicVolume(float volume);
-
-    void StopMusic();
-
     /// <summary>Feeds the music stream; call once per loop turn, drawn or not.</summary>
     void Update();
 

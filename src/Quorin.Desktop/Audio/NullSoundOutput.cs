@@ -5,7 +5,7 @@ internal sealed class NullSoundOutput : ISoundOutput
 {
     public bool IsPlayingMusic => false;
 
-    public void PlayEffect(string key, float volume)
+    public void PlaySound(string key, float volume)
     {
     }
 

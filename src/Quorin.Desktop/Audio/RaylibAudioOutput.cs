@@ -10,7 +10,7 @@ namespace Quorin.Desktop.Audio;
 /// synthesised when first played and streamed from native memory: the stream reads its source for as long as it
 /// plays, so the bytes must not move or be collected.
 /// </summary>
-internal sealed unsafe class RaylibSoundOutput : ISoundOutput
+internal sealed unsafe class RaylibAudioOutput : ISoundOutput
 {
     private const int VoicesPerEffect = 3;
 
@@ -19,7 +19,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
     private readonly Dictionary<string, (Music Music, nint Data)> _music = new(StringComparer.Ordinal);
     private string? _playingMusic;
 
-    private RaylibSoundOutput()
+    private RaylibAudioOutput()
     {
     }
 
@@ -34,7 +34,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
             Log.Info("Audio: no audio device, playing without sound");
             return new NullSoundOutput();
         }
-        var output = new RaylibSoundOutput();
+        var output = new RaylibAudioOutput();
         foreach (var (key, notes) in SoundRecipes.Effects)
         {
             output.LoadEffect(key, PcmSynth.Render(notes));
@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput
         return output;
     }
 
-    public void PlayEffect(string key, float volume)
+    public void PlaySound(string key, float volume)
     {
         if (!_effects.TryGetValue(key, out var voices))
         {

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Quorin.Framework.Platform;
+
+namespace Quorin.Desktop.Art;
+
+/// <summary>
+/// The generated pictures by the asset key the game names ("Quorin/Sprites/Poker/101", …), with their sizes for
+/// the views. A key registered through <see cref="Register"/> alone has a size but no picture, and draws nothing.
+/// </summary>
+internal sealed class RaylibImageCatalog : IImageCatalog
+{
+    private readonly Dictionary<string, AtlasImage> _images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _sizes = new(StringComparer.Ordinal);
+
+    public int Count => _images.Count;
+
+    public IEnumerable<string> Keys => _images.Keys;
+
+    /// <summary>Registers a drawn picture; a key drawn twice is a bug in the art set and throws.</summary>
+    public void Add(string key, AtlasImage image)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (!_images.TryAdd(key, image))
+        {
+            throw new ArgumentException($"The image key \"{key}\" is registered twice.", nameof(key));
+        }
+        _sizes[key] = new Vector2(image.Width, image.Height);
+    }
+
+    public void Register(string key, Vector2 size)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        _sizes[key] = size;
+    }
+
+    public bool TryGetSize(string key, out Vector2 size) => _sizes.TryGetValue(key ?? "", out size);
+
+    /// <summary>The picture of <paramref name="key"/>, or false when there is none.</summary>
+    public bool TryGet(string key, out AtlasImage image) => _images.TryGetValue(key ?? "", out image);
+}
