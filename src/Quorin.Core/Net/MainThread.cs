@@ -13,6 +13,7 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
 {
     // The queue is also its own lock.
     private readonly Queue<Task> TasksQueue_ = new();
+    private long _runCount;
 
     /// <summary>Tasks waiting to run.</summary>
     public int PendingCount
@@ -25,6 +26,9 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
             }
         }
     }
+
+    /// <summary>Tasks run so far (including ones that threw); diagnostics and tests.</summary>
+    public long RunCount => Interlocked.Read(ref _runCount);
 
     /// <summary>Makes a queue, registers it as the instance and has <paramref name="host"/> drain it each frame.</summary>
     public static MainThread Register(Host host)
@@ -86,6 +90,10 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
         catch (Exception e)
         {
             Log.Error("MainThread: a task failed", e);
+        }
+        finally
+        {
+            Interlocked.Increment(ref _runCount);
         }
     }
 
