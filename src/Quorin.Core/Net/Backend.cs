@@ -67,8 +67,9 @@ public sealed class Backend
             var memberText = member.ValueKind is JsonValueKind.Number or JsonValueKind.String ? Response.TextOf(member) : null;
             return double.TryParse(memberText, NumberStyles.Float, CultureInfo.InvariantCulture, out worth) && double.IsFinite(worth);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: text holding half a character pair cannot be read as JSON.
             return false;
         }
     }

@@ -101,16 +101,29 @@ public sealed class Response
     /// <summary>A member of the whole document, not of data.</summary>
     public JsonElement? GetObject(string key) => _raw.TryGetProperty(key, out var member) ? member : null;
 
-    /// <summary>The text of a JSON value as described on the class.</summary>
+    /// <summary>The text of a JSON value as described on the class. A string that holds an escape of half a
+    /// character pair has no text (it reads as missing rather than throwing).</summary>
     public static string? TextOf(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.String => element.GetString(),
+        JsonValueKind.String => StringOf(element),
         JsonValueKind.Number => element.GetRawText(),
         JsonValueKind.True => "True",
         JsonValueKind.False => "False",
         JsonValueKind.Null or JsonValueKind.Undefined => null,
         _ => element.GetRawText(),
     };
+
+    private static string? StringOf(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     private JsonElement? DataMember(string key) =>
         data is { ValueKind: JsonValueKind.Object } d && d.TryGetProperty(key, out var member) ? member : null;

@@ -80,7 +80,7 @@ public sealed class AppsFlyerHelper(Scheduler scheduler, bool campaignInstall, F
             }
             PUtils.SetAppsFlyerOrganic(status.ValueKind == JsonValueKind.String && status.GetString() == "Organic");
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or NotSupportedException or ArgumentException)
         {
             Log.Error("AppsFlyerHelper:: conversion data unreadable", e);
             return;
