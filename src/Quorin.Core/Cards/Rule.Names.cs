@@ -32,10 +32,19 @@ public static partial class Rule
     private static readonly Dictionary<string, RuleType> RuleTypesByName =
         Enum.GetValues<RuleType>().ToDictionary(r => r.ToString(), r => r, StringComparer.Ordinal);
 
+    // Saves name every pattern every few seconds; the enumeration's own ToString looks the name up each time.
+    private static readonly string[] MemberNames =
+        Enumerable.Range(0, (int)RuleType.HighCard + 1).Select(i => ((RuleType)i).ToString()).ToArray();
+
     /// <summary>The display name of a pattern ("10 Or Better" for <see cref="RuleType.HighCard"/>); empty for
     /// <see cref="RuleType.None"/> and for values outside the enumeration.</summary>
     public static string GetRuleName(RuleType ruleType) =>
         (int)ruleType >= 0 && (int)ruleType < RuleNames.Length ? RuleNames[(int)ruleType] : string.Empty;
+
+    /// <summary>The enumeration member name ("AKindOf4"), the name the stored forms use; a value outside the
+    /// enumeration gives its number, as <see cref="Enum.ToString()"/> does.</summary>
+    public static string GetMemberName(RuleType ruleType) =>
+        (uint)ruleType < (uint)MemberNames.Length ? MemberNames[(int)ruleType] : ruleType.ToString();
 
     /// <summary>Turns a member name ("AKindOf4", exact case) back into the pattern; false and
     /// <see cref="RuleType.None"/> for anything else.</summary>

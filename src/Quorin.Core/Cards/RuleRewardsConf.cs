@@ -21,6 +21,9 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private static readonly RuleType[] Patterns = Enum.GetValues<RuleType>().Where(r => r != RuleType.None).ToArray();
 
+    // Reused by every save, which runs every few seconds.
+    private static readonly FlatJsonWriter Writer = new();
+
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
@@ -70,12 +73,12 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> and flushes.</summary>
     public void Save()
     {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        Writer.Clear();
         foreach (var (ruleType, conf) in configDic)
         {
-            map[ruleType.ToString()] = conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey;
+            Writer.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
         }
-        LocalStorage.SetJson(KEY, map);
+        Writer.Store(KEY);
         LocalStorage.Save();
     }
 

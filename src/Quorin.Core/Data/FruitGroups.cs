@@ -15,6 +15,11 @@ public sealed class FruitGroups
     /// <summary>Fruits per group.</summary>
     public const int GroupSize = 5;
 
+    // Made once and reused: the regular save writes the groups every few seconds. Main thread only.
+    private static readonly string[] GroupNames = Enumerable.Range(0, GroupCount).Select(GroupName).ToArray();
+    private static readonly FlatJsonWriter Writer = new();
+    private static readonly System.Text.StringBuilder GroupText = new(128);
+
     private readonly List<FruitInfo>?[] _groups = new List<FruitInfo>?[GroupCount];
 
     public List<FruitInfo>? Group1 { get => _groups[0]; set => _groups[0] = value; }
@@ -97,15 +102,15 @@ public sealed class FruitGroups
     /// is true (the regular save flushes once at its end).</summary>
     public void Save(string key, bool force)
     {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        Writer.Clear();
         for (var g = 0; g < GroupCount; g++)
         {
             if (_groups[g] is { } group)
             {
-                map[GroupName(g)] = ToGroupString(group);
+                Writer.Add(GroupNames[g], ToGroupString(group));
             }
         }
-        LocalStorage.SetJson(key, map);
+        Writer.Store(key);
         if (force)
         {
             LocalStorage.Save();
@@ -131,7 +136,18 @@ public sealed class FruitGroups
     public static string ToGroupString(IEnumerable<FruitInfo> group)
     {
         ArgumentNullException.ThrowIfNull(group);
-        return string.Join(":", group.Select(FruitInfo.ToJson));
+        // The regular save writes every group every few seconds, so the text is built in one pass.
+        var text = GroupText.Clear();
+        foreach (var fruit in group)
+        {
+            ArgumentNullException.ThrowIfNull(fruit);
+            if (text.Length > 0)
+            {
+                text.Append(':');
+            }
+            text.Append(fruit.ID.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(';').Append(StoredValues.FlagText(fruit.Produced));
+        }
+        return text.ToString();
     }
 
     private static string GroupName(int index) => "Group" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

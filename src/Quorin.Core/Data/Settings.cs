@@ -20,6 +20,9 @@ public static class Settings
 
     private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
+    // Reused by every save, which runs every few seconds.
+    private static readonly FlatJsonWriter Writer = new();
+
     /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
     public static void Reset() => _values = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -61,7 +64,12 @@ public static class Settings
     /// <summary>Writes the map and flushes.</summary>
     public static void Save()
     {
-        LocalStorage.SetJson(KEY, _values);
+        Writer.Clear();
+        foreach (var (name, value) in _values)
+        {
+            Writer.Add(name, value);
+        }
+        Writer.Store(KEY);
         LocalStorage.Save();
     }
 

@@ -15,6 +15,9 @@ public sealed class Statics : Singleton<Statics>
     /// <summary>Storage key of the counters.</summary>
     public static readonly string KEY = Const.GetSaveKey("Statics");
 
+    // Reused by every save: the save runs every few seconds, and a fresh map each time was most of its cost.
+    private static readonly FlatJsonWriter Writer = new();
+
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
 
@@ -133,27 +136,25 @@ public sealed class Statics : Singleton<Statics>
         {
             return;
         }
-        var map = new Dictionary<string, string>
-        {
-            ["Chips"] = Chips.ToString(CultureInfo.InvariantCulture),
-            ["Money"] = LocalStorage.FormatFloat(Money),
-            ["Round"] = Text(Round),
-            ["Round7"] = Text(Round7),
-            ["RoundStraight"] = Text(RoundStraight),
-            ["RoundFlush"] = Text(RoundFlush),
-            ["RoundFullHouse"] = Text(RoundFullHouse),
-            ["RoundStraightFlush"] = Text(RoundStraightFlush),
-            ["RoundAKindOf5"] = Text(RoundAKindOf5),
-            ["RoundRoyalFlushJoker"] = Text(RoundRoyalFlushJoker),
-            ["RoundRoyalFlush"] = Text(RoundRoyalFlush),
-            ["RoundOnePair"] = Text(RoundOnePair),
-            ["RoundTwoPair"] = Text(RoundTwoPair),
-            ["RoundAKindOf4"] = Text(RoundAKindOf4),
-            ["RoundAKindOf3"] = Text(RoundAKindOf3),
-            ["AdNum"] = Text(AdNum),
-            ["GoldGot"] = Text(GoldGot),
-        };
-        LocalStorage.SetJson(KEY, map);
+        Writer.Clear()
+            .Add("Chips", Chips.ToString(CultureInfo.InvariantCulture))
+            .Add("Money", LocalStorage.FormatFloat(Money))
+            .Add("Round", Round)
+            .Add("Round7", Round7)
+            .Add("RoundStraight", RoundStraight)
+            .Add("RoundFlush", RoundFlush)
+            .Add("RoundFullHouse", RoundFullHouse)
+            .Add("RoundStraightFlush", RoundStraightFlush)
+            .Add("RoundAKindOf5", RoundAKindOf5)
+            .Add("RoundRoyalFlushJoker", RoundRoyalFlushJoker)
+            .Add("RoundRoyalFlush", RoundRoyalFlush)
+            .Add("RoundOnePair", RoundOnePair)
+            .Add("RoundTwoPair", RoundTwoPair)
+            .Add("RoundAKindOf4", RoundAKindOf4)
+            .Add("RoundAKindOf3", RoundAKindOf3)
+            .Add("AdNum", AdNum)
+            .Add("GoldGot", GoldGot)
+            .Store(KEY);
         LocalStorage.Save();
         Dirty = false;
     }
@@ -228,5 +229,4 @@ public sealed class Statics : Singleton<Statics>
         Round, RoundAKindOf3, RoundAKindOf4, RoundAKindOf5, RoundFlush, RoundFullHouse, RoundOnePair, RoundRoyalFlush,
         RoundRoyalFlushJoker, RoundStraight, RoundStraightFlush, RoundTwoPair, AdNum, GoldGot, Round7);
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,6 +9,9 @@ namespace Quorin.Core.Data;
 // line) and the rest of the load goes on.
 public sealed partial class UserData
 {
+    // Reused by every save: the regular save runs every few seconds.
+    private static readonly FlatJsonWriter SaveWriter = new();
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -51,36 +54,40 @@ public sealed partial class UserData
     /// <summary>Writes every stored field, then flushes once.</summary>
     public void Save()
     {
-        LocalStorage.SetFloat(GetKey("Money"), Money);
-        LocalStorage.SetLong(GetKey("Chips"), Chips);
-        LocalStorage.SetInt(GetKey("Power"), Power);
-        LocalStorage.SetJson(GetKey("Fruits"), Fruits.ToDictionary(
-            f => f.Key.ToString(CultureInfo.InvariantCulture), f => f.Value.ToString(CultureInfo.InvariantCulture)));
-        LocalStorage.SetInt(GetKey("FruitExpectId"), FruitExpectId);
-        LocalStorage.SetInt(GetKey("FruitStageNum"), FruitStageNum);
-        FruitGroupsInfo.Save(GetKey("FruitGroups"), false);
-        LocalStorage.SetString(GetKey("LastCardsInfos"), LastCardsInfos.ToStoredText());
-        LocalStorage.SetString(GetKey("UnusedCardsInfos"), UnusedCardsInfos.ToStoredText());
-        LocalStorage.SetLong(GetKey("LastEnterBackgroundTime"), LastEnterBackgroundTime);
-        LocalStorage.SetLong(GetKey("NextPowerRecoverTime"), NextPowerRecoverTime);
-        SavePatternCounts(rtNumDic, "RtNums");
-        LocalStorage.SetInt(GetKey("DailyPlayRound"), DailyPlayRound);
-        LocalStorage.SetFloat(GetKey("StageGetMoney"), StageGetMoney);
-        LocalStorage.SetInt(GetKey("StageSkillNum"), StageSkillNum);
-        LocalStorage.SetInt(GetKey("GameStage"), GameStage);
-        LocalStorage.SetInt(GetKey("IsOrganic"), IsOrganic ? 1 : 0);
-        LocalStorage.SetLong(GetKey("StageEndTime"), StageEndTime);
-        LocalStorage.SetInt(GetKey("IsStageEnd"), IsStageEnd ? 1 : 0);
-        LocalStorage.SetInt(GetKey("StageDays"), StageDays);
-        LocalStorage.SetInt(GetKey("DayRefreshMoneyNum"), DayRefreshMoneyNum);
-        LocalStorage.SetInt(GetKey("RefreshPlayRound"), RefreshPlayRound);
-        LocalStorage.SetInt(GetKey("DailySlotNumSkill"), DailySlotNumSkill);
-        LocalStorage.SetInt(GetKey("DailySlotNumManual"), DailySlotNumManual);
-        LocalStorage.SetFloat(GetKey("TurntableMoney"), TurntableMoney);
-        LocalStorage.SetInt(GetKey("StageDayRefreshMoneyNum"), StageDayRefreshMoneyNum);
-        SavePatternCounts(GameStageRewardsNum, "GameStageRewardsNum");
-        SavePatternCounts(StageDayRewardsNum, "StageDayRewardsNum");
-        LocalStorage.SetString(GetKey("GiveRules"), string.Join(";", GiveRules));
+        LocalStorage.SetFloat(UserDataSaveKeys.Money, Money);
+        LocalStorage.SetLong(UserDataSaveKeys.Chips, Chips);
+        LocalStorage.SetInt(UserDataSaveKeys.Power, Power);
+        SaveWriter.Clear();
+        foreach (var (id, count) in Fruits)
+        {
+            SaveWriter.Add(id.ToString(CultureInfo.InvariantCulture), count);
+        }
+        SaveWriter.Store(UserDataSaveKeys.Fruits);
+        LocalStorage.SetInt(UserDataSaveKeys.FruitExpectId, FruitExpectId);
+        LocalStorage.SetInt(UserDataSaveKeys.FruitStageNum, FruitStageNum);
+        FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false);
+        LocalStorage.SetString(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText());
+        LocalStorage.SetString(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText());
+        LocalStorage.SetLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime);
+        LocalStorage.SetLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime);
+        SavePatternCounts(rtNumDic, UserDataSaveKeys.RtNums);
+        LocalStorage.SetInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound);
+        LocalStorage.SetFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney);
+        LocalStorage.SetInt(UserDataSaveKeys.StageSkillNum, StageSkillNum);
+        LocalStorage.SetInt(UserDataSaveKeys.GameStage, GameStage);
+        LocalStorage.SetInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0);
+        LocalStorage.SetLong(UserDataSaveKeys.StageEndTime, StageEndTime);
+        LocalStorage.SetInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0);
+        LocalStorage.SetInt(UserDataSaveKeys.StageDays, StageDays);
+        LocalStorage.SetInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum);
+        LocalStorage.SetInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound);
+        LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill);
+        LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual);
+        LocalStorage.SetFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney);
+        LocalStorage.SetInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum);
+        SavePatternCounts(GameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum);
+        SavePatternCounts(StageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum);
+        LocalStorage.SetString(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules));
         LocalStorage.Save();
     }
 
@@ -184,9 +191,15 @@ public sealed partial class UserData
         }
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, string field) =>
-        LocalStorage.SetJson(GetKey(field), map.ToDictionary(
-            e => e.Key.ToString(), e => e.Value.ToString(CultureInfo.InvariantCulture)));
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, string key)
+    {
+        SaveWriter.Clear();
+        foreach (var (ruleType, count) in map)
+        {
+            SaveWriter.Add(Rule.GetMemberName(ruleType), count);
+        }
+        SaveWriter.Store(key);
+    }
 
     private void LoadGiveRules()
     {

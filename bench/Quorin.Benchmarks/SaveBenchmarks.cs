@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Benchmarks;
+
+/// <summary>
+/// The regular save, part by part, on an in-memory store: it runs every five seconds of play, which in a
+/// simulated run is more often than a round is dealt, so its time and its garbage count per round.
+/// </summary>
+[MemoryDiagnoser]
+public class SaveBenchmarks
+{
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.Reset();
+        LocalStorage.Store = new MemoryKeyValueStore();
+        RandomHelper.Seed(42);
+        UserData.ResetInstance();
+        Statics.ResetInstance();
+        RuleRewardsConf.ResetInstance();
+        Settings.Reset();
+        RuleRewardsConf.Instance.Load();
+        Statics.Instance.Load();
+        UserData.Instance.Load();
+        Settings.Load();
+        Settings.SetMusicEnabled(true);
+        Settings.SetSoundVolumn(0.8f);
+        var user = UserData.Instance;
+        user.Chips = 199_780;
+        user.Money = 81.56f;
+        for (var id = 1; id <= 12; id++)
+        {
+            user.Fruits[id] = id % 3;
+        }
+    }
+
+    [Benchmark]
+    public void RuleRewardsConfSave() => RuleRewardsConf.Instance.Save();
+
+    [Benchmark]
+    public void UserDataSave() => UserData.Instance.Save();
+
+    [Benchmark]
+    public void StaticsSave()
+    {
+        // Only a save with something counted writes.
+        Statics.Instance.CountRound();
+        Statics.Instance.Save();
+    }
+
+    [Benchmark]
+    public void SettingsSave() => Settings.Save();
+}
