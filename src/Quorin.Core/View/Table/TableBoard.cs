@@ -1,0 +1,141 @@
+using System.Numerics;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Timing;
+
+namespace Quorin.Core.View.Table;
+
+/// <summary>
+/// A balance board (money, chips, fruit kinds, the Gold 7 counter): a frame, the value label "Value", a light
+/// "Light" (a lit frame, so the highlight does not rest on colour alone) and a fly point "FlyPt".
+/// <see cref="SetValue"/> counts up by the board's step once per frame, starting in the same frame; the callback
+/// runs once when the value is reached, on a later frame. Counting only goes up; 0 is shown at once. A press
+/// anywhere on the table finishes a running count (<see cref="SkipCount"/>).
+/// </summary>
+public sealed class TableBoard : IBoard
+{
+    private readonly TableContext _context;
+    private readonly double _step;
+    private readonly Func<double, string> _format;
+    private readonly TextNode _label;
+    private readonly Node _light;
+    private TimerHandle _count;
+    private Action? _call;
+    private double _target;
+
+    internal TableBoard(TableContext context, string name, string frameKey, double step, Func<double, string> format, float width = 220, float height = 70)
+    {
+        _context = context;
+        _step = step;
+        _format = format;
+        Node = new Node(name) { Size = new Vector2(width, height) };
+        Node.AddChild(TableNodes.Box("Frame", width, height, TableNodes.Panel, 12));
+        Node.AddChild(TableNodes.Image("Image", frameKey, width, height));
+        _light = Node.AddChild(TableNodes.Outline("Light", width, height, TableNodes.Lit, 5));
+        _light.Visible = false;
+        _label = Node.Add(TableNodes.Label("Value", format(0), height * 0.5f, width), 0, -height * 0.3f);
+        FlyPoint = new TableAnchor(Node.AddChild(TableNodes.Group("FlyPt")), name + ".FlyPoint");
+    }
+
+    public Node Node { get; }
+
+    public string Name => Node.Name;
+
+    public IViewAnchor FlyPoint { get; }
+
+    public double ShownValue { get; private set; }
+
+    public string Text => _label.Text;
+
+    public bool LightOn => _light.Visible;
+
+    public bool IsCounting => _count.IsActive;
+
+    /// <summary>Shows <paramref name="value"/> now; a count under way ends and its callback runs on the next frame.</summary>
+    public void SetValueImmediately(double value)
+    {
+        var pending = TakeCall();
+        Show(value);
+        _context.Later(pending);
+    }
+
+    public void SetValue(double value, Action? call)
+    {
+        if (value == ShownValue && !IsCounting)
+        {
+            _context.Later(call);
+            return;
+        }
+        // A new count replaces a running one; the replaced count's callback still runs, once, when this ends.
+        var earlier = TakeCall();
+        var chained = earlier == null ? call : call == null ? earlier : () => { earlier(); call(); };
+        if (value == 0)
+        {
+            Show(0);
+            _context.Later(chained);
+            return;
+        }
+        _call = chained;
+        _target = value;
+        StepCount();
+        if (ShownValue >= _target)
+        {
+            Finish();
+            return;
+        }
+        _count = _context.Scheduler.SetInterval(0, () =>
+        {
+            StepCount();
+            if (ShownValue >= _target)
+            {
+                Finish();
+            }
+        });
+    }
+
+    /// <summary>Shows the target now; the callback runs on the next frame.</summary>
+    public void SkipCount()
+    {
+        if (IsCounting)
+        {
+            Show(_target);
+            Finish();
+        }
+    }
+
+    public void ShowLight(bool on) => _light.Visible = on;
+
+    public void SetActive(bool active) => Node.Visible = active;
+
+    private void StepCount()
+    {
+        if (ShownValue < _target)
+        {
+            Show(Math.Min(_target, ShownValue + _step));
+        }
+    }
+
+    private void Finish()
+    {
+        _count.Cancel();
+        _count = TimerHandle.None;
+        var call = _call;
+        _call = null;
+        // Never inside SetValue: a count reached in its first step calls back on the next frame.
+        _context.Later(call);
+    }
+
+    private Action? TakeCall()
+    {
+        _count.Cancel();
+        _count = TimerHandle.None;
+        var call = _call;
+        _call = null;
+        return call;
+    }
+
+    private void Show(double value)
+    {
+        ShownValue = value;
+        _label.Text = _format(value);
+    }
+}

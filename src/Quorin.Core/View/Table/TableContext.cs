@@ -1,0 +1,62 @@
+using Quorin.Core.Audio;
+using Quorin.Framework.Hosting;
+using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Platform;
+using Quorin.Framework.Timing;
+using Quorin.Framework.Tweening;
+
+namespace Quorin.Core.View.Table;
+
+/// <summary>
+/// What every part of the table shares: the stage it is drawn on, the tween runner, the input router, the host's
+/// scheduler and clock, the font metrics and image catalogue of the platform, the game's audio and the wall clock.
+/// Main thread only.
+/// </summary>
+public sealed class TableContext
+{
+    public TableContext(Host host, Stage stage, TweenRunner tweens, InputRouter input, IFontMetrics fonts,
+        IImageCatalog images, IGameAudio audio, IWallClock wallClock)
+    {
+        Stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        Tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        Input = input ?? throw new ArgumentNullException(nameof(input));
+        ArgumentNullException.ThrowIfNull(host);
+        Scheduler = host.Scheduler;
+        Clock = host.Clock;
+        Fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        Images = images ?? throw new ArgumentNullException(nameof(images));
+        Audio = audio ?? throw new ArgumentNullException(nameof(audio));
+        WallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
+    }
+
+    public Stage Stage { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputRouter Input { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public GameClock Clock { get; }
+
+    public IFontMetrics Fonts { get; }
+
+    public IImageCatalog Images { get; }
+
+    public IGameAudio Audio { get; }
+
+    public IWallClock WallClock { get; }
+
+    /// <summary>Runs <paramref name="call"/> (none = nothing) on the next frame: the contract's "at once" never
+    /// runs inside the call that passed the callback.</summary>
+    public void Later(Action? call)
+    {
+        if (call != null)
+        {
+            Scheduler.SetTimeout(0, call);
+        }
+    }
+
+    public void PlaySound(string key) => Audio.PlaySoundEffect(key);
+}

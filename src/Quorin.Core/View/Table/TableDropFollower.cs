@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Tweening;
+
+namespace Quorin.Core.View.Table;
+
+/// <summary>
+/// Falling coins: a row of coins drops from the top of the screen, <c>times</c> times (0 repeats until hidden),
+/// with a second row following 1 s later. Hiding stops both.
+/// </summary>
+public sealed class TableDropFollower : IDropFollower
+{
+    private readonly TableContext _context;
+    private readonly Node[] _rows = new Node[2];
+    private int _play;
+
+    internal TableDropFollower(TableContext context, string name, Color coin)
+    {
+        _context = context;
+        Node = TableNodes.Group(name, 750, 1334);
+        for (var r = 0; r < 2; r++)
+        {
+            _rows[r] = Node.AddChild(TableNodes.Group("Row" + r, 750, 60));
+            for (var i = 0; i < 6; i++)
+            {
+                _rows[r].Add(TableNodes.Box("Coin", 48, 48, coin, 24), -300 + i * 120 + r * 60, 0);
+            }
+            _rows[r].Visible = false;
+        }
+        Node.Visible = false;
+    }
+
+    public Node Node { get; }
+
+    public bool IsActive => Node.Visible;
+
+    /// <summary>Whether a play is under way.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public void SetActive(bool active)
+    {
+        Node.Visible = active;
+        if (!active)
+        {
+            Stop();
+        }
+    }
+
+    public void Play(int times)
+    {
+        var play = ++_play;
+        IsPlaying = true;
+        Drop(0, times, play);
+        _context.Tweens.Wait(Node, 1, () => Drop(1, times, play));
+    }
+
+    public void Stop()
+    {
+        _play++;
+        IsPlaying = false;
+        foreach (var row in _rows)
+        {
+            _context.Tweens.CancelAll(row);
+            row.Visible = false;
+        }
+    }
+
+    private void Drop(int row, int timesLeft, int play)
+    {
+        if (play != _play)
+        {
+            return;
+        }
+        var node = _rows[row];
+        node.Visible = true;
+        node.Position = new Vector2(0, -700);
+        _context.Tweens.MoveTo(node, new Vector2(0, 700), 1.5, Ease.InQuad, onComplete: () =>
+        {
+            node.Visible = false;
+            if (timesLeft != 1)
+            {
+                Drop(row, timesLeft == 0 ? 0 : timesLeft - 1, play);
+            }
+            else if (row == 1)
+            {
+                IsPlaying = false;
+            }
+        });
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Tweening;
+
+namespace Quorin.Core.View.Table;
+
+// Where everything sits in the portrait design space (y down, the scene's origin at its centre), in draw order:
+// background, top bar with the balances, power, pay table, caption, hand, action button, offers, then the layers
+// that cover the table. The pay table and the balances stay in view in every state of a round.
+public sealed partial class TableView
+{
+    private const float Top = -667;
+
+    private void BuildLayout()
+    {
+        var s = Scene;
+        s.Position = new Vector2(375, 667);
+        _context.Stage.Root.AddChild(s);
+        s.Add(BgCtrl.Node, 0, 0);
+        s.Add(TopBar.Node, 0, Top + 65);
+        TopBar.Node.Add(MoneyBoard.Node, -245, 0);
+        TopBar.Node.Add(ChipBoard.Node, 0, 0);
+        TopBar.Node.Add(FruitBoard.Node, 245, 0);
+        s.Add(PowerView.Node, -220, Top + 175);
+        s.Add(StageInfo.Node, 200, Top + 160);
+        s.Add(RefreshTip.Node, 200, Top + 215);
+        s.Add(RuleBoard.Node, 0, Top + 445);
+        PayTableButton = new TableActivatable(RuleBoard.Node.AddChild(TableNodes.Group("PayTableButton")));
+        s.Add(PlayCardsInfo.Node, 0, Top + 700);
+        s.Add(PlayCards.Node, 0, Top + 860);
+        FeverImage = new TableActivatable(s.Add(TableNodes.Label("FeverImage", "FEVER!", 56, 400), 0, Top + 980));
+        s.Add(ActionButton.Button, 0, Top + 1110);
+        var ends = s.Add(TableNodes.Group("PlayCardsEnds"), 480, Top + 860);
+        PlayCardsEnds = new TableAnchor(ends.AddChild(TableNodes.Group("Card")), "PlayCardsEnds.Card");
+        s.Add(TableNodes.Group("LeftMovePt"), -800, 0);
+        s.Add(TableNodes.Group("RightMovePt"), 800, 0);
+        var slot = s.Add(TableNodes.Group("SlotMachine"), 0, Top + 1250);
+        SlotMachineFlyPoint = new TableAnchor(slot, "SlotMachine.FlyPoint");
+        s.Add(PowerAd.Node, 0, Top + 980);
+        CheatNotice = new TableActivatable(s.Add(TableNodes.Label("CheatNotice", "Unusual play was detected.", 30, 700), 0, Top + 1300));
+        CheatNotice.SetActive(false);
+        FullButton = new TableActivatable(s.AddChild(new ButtonNode("FullButton") { Size = new Vector2(750, 1334), NormalColour = Color.Transparent, Visible = false }));
+        s.Add(DropFollower.Node, 0, 0);
+        s.Add(DropFollowerG7.Node, 0, 0);
+        s.Add(MovingLayer.Node, 0, 0);
+        PopupLayer = s.Add(TableNodes.Group("PopupLayer", 750, 1334), 0, 0);
+        s.Add(RuleEffects.Node, 0, 0);
+        s.Add(Wheel.Node, 0, 0);
+        s.Add(Dialogs.Node, 0, 0);
+        s.Add(Loading.Node, 0, 0);
+    }
+
+    private void BindInput()
+    {
+        var input = _context.Input;
+        input.AnyPointerDown += _ => SkipCounts();
+        input.BindKey(Key.Space, () => ActionButton.Press(), Scene);
+        input.BindKey(Key.Enter, () => ActionButton.Press(), Scene);
+        Key[] digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+        Key[] numpad = [Key.Numpad1, Key.Numpad2, Key.Numpad3, Key.Numpad4, Key.Numpad5];
+        for (var i = 0; i < 5; i++)
+        {
+            var index = i;
+            input.BindKey(digits[i], () => PlayCards.ToggleByKey(index), Scene);
+            input.BindKey(numpad[i], () => PlayCards.ToggleByKey(index), Scene);
+        }
+    }
+
+    /// <summary>A press anywhere: the boards that are counting show their targets now.</summary>
+    private void SkipCounts()
+    {
+        MoneyBoard.SkipCount();
+        ChipBoard.SkipCount();
+        FruitBoard.SkipCount();
+    }
+
+    /// <summary>Grows from 0 to 1.2 in 0.25 s and settles to 1 in 0.13 s, then rises 192 units while fading out
+    /// over 0.41 s; then it is destroyed and <paramref name="call"/> runs.</summary>
+    private void Popup(string name, string text, Action? call)
+    {
+        var node = PopupLayer.AddChild(TableNodes.Label(name, text, 64, 500));
+        var tweens = _context.Tweens;
+        node.Scale = Vector2.Zero;
+        tweens.ScaleTo(node, 1.2f, 0.25, unscaled: true, onComplete: () =>
+            tweens.ScaleTo(node, 1f, 0.13, unscaled: true, onComplete: () =>
+            {
+                tweens.FadeTo(node, 0, 0.41);
+                tweens.MoveBy(node, new Vector2(0, -192), 0.41, Ease.OutQuad, onComplete: () =>
+                {
+                    node.Destroy();
+                    call?.Invoke();
+                });
+            }));
+    }
+}
