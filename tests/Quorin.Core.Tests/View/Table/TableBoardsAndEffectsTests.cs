@@ -1,0 +1,161 @@
+using Quorin.Core.Cards;
+using Quorin.Core.View.Table;
+
+namespace Quorin.Core.Tests.View.Table;
+
+public sealed class TableBoardsAndEffectsTests : TableViewTestBase
+{
+    [Fact]
+    public void The_chips_board_counts_by_ten_a_frame_and_calls_back_once_after_reaching_the_value()
+    {
+        View.ChipBoard.SetValueImmediately(100);
+        var calls = 0;
+        var seen = new List<double>();
+        View.ChipBoard.SetValue(135, () => calls++);
+        seen.Add(View.ChipBoard.ShownValue);
+        for (var i = 0; i < 4; i++)
+        {
+            Host.RunFrames(1);
+            seen.Add(View.ChipBoard.ShownValue);
+        }
+        Assert.Equal([110, 120, 130, 135, 135], seen);
+        Host.RunFrames(2);
+        Assert.Equal(1, calls);
+        Assert.Equal("135", View.ChipBoard.Text);
+    }
+
+    [Fact]
+    public void A_board_given_the_value_it_shows_calls_back_on_the_next_frame()
+    {
+        View.MoneyBoard.SetValueImmediately(12.5);
+        var calls = 0;
+        View.MoneyBoard.SetValue(12.5, () => calls++);
+        Assert.Equal(0, calls);
+        Host.RunFrames(1);
+        Assert.Equal(1, calls);
+        Assert.Equal("$12.5", View.MoneyBoard.Text);
+    }
+
+    [Fact]
+    public void A_press_anywhere_skips_a_count_up_and_its_callback_still_runs_once()
+    {
+        var calls = 0;
+        View.ChipBoard.SetValue(5000, () => calls++);
+        Input.PointerDown(new System.Numerics.Vector2(5, 5));
+        Input.PointerUp(new System.Numerics.Vector2(5, 5));
+        Assert.Equal(5000, View.ChipBoard.ShownValue);
+        Host.RunFrames(3);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(RuleType.AKindOf3)]
+    [InlineData(RuleType.TwoPair)]
+    [InlineData(RuleType.OnePair)]
+    [InlineData(RuleType.HighCard)]
+    [InlineData(RuleType.None)]
+    public void Patterns_below_a_straight_show_no_effect_and_call_back_on_the_next_frame(RuleType rule)
+    {
+        Deal(PlainHand);
+        var calls = 0;
+        View.RuleEffects.PlayEffect(rule, Hand.Cards, [], () => calls++);
+        Assert.Equal(0, calls);
+        Assert.False(View.RuleEffects.IsShowing);
+        Host.RunFrames(1);
+        Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(RuleType.Straight)]
+    [InlineData(RuleType.RoyalFlush)]
+    public void A_straight_or_better_waits_for_a_tap_after_its_animation(RuleType rule)
+    {
+        Deal(PlainHand);
+        var calls = 0;
+        View.RuleEffects.PlayEffect(rule, Hand.Cards, [101, 202], () => calls++);
+        Host.Advance(0.5);
+        Tap(View.RuleEffects.Node);
+        Assert.Equal(0, calls);
+        Host.Advance(TableRuleEffects.AnimationSeconds);
+        Assert.True(View.RuleEffects.IsWaitingForTap);
+        Host.Advance(5);
+        Assert.Equal(0, calls);
+        Tap(View.RuleEffects.Node);
+        Assert.Equal(1, calls);
+        Assert.False(View.RuleEffects.IsShowing);
+    }
+
+    [Fact]
+    public void The_pay_table_shows_every_reward_and_marks_the_lit_row_with_more_than_colour()
+    {
+        View.RuleBoard.UpdateInfos();
+        for (var r = RuleType.RoyalFlush; r <= RuleType.HighCard; r++)
+        {
+            var item = View.RuleBoard.GetBoardItem(r)!;
+            Assert.Equal(TableRuleBoardItem.Content(RuleRewardsConf.Instance.GetCurrentInfo(r)), item.AmountText);
+        }
+        View.RuleBoard.Highlight(RuleType.Flush, true);
+        Assert.Equal([RuleType.Flush], View.RuleBoard.Highlighted);
+        var row = View.RuleBoard.GetBoardItem(RuleType.Flush)!.Node;
+        Assert.True(row.Find("Mark")!.IsVisibleInTree);
+        Assert.True(row.Find("Highlight2")!.IsVisibleInTree);
+        View.RuleBoard.Highlight(false);
+        Assert.Empty(View.RuleBoard.Highlighted);
+    }
+
+    [Fact]
+    public void Money_particles_call_back_once_per_particle_and_chips_once()
+    {
+        var money = 0;
+        var chips = 0;
+        View.MovingLayer.CreateNMoney(3, 0.5f, View.SlotMachineFlyPoint, View.MoneyBoard.FlyPoint, () => money++);
+        View.MovingLayer.CreateSingleChips(250, View.SlotMachineFlyPoint, View.ChipBoard.FlyPoint, () => chips++);
+        Host.Advance(2);
+        Assert.Equal(3, money);
+        Assert.Equal(1, chips);
+        Assert.Empty(View.MovingLayer.Node.Children);
+    }
+
+    [Fact]
+    public void A_flight_lands_on_its_end_and_calls_back_once()
+    {
+        var card = View.MovingLayer.CreateFlyCard();
+        var calls = 0;
+        View.MovingLayer.DoLocalMove(View.PowerView.FlyPoint, View.PlayCardsEnds, card, 0.3f, () => calls++);
+        Host.Advance(0.5);
+        Assert.Equal(1, calls);
+        var landed = TableFlyingObject.WorldPosition(card);
+        Assert.True(System.Numerics.Vector2.Distance(TableFlyingObject.WorldPosition(View.PlayCardsEnds), landed) < 0.01f);
+    }
+
+    [Fact]
+    public void Pop_ups_rise_and_call_back_when_gone()
+    {
+        var calls = 0;
+        View.CreateMoneyEffect(2.5f, () => calls++);
+        Assert.Equal("+$2.5", View.PopupLayer.Find<Framework.Nodes.TextNode>("MoneyEffect")!.Text);
+        Host.Advance(1);
+        Assert.Equal(1, calls);
+        Assert.Empty(View.PopupLayer.Children);
+    }
+
+    [Fact]
+    public void The_background_cross_fades_in_one_second_and_stays_when_already_there()
+    {
+        View.BgCtrl.SwitchToNormal();
+        Assert.False(View.BgCtrl.Gold7.Visible);
+        View.BgCtrl.SwitchToGold7();
+        Host.Advance(0.5);
+        Assert.True(View.BgCtrl.Normal.Visible);
+        Host.Advance(0.6);
+        Assert.True(View.BgCtrl.IsGold7);
+    }
+
+    [Fact]
+    public void The_loading_bar_reaches_a_new_target_within_a_second()
+    {
+        View.Loading.SetValue(0.8f);
+        Host.Advance(1.1);
+        Assert.Equal(0.8f, View.Loading.StepValue, 3);
+    }
+}
