@@ -44,6 +44,18 @@ public class SaveBenchmarks
     [Benchmark]
     public void UserDataSave() => UserData.Instance.Save();
 
+    /// <summary>A save after a round: the balance, the dealt hand and a pattern count have changed.</summary>
+    [Benchmark]
+    public void UserDataSaveAfterRound()
+    {
+        var user = UserData.Instance;
+        user.Chips++;
+        user.GameStageRewardsNum[RuleType.OnePair]++;
+        user.UnusedCardsInfos.CardInfos.Clear();
+        user.UnusedCardsInfos.CardInfos.Add(new UnusedCardInfo((int)(user.Chips % 52) + 1, 0, false));
+        user.Save();
+    }
+
     [Benchmark]
     public void StaticsSave()
     {

@@ -10,9 +10,10 @@ namespace Quorin.Core.Data;
 /// Writes a flat JSON object of text members, <c>{"name":"value",…}</c>, the exact text the store's JSON writer
 /// gives for a string-to-string map. The regular save writes several such maps every few seconds, and building a
 /// dictionary to serialise each one cost more than the rest of the save together. Members are written in the
-/// order they are added; a name given twice keeps its first place and its last value, as a map would. Any text
+/// order they are added; each name is given once (callers write the keys of one map, or a fixed list). Any text
 /// with a character the JSON writer might escape sends the whole object through that writer, so the stored text
-/// never differs. One writer is reused by one caller at a time; main thread only.
+/// never differs. Members equal to the previous object's give back the previous text without building it again:
+/// most saves store what the last one did. One writer is reused by one caller at a time; main thread only.
 /// </summary>
 public sealed class FlatJsonWriter
 {
@@ -22,8 +23,10 @@ public sealed class FlatJsonWriter
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly List<KeyValuePair<string, string>> _members = new();
     private readonly StringBuilder _text = new(256);
+    private List<Member> _members = new();
+    private List<Member> _lastMembers = new();
+    private string? _lastText;
 
     /// <summary>Forgets the members added so far.</summary>
     public FlatJsonWriter Clear()
@@ -32,32 +35,65 @@ public sealed class FlatJsonWriter
         return this;
     }
 
-    /// <summary>Adds a member (replacing the value of an earlier one of the same name).</summary>
+    /// <summary>Adds a member.</summary>
     public FlatJsonWriter Add(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
-        for (var i = 0; i < _members.Count; i++)
-        {
-            if (string.Equals(_members[i].Key, name, StringComparison.Ordinal))
-            {
-                _members[i] = new KeyValuePair<string, string>(name, value);
-                return this;
-            }
-        }
-        _members.Add(new KeyValuePair<string, string>(name, value));
+        _members.Add(new Member(name, value, 0));
         return this;
     }
 
-    /// <summary>Adds a member whose value is the culture-invariant text of <paramref name="value"/>.</summary>
-    public FlatJsonWriter Add(string name, int value) => Add(name, value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Adds a member whose value is the culture-invariant text of <paramref name="value"/>; the text is
+    /// made only when the object has changed.</summary>
+    public FlatJsonWriter Add(string name, long value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        _members.Add(new Member(name, null, value));
+        return this;
+    }
 
     /// <summary>The JSON text of the members added so far.</summary>
     public string ToJson()
     {
-        foreach (var (name, value) in _members)
+        if (_lastText != null && SameAsLast())
         {
-            if (!IsPlain(name) || !IsPlain(value))
+            return _lastText;
+        }
+        var text = Build();
+        // The members just written become the ones to compare with; the old list is reused for the next object.
+        (_lastMembers, _members) = (_members, _lastMembers);
+        _members.Clear();
+        _members.AddRange(_lastMembers);
+        _lastText = text;
+        return text;
+    }
+
+    /// <summary>Stores the object under <paramref name="key"/>, as <see cref="LocalStorage.SetJson"/> would store
+    /// the same map.</summary>
+    public void Store(string key) => LocalStorage.SetString(key, ToJson());
+
+    private bool SameAsLast()
+    {
+        if (_members.Count != _lastMembers.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < _members.Count; i++)
+        {
+            if (!_members[i].SameAs(_lastMembers[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private string Build()
+    {
+        foreach (var member in _members)
+        {
+            if (!IsPlain(member.Name) || (member.Text != null && !IsPlain(member.Text)))
             {
                 return JsonViaSerializer();
             }
@@ -70,15 +106,21 @@ public sealed class FlatJsonWriter
             {
                 _text.Append(',');
             }
-            _text.Append('"').Append(_members[i].Key).Append("\":\"").Append(_members[i].Value).Append('"');
+            var member = _members[i];
+            _text.Append('"').Append(member.Name).Append("\":\"");
+            if (member.Text != null)
+            {
+                _text.Append(member.Text);
+            }
+            else
+            {
+                _text.Append(CultureInfo.InvariantCulture, $"{member.Number}");
+            }
+            _text.Append('"');
         }
         _text.Append('}');
         return _text.ToString();
     }
-
-    /// <summary>Stores the object under <paramref name="key"/>, as <see cref="LocalStorage.SetJson"/> would store
-    /// the same map.</summary>
-    public void Store(string key) => LocalStorage.SetString(key, ToJson());
 
     // Printable ASCII other than the quote and the backslash is written as it is by the relaxed escaping the store
     // uses; everything else is left to the real writer.
@@ -97,10 +139,19 @@ public sealed class FlatJsonWriter
     private string JsonViaSerializer()
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (name, value) in _members)
+        foreach (var member in _members)
         {
-            map[name] = value;
+            map[member.Name] = member.Text ?? member.Number.ToString(CultureInfo.InvariantCulture);
         }
         return JsonSerializer.Serialize(map, SerializerOptions);
+    }
+
+    // A number member keeps its number (Text null) so an unchanged one is compared without being formatted.
+    private readonly record struct Member(string Name, string? Text, long Number)
+    {
+        public bool SameAs(Member other) =>
+            Number == other.Number
+            && (ReferenceEquals(Name, other.Name) || string.Equals(Name, other.Name, StringComparison.Ordinal))
+            && (ReferenceEquals(Text, other.Text) || string.Equals(Text, other.Text, StringComparison.Ordinal));
     }
 }

@@ -22,6 +22,10 @@ public sealed class FruitGroups
 
     private readonly List<FruitInfo>?[] _groups = new List<FruitInfo>?[GroupCount];
 
+    // What each group held when its text was last made: a fruit's id, doubled, plus one when it is produced.
+    private readonly List<long>?[] _lastMarks = new List<long>?[GroupCount];
+    private readonly string?[] _lastTexts = new string?[GroupCount];
+
     public List<FruitInfo>? Group1 { get => _groups[0]; set => _groups[0] = value; }
 
     public List<FruitInfo>? Group2 { get => _groups[1]; set => _groups[1] = value; }
@@ -107,7 +111,7 @@ public sealed class FruitGroups
         {
             if (_groups[g] is { } group)
             {
-                Writer.Add(GroupNames[g], ToGroupString(group));
+                Writer.Add(GroupNames[g], GroupTextOf(g, group));
             }
         }
         Writer.Store(key);
@@ -116,6 +120,32 @@ public sealed class FruitGroups
             LocalStorage.Save();
         }
     }
+
+    // A group's text again only when one of its fruits changed: the regular save writes every group every few
+    // seconds and they rarely change between two saves.
+    private string GroupTextOf(int index, List<FruitInfo> group)
+    {
+        var marks = _lastMarks[index] ??= new List<long>(group.Count);
+        var same = _lastTexts[index] != null && marks.Count == group.Count;
+        for (var i = 0; same && i < group.Count; i++)
+        {
+            same = group[i] is { } fruit && marks[i] == Mark(fruit);
+        }
+        if (same)
+        {
+            return _lastTexts[index]!;
+        }
+        var text = ToGroupString(group);
+        marks.Clear();
+        foreach (var fruit in group)
+        {
+            marks.Add(Mark(fruit));
+        }
+        _lastTexts[index] = text;
+        return text;
+    }
+
+    private static long Mark(FruitInfo fruit) => (long)fruit.ID * 2 + (fruit.Produced ? 1 : 0);
 
     /// <summary>Reads a group text "12;True:5;False"; pieces that do not read are skipped.</summary>
     public static List<FruitInfo> ParseGroup(string groupStr)

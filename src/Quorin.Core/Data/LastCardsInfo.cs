@@ -9,6 +9,10 @@ public sealed class LastCardsInfo
     /// <summary>The card values in table order.</summary>
     public List<int> Cards { get; } = [];
 
+    private readonly List<int> _lastCards = [];
+    private readonly List<bool> _lastSelects = [];
+    private string? _lastText;
+
     /// <summary>Whether the card at the same position was held; always as long as <see cref="Cards"/>.</summary>
     public List<bool> Selects { get; } = [];
 
@@ -26,8 +30,23 @@ public sealed class LastCardsInfo
     }
 
     /// <summary>One "value,True" or "value,False" entry per card, joined by ";" (empty text for no cards).</summary>
-    public string ToStoredText() => string.Join(";", Cards.Select((card, i) =>
-        card.ToString(CultureInfo.InvariantCulture) + "," + StoredValues.FlagText(Selects[i])));
+    public string ToStoredText()
+    {
+        // The regular save asks every few seconds and the hand changes once a round: unchanged lists give the
+        // text made last time.
+        if (_lastText != null && Cards.SequenceEqual(_lastCards) && Selects.SequenceEqual(_lastSelects))
+        {
+            return _lastText;
+        }
+        var text = string.Join(";", Cards.Select((card, i) =>
+            card.ToString(CultureInfo.InvariantCulture) + "," + StoredValues.FlagText(Selects[i])));
+        _lastCards.Clear();
+        _lastCards.AddRange(Cards);
+        _lastSelects.Clear();
+        _lastSelects.AddRange(Selects);
+        _lastText = text;
+        return text;
+    }
 
     /// <summary>
     /// Replaces both lists with the stored <paramref name="text"/> of <paramref name="key"/>; missing or empty text

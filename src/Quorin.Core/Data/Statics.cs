@@ -137,7 +137,7 @@ public sealed class Statics : Singleton<Statics>
             return;
         }
         Writer.Clear()
-            .Add("Chips", Chips.ToString(CultureInfo.InvariantCulture))
+            .Add("Chips", Chips)
             .Add("Money", LocalStorage.FormatFloat(Money))
             .Add("Round", Round)
             .Add("Round7", Round7)

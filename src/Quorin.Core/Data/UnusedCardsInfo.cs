@@ -14,6 +14,9 @@ public sealed class UnusedCardsInfo
     /// <summary>The cards in dealing order.</summary>
     public List<UnusedCardInfo> CardInfos { get; } = [];
 
+    private readonly List<UnusedCardInfo> _lastInfos = [];
+    private string? _lastText;
+
     /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
     public void Update(IEnumerable<ICardMemorySource>? cards)
     {
@@ -34,7 +37,28 @@ public sealed class UnusedCardsInfo
     public bool IsEmpty() => CardInfos.Count == 0;
 
     /// <summary>The entries joined by ";" (empty text for no cards).</summary>
-    public string ToStoredText() => string.Join(";", CardInfos.Select(c => c.ToStoredText()));
+    public string ToStoredText()
+    {
+        // The entries cannot change, so the same entries in the same order give the text made last time: the
+        // regular save asks every few seconds and the hand changes once a round.
+        if (_lastText != null && _lastInfos.Count == CardInfos.Count)
+        {
+            var same = true;
+            for (var i = 0; same && i < CardInfos.Count; i++)
+            {
+                same = ReferenceEquals(_lastInfos[i], CardInfos[i]);
+            }
+            if (same)
+            {
+                return _lastText;
+            }
+        }
+        var text = string.Join(";", CardInfos.Select(c => c.ToStoredText()));
+        _lastInfos.Clear();
+        _lastInfos.AddRange(CardInfos);
+        _lastText = text;
+        return text;
+    }
 
     /// <summary>
     /// Replaces the hand with the stored <paramref name="text"/> of <paramref name="key"/>. Missing or empty text

@@ -12,6 +12,15 @@ public sealed partial class UserData
     // Reused by every save: the regular save runs every few seconds.
     private static readonly FlatJsonWriter SaveWriter = new();
 
+    // Each number field keeps the text it was last saved as.
+    private readonly StoredNumberText _savedMoney = new();
+    private readonly StoredNumberText _savedChips = new();
+    private readonly StoredNumberText _savedLastEnterBackgroundTime = new();
+    private readonly StoredNumberText _savedNextPowerRecoverTime = new();
+    private readonly StoredNumberText _savedStageGetMoney = new();
+    private readonly StoredNumberText _savedStageEndTime = new();
+    private readonly StoredNumberText _savedTurntableMoney = new();
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -54,8 +63,8 @@ public sealed partial class UserData
     /// <summary>Writes every stored field, then flushes once.</summary>
     public void Save()
     {
-        LocalStorage.SetFloat(UserDataSaveKeys.Money, Money);
-        LocalStorage.SetLong(UserDataSaveKeys.Chips, Chips);
+        _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money);
+        _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips);
         LocalStorage.SetInt(UserDataSaveKeys.Power, Power);
         SaveWriter.Clear();
         foreach (var (id, count) in Fruits)
@@ -68,22 +77,22 @@ public sealed partial class UserData
         FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false);
         LocalStorage.SetString(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText());
         LocalStorage.SetString(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText());
-        LocalStorage.SetLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime);
-        LocalStorage.SetLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime);
+        _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime);
+        _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime);
         SavePatternCounts(rtNumDic, UserDataSaveKeys.RtNums);
         LocalStorage.SetInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound);
-        LocalStorage.SetFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney);
+        _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney);
         LocalStorage.SetInt(UserDataSaveKeys.StageSkillNum, StageSkillNum);
         LocalStorage.SetInt(UserDataSaveKeys.GameStage, GameStage);
         LocalStorage.SetInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0);
-        LocalStorage.SetLong(UserDataSaveKeys.StageEndTime, StageEndTime);
+        _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime);
         LocalStorage.SetInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0);
         LocalStorage.SetInt(UserDataSaveKeys.StageDays, StageDays);
         LocalStorage.SetInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum);
         LocalStorage.SetInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound);
         LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill);
         LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual);
-        LocalStorage.SetFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney);
+        _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney);
         LocalStorage.SetInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum);
         SavePatternCounts(GameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum);
         SavePatternCounts(StageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum);

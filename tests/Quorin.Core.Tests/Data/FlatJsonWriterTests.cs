@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorin.Core.Data;
 using Quorin.Framework.Storage;
 
@@ -42,12 +43,35 @@ public sealed class FlatJsonWriterTests : DataTestBase
     }
 
     [Fact]
-    public void A_name_given_twice_keeps_its_first_place_and_last_value_and_clear_starts_over()
+    public void An_unchanged_object_gives_the_previous_text_and_any_change_a_new_one()
     {
-        var writer = new FlatJsonWriter().Add("a", 1).Add("b", 2).Add("a", 3);
-        Assert.Equal("{\"a\":\"3\",\"b\":\"2\"}", writer.ToJson());
-        Assert.Equal("{\"c\":\"-4\"}", writer.Clear().Add("c", -4).ToJson());
+        var writer = new FlatJsonWriter();
+        string Write(string group, long round) => writer.Clear().Add("Group1", group).Add("Round", round).ToJson();
+
+        var first = Write("12;True", 7);
+        Assert.Equal("{\"Group1\":\"12;True\",\"Round\":\"7\"}", first);
+        Assert.Same(first, Write(new string("12;True".ToCharArray()), 7));
+        Assert.Equal("{\"Group1\":\"12;True\",\"Round\":\"8\"}", Write("12;True", 8));
+        Assert.Equal("{\"Group1\":\"12;False\",\"Round\":\"8\"}", Write("12;False", 8));
+        Assert.Equal("{\"Group1\":\"12;False\"}", writer.Clear().Add("Group1", "12;False").ToJson());
+        Assert.Equal("{}", writer.Clear().ToJson());
         Assert.Throws<ArgumentNullException>(() => writer.Add("d", null!));
+    }
+
+    [Fact]
+    public void Numbers_are_written_the_same_under_any_culture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            // Swedish writes its minus sign as U+2212.
+            CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
+            Assert.Equal("{\"a\":\"-1234567\"}", new FlatJsonWriter().Add("a", -1234567).ToJson());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 
     private static string Printable() => new(Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).ToArray());
