@@ -15,4 +15,8 @@ internal sealed record DesktopOptions
 
     /// <summary>Open a bare window (clear and one rectangle per frame) instead of the game, for measurements.</summary>
     public bool Bare { get; init; }
+
+    /// <summary>Play on the offline stand-ins (no configuration, login failed), talking to no server and starting
+    /// none: for measurements and runs that must not touch the network.</summary>
+    public bool Offline { get; init; }
 }

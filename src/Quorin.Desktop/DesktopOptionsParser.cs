@@ -7,7 +7,7 @@ namespace Quorin.Desktop;
 internal static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare]";
+        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline]";
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -21,6 +21,11 @@ internal static class DesktopOptionsParser
             if (name == "--bare")
             {
                 options = options with { Bare = true };
+                continue;
+            }
+            if (name == "--offline")
+            {
+                options = options with { Offline = true };
                 continue;
             }
             if (name is not ("--exit-after" or "--screenshot" or "--data-dir"))

@@ -5,6 +5,8 @@ using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View.Headless;
 using Quorin.Desktop.Audio;
+using Quorin.Desktop.Platform;
+using Quorin.Desktop.Server;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Timing;
@@ -47,39 +49,42 @@ public static class Program
         var paths = ProcessSetup.Configure(AppPaths.ForThisMachine(), clock, seed: null, consoleLog: true);
         Log.Info("Data folder: " + paths.DataDirectory);
 
+        // Before the clients are made: they read the server address from the build settings.
+        var link = ServerLink.Open(paths.DataDirectory, options.Offline);
         var host = new Host();
+        var net = link.Online
+            ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
+            : null;
         GameApplication? application = null;
         var window = new GameWindow(options, paths.DataDirectory, sinceStart);
         return window.Run(host,
             resources =>
             {
-                application = StartGame(host, new DesktopGameAudio(resources.Sound));
+                application = StartGame(host, new DesktopGameAudio(resources.Sound), net);
                 return new PlaceholderTable(resources.Images, resources.Fonts);
             },
-            // Switching to no procedure runs the controller's exit, which saves everything.
-            onClose: () => application?.SwitchProcedure(null));
+            onClose: () =>
+            {
+                try
+                {
+                    // Switching to no procedure runs the controller's exit, which saves everything; the server
+                    // then hears the final balances, and only after that may the embedded one stop.
+                    application?.SwitchProcedure(null);
+                    net?.GameServer.SyncData("out");
+                }
+                finally
+                {
+                    link.Close();
+                }
+            });
     }
 
-    private static GameApplication StartGame(Host host, DesktopGameAudio audio)
+    private static GameApplication StartGame(Host host, DesktopGameAudio audio, NetServices? net)
     {
-        var scheduler = host.Scheduler;
         // The table built from nodes comes later; until then the game runs on the headless table, which keeps
         // its rounds, saves and clocks going while the window shows the art.
-        var factory = new HeadlessTableViewFactory(scheduler);
-        var services = new GameServices
-        {
-            ViewFactory = factory,
-            Audio = audio,
-            RemoteConfig = new UnavailableRemoteConfig(scheduler),
-            Attribution = new NoAttribution(scheduler),
-            AdRevenue = new OfflineAdRevenueBackend(scheduler),
-            GameServer = new OfflineGameServer(scheduler),
-            Ads = new NoAds(),
-            Analytics = new RecordingAnalytics(),
-            Device = new NoDevice(),
-            SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
-        };
-        var application = new GameApplication(services, TimeHelper.Clock);
+        var factory = new HeadlessTableViewFactory(host.Scheduler);
+        var application = new GameApplication(DesktopServices.Build(host, factory, audio, net), TimeHelper.Clock);
         host.Start(application);
         return application;
     }

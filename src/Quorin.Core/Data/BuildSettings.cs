@@ -13,7 +13,8 @@ public sealed class BuildSettings
     /// <summary>The app's package identifier, sent as bundle_id and given to attribution.</summary>
     public string PackageId { get; init; } = string.Empty;
 
-    /// <summary>Base address of the game server, ending in a slash.</summary>
+    /// <summary>Base address of the game server, ending in a slash; empty means "none chosen" (the desktop
+    /// game then starts its own server and fills this in).</summary>
     public string ServerAddr { get; init; } = string.Empty;
 
     /// <summary>The request-signing key shared with the game server (32 letters and digits). Never logged.</summary>
@@ -44,6 +45,32 @@ public sealed class BuildSettings
     /// <summary>The page where the player rates the game (http or https); empty opens nothing.</summary>
     public string RatePageUrl { get; init; } = string.Empty;
 
-    /// <summary>The game server's operation base: <see cref="ServerAddr"/> followed by "api/".</summary>
-    public string ApiAddr => ServerAddr + "api/";
+    /// <summary>The game server's operation base: <see cref="ServerAddr"/> followed by "api/"; empty while there
+    /// is no server address, so no request goes to a relative path.</summary>
+    public string ApiAddr => ServerAddr.Length == 0 ? string.Empty : ServerAddr + "api/";
+
+    /// <summary>A copy pointing at another server: <paramref name="serverAddr"/> (ending in a slash) and
+    /// <paramref name="webApiAddr"/>; every other setting is kept.</summary>
+    public BuildSettings WithServer(string serverAddr, string webApiAddr)
+    {
+        ArgumentNullException.ThrowIfNull(serverAddr);
+        ArgumentNullException.ThrowIfNull(webApiAddr);
+        return new BuildSettings
+        {
+            PackageId = PackageId,
+            ServerAddr = serverAddr,
+            AuthKey = AuthKey,
+            WebApiAddr = webApiAddr,
+            HttpTimeoutSeconds = HttpTimeoutSeconds,
+            OrboAppKey = OrboAppKey,
+            OrboAppSecret = OrboAppSecret,
+            FacebookNativePlacementId = FacebookNativePlacementId,
+            OneSignalAppId = OneSignalAppId,
+            SupportMail = SupportMail,
+            TermsOfServiceUrl = TermsOfServiceUrl,
+            PrivacyPolicyUrl = PrivacyPolicyUrl,
+            StoreAppId = StoreAppId,
+            RatePageUrl = RatePageUrl,
+        };
+    }
 }

@@ -29,6 +29,11 @@ public static class HttpHelper
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    // Requests queued or running on workers; a closing program waits for them before it stops its server.
+    private static readonly object InFlightLock = new();
+    private static readonly ManualResetEventSlim Idle = new(initialState: true);
+    private static int _inFlight;
+
     /// <summary>POSTs the fields of <paramref name="args"/> as the body; returns the reply text (empty unless the
     /// status is 200). Blocks the calling thread.</summary>
     public static string Post(string url, ArgsMap args, ArgsMap? _Headers)
@@ -61,11 +66,53 @@ public static class HttpHelper
     /// text, or <paramref name="errorHandler"/> runs after a failure (also after <paramref name="handler"/>
     /// itself failed); both on the worker thread.</summary>
     public static void PostAsync(string url, ArgsMap args, Action<string>? handler, Action? errorHandler, ArgsMap? _Headers = null) =>
-        ThreadPool.QueueUserWorkItem(AsyncPost_, new AsyncReq(url, args, _Headers, handler, errorHandler), preferLocal: false);
+        Queue(AsyncPost_, new AsyncReq(url, args, _Headers, handler, errorHandler));
 
     /// <summary>The GET form of <see cref="PostAsync"/>.</summary>
     public static void GetAsync(string url, ArgsMap args, Action<string>? handler, Action? errorHandler, ArgsMap? _Headers = null) =>
-        ThreadPool.QueueUserWorkItem(AsyncGet_, new AsyncReq(url, args, _Headers, handler, errorHandler), preferLocal: false);
+        Queue(AsyncGet_, new AsyncReq(url, args, _Headers, handler, errorHandler));
+
+    /// <summary>Asynchronous requests queued or still running (their handlers included).</summary>
+    public static int InFlightCount
+    {
+        get
+        {
+            lock (InFlightLock)
+            {
+                return _inFlight;
+            }
+        }
+    }
+
+    /// <summary>Blocks until no asynchronous request is queued or running, or <paramref name="timeout"/> has
+    /// passed; true when none is left. For a program that is closing, never for the main loop.</summary>
+    public static bool WaitForIdle(TimeSpan timeout) => Idle.Wait(timeout);
+
+    private static void Queue(Action<AsyncReq> work, AsyncReq req)
+    {
+        lock (InFlightLock)
+        {
+            _inFlight++;
+            Idle.Reset();
+        }
+        ThreadPool.QueueUserWorkItem(r =>
+        {
+            try
+            {
+                work(r);
+            }
+            finally
+            {
+                lock (InFlightLock)
+                {
+                    if (--_inFlight == 0)
+                    {
+                        Idle.Set();
+                    }
+                }
+            }
+        }, req, preferLocal: false);
+    }
 
     private static void AsyncPost_(AsyncReq req) => Run(req, Post, isPost: true);
 
@@ -73,6 +120,13 @@ public static class HttpHelper
 
     private static void Run(AsyncReq req, Func<string, ArgsMap, ArgsMap?, string> send, bool isPost)
     {
+        if (!Uri.TryCreate(req.Url, UriKind.Absolute, out _))
+        {
+            // No server address is set (an offline run): one line instead of a transport exception per request.
+            Log.Info("Url=" + req.Url + ": no server address, not sent");
+            RunErrorHandler(req);
+            return;
+        }
         try
         {
             var reply = send(req.Url, req.Args, req.Headers);
