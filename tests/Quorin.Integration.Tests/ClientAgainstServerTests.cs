@@ -103,4 +103,20 @@ public sealed class ClientAgainstServerTests : IDisposable
         Assert.Contains("0.5", purchase);
         Assert.Equal(0.25.ToString(CultureInfo.InvariantCulture), Convert.ToString(_f.Query("SELECT revenue FROM ad_revenue"), CultureInfo.InvariantCulture));
     }
+
+    [Fact]
+    public void Without_a_server_address_requests_fail_at_once_to_their_error_path()
+    {
+        BuildSettings.Current = BuildSettings.Current.WithServer("", "");
+        var answered = false;
+        _f.Net.RemoteConfig.RequestRemoteConfig(() => answered = true);
+        _f.Net.GameServer.SendFeedback("lost", 1);
+        _f.Pump(() => answered, "the failed configuration request");
+        Settle("the unsent feedback");
+
+        Assert.False(_f.Net.RemoteConfig.Ready);
+        Assert.Equal(2, _f.LogLines.Lines.Count(l => l.Message.EndsWith("no server address, not sent", StringComparison.Ordinal)));
+        Assert.Equal(0L, _f.Count("feedback"));
+        Assert.Empty(_f.Errors);
+    }
 }
