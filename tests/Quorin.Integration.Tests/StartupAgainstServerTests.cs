@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
@@ -43,5 +45,42 @@ public sealed class StartupAgainstServerTests
         Assert.Equal(f.BaseAddress + "web/", f.Net.AdRevenue.ApiAddr);
         Assert.False(factory.View.Loading.IsActive);
         Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_silent_or_closed_server_still_lets_the_first_round_start_offline(bool silent)
+    {
+        using var f = new ServerFixture();
+        // A listener that takes connections and never answers, or a port where nothing listens.
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        if (!silent)
+        {
+            listener.Stop();
+        }
+        try
+        {
+            BuildSettings.Current = new BuildSettings
+            {
+                PackageId = "p",
+                AuthKey = ServerFixture.AuthKey,
+                ServerAddr = $"http://127.0.0.1:{port}/",
+                HttpTimeoutSeconds = 0.5,
+            };
+            var factory = new HeadlessTableViewFactory(f.Host.Scheduler);
+            var app = new GameApplication(DesktopServices.Build(f.Host, factory, new SilentAudio(), f.Net), f.Clock);
+            f.Host.Start(app);
+            f.Pump(() => app.GameProcedure is { Inited: true, CurStage: >= Stages.InitCards }, "the first round");
+
+            Assert.False(f.Net.RemoteConfig.Ready);
+            Assert.False(factory.View.Loading.IsActive);
+        }
+        finally
+        {
+            listener.Stop();
+        }
     }
 }
