@@ -38,8 +38,16 @@ public sealed class LastCardsInfo
         {
             return _lastText;
         }
-        var text = string.Join(";", Cards.Select((card, i) =>
-            card.ToString(CultureInfo.InvariantCulture) + "," + StoredValues.FlagText(Selects[i])));
+        var builder = new System.Text.StringBuilder(Cards.Count * 9);
+        for (var i = 0; i < Cards.Count; i++)
+        {
+            if (i > 0)
+            {
+                builder.Append(';');
+            }
+            builder.Append(CultureInfo.InvariantCulture, $"{Cards[i]},{StoredValues.FlagText(Selects[i])}");
+        }
+        var text = builder.ToString();
         _lastCards.Clear();
         _lastCards.AddRange(Cards);
         _lastSelects.Clear();

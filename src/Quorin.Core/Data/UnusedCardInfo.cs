@@ -24,6 +24,10 @@ public sealed class UnusedCardInfo
     public string ToStoredText() => string.Format(
         CultureInfo.InvariantCulture, "{0}:{1}:{2}", CardValue, FruitID, StoredValues.FlagText(IsGold7));
 
+    /// <summary>Appends the text of <see cref="ToStoredText"/> without making it on its own.</summary>
+    internal void AppendStoredText(System.Text.StringBuilder builder) =>
+        builder.Append(CultureInfo.InvariantCulture, $"{CardValue}:{FruitID}:{StoredValues.FlagText(IsGold7)}");
+
     /// <summary>Reads an entry written by <see cref="ToStoredText"/>; null when it does not have three parts that parse.</summary>
     public static UnusedCardInfo? TryParse(string text)
     {

@@ -53,7 +53,16 @@ public sealed class UnusedCardsInfo
                 return _lastText;
             }
         }
-        var text = string.Join(";", CardInfos.Select(c => c.ToStoredText()));
+        var builder = new System.Text.StringBuilder(CardInfos.Count * 12);
+        foreach (var info in CardInfos)
+        {
+            if (builder.Length > 0)
+            {
+                builder.Append(';');
+            }
+            info.AppendStoredText(builder);
+        }
+        var text = builder.ToString();
         _lastInfos.Clear();
         _lastInfos.AddRange(CardInfos);
         _lastText = text;
