@@ -27,7 +27,7 @@ public sealed partial class Procedure
     /// </summary>
     private void FlyCardsStarts(IReadOnlyList<ICard> tCards, bool updatePower, Action? call)
     {
-        var cards = tCards.ToArray();
+        var cards = Snapshot(tCards);
         if (cards.Length == 0)
         {
             call?.Invoke();
@@ -87,7 +87,7 @@ public sealed partial class Procedure
     /// when the last has landed, at once for no cards.</summary>
     private void FlyCardsEnds(IReadOnlyList<ICard> tCards, Action? call)
     {
-        var cards = tCards.ToArray();
+        var cards = Snapshot(tCards);
         if (cards.Length == 0)
         {
             call?.Invoke();
@@ -119,5 +119,17 @@ public sealed partial class Procedure
             flying.Destroy();
             call?.Invoke();
         });
+    }
+
+    // The cards as they are now (a handler may change the hand while they fly), copied by index: the hand's list
+    // is not a collection LINQ can copy in one go.
+    private static ICard[] Snapshot(IReadOnlyList<ICard> cards)
+    {
+        var copy = new ICard[cards.Count];
+        for (var i = 0; i < copy.Length; i++)
+        {
+            copy[i] = cards[i];
+        }
+        return copy;
     }
 }
