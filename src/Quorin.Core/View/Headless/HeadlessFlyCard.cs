@@ -3,8 +3,8 @@ namespace Quorin.Core.View.Headless;
 /// <summary>A flying card: a face (or the hit-card back) for one flight.</summary>
 public sealed class HeadlessFlyCard : HeadlessFlyingObject, IFlyCard
 {
-    internal HeadlessFlyCard(HeadlessMovingLayer layer, string name)
-        : base(layer, name)
+    internal HeadlessFlyCard(HeadlessMovingLayer layer, string kind, int serial)
+        : base(layer, kind, serial)
     {
     }
 

@@ -3,8 +3,8 @@ namespace Quorin.Core.View.Headless;
 /// <summary>A flying fruit for one flight.</summary>
 public sealed class HeadlessFlyFruit : HeadlessFlyingObject, IFlyFruit
 {
-    internal HeadlessFlyFruit(HeadlessMovingLayer layer, string name)
-        : base(layer, name)
+    internal HeadlessFlyFruit(HeadlessMovingLayer layer, string kind, int serial)
+        : base(layer, kind, serial)
     {
     }
 

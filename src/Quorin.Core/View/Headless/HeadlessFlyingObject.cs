@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>
@@ -7,13 +9,20 @@ namespace Quorin.Core.View.Headless;
 /// </summary>
 public abstract class HeadlessFlyingObject : IFlyingObject
 {
-    private protected HeadlessFlyingObject(HeadlessMovingLayer layer, string name)
+    // The name is made on first use: a simulated run makes ten flying objects a round and, with the call log
+    // off, never asks for one.
+    private readonly string _kind;
+    private readonly int _serial;
+    private string? _name;
+
+    private protected HeadlessFlyingObject(HeadlessMovingLayer layer, string kind, int serial)
     {
         Layer = layer;
-        Name = name;
+        _kind = kind;
+        _serial = serial;
     }
 
-    public string Name { get; }
+    public string Name => _name ??= _kind + _serial.ToString(CultureInfo.InvariantCulture);
 
     public bool Destroyed { get; private set; }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorin.Core.View.Headless;
 
 /// <summary>
@@ -69,7 +67,7 @@ public sealed class HeadlessMovingLayer : IMovingLayer
 
     public IFlyCard CreateFlyCard()
     {
-        var card = new HeadlessFlyCard(this, NextName("FlyCard#"));
+        var card = new HeadlessFlyCard(this, "FlyCard#", ++_serial);
         _context.Calls.Add($"MovingLayer.CreateFlyCard({card.Name})");
         Made();
         return card;
@@ -77,7 +75,7 @@ public sealed class HeadlessMovingLayer : IMovingLayer
 
     public IFlyFruit CreateFlyFruit()
     {
-        var fruit = new HeadlessFlyFruit(this, NextName("FlyFruit#"));
+        var fruit = new HeadlessFlyFruit(this, "FlyFruit#", ++_serial);
         _context.Calls.Add($"MovingLayer.CreateFlyFruit({fruit.Name})");
         Made();
         return fruit;
@@ -117,6 +115,4 @@ public sealed class HeadlessMovingLayer : IMovingLayer
         CreatedCount++;
         LiveCount++;
     }
-
-    private string NextName(string kind) => kind + (++_serial).ToString(CultureInfo.InvariantCulture);
 }
