@@ -87,6 +87,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             turns++;
             if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {
+                // A timed run (tests, measurements) ends with the picture as it was last drawn.
+                if (drawn > 0 && options.ScreenshotPath is { } lastPath && !Screenshot(lastPath))
+                {
+                    exitCode = 1;
+                }
                 break;
             }
             var changed = ReadInput();
@@ -99,11 +104,8 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             var now = Raylib.GetTime();
             var step = Math.Min(now - last, MaxStepSeconds);
             last = now;
-            // A timer that runs in this frame may change what is shown; the host cannot say whether it did.
-            if (host.Scheduler.NextDueSeconds is { } due && due <= host.Clock.TimeSeconds + step)
-            {
-                changed = true;
-            }
+            // What the timers and tweens of this frame change shows up in the scene's own change flag, so a
+            // clock that ticks without changing the picture (the power clock at full power) costs no drawing.
             host.Tick(step);
             sound.Update();
             if (changed || _scene.HasChanges)

@@ -3,7 +3,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
-using Quorin.Core.View.Headless;
+using Quorin.Core.View;
 using Quorin.Desktop.Audio;
 using Quorin.Desktop.Platform;
 using Quorin.Desktop.Server;
@@ -60,8 +60,10 @@ public static class Program
         return window.Run(host,
             resources =>
             {
-                application = StartGame(host, new DesktopGameAudio(resources.Sound), net);
-                return new PlaceholderTable(resources.Images, resources.Fonts);
+                var audio = new DesktopGameAudio(resources.Sound);
+                var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock);
+                application = StartGame(host, table.Factory, audio, net);
+                return table.Scene;
             },
             onClose: () =>
             {
@@ -79,11 +81,8 @@ public static class Program
             });
     }
 
-    private static GameApplication StartGame(Host host, DesktopGameAudio audio, NetServices? net)
+    private static GameApplication StartGame(Host host, ITableViewFactory factory, DesktopGameAudio audio, NetServices? net)
     {
-        // The table built from nodes comes later; until then the game runs on the headless table, which keeps
-        // its rounds, saves and clocks going while the window shows the art.
-        var factory = new HeadlessTableViewFactory(host.Scheduler);
         var application = new GameApplication(DesktopServices.Build(host, factory, audio, net), TimeHelper.Clock);
         host.Start(application);
         return application;

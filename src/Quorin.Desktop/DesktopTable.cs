@@ -1,0 +1,40 @@
+using Quorin.Core.Audio;
+using Quorin.Core.View.Table;
+using Quorin.Desktop.Platform;
+using Quorin.Framework.Hosting;
+using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Timing;
+using Quorin.Framework.Tweening;
+
+namespace Quorin.Desktop;
+
+/// <summary>
+/// The drawn table in the window: one node stage with its tween runner and input router, the table view built on
+/// it, and the scene that hands the window's input to the stage and draws it.
+/// </summary>
+internal sealed class DesktopTable
+{
+    private DesktopTable(TableViewFactory factory, StageScene scene)
+    {
+        Factory = factory;
+        Scene = scene;
+    }
+
+    /// <summary>The view factory the game controller loads its table from.</summary>
+    public TableViewFactory Factory { get; }
+
+    /// <summary>What the window loop draws and sends input to.</summary>
+    public StageScene Scene { get; }
+
+    public static DesktopTable Create(Host host, WindowResources resources, IGameAudio audio, IWallClock wallClock)
+    {
+        var stage = new Stage();
+        var tweens = TweenRunner.AttachTo(host);
+        var input = new InputRouter(stage);
+        var metrics = new RaylibFontMetrics(resources.Fonts.Regular);
+        var context = new TableContext(host, stage, tweens, input, metrics, resources.Images, audio, wallClock);
+        var renderer = new RaylibRenderer(resources.Images, resources.Fonts.Regular, metrics);
+        return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer));
+    }
+}
