@@ -24,8 +24,8 @@ public sealed class FlatJsonWriter
     };
 
     private readonly StringBuilder _text = new(256);
-    private List<Member> _members = new();
-    private List<Member> _lastMembers = new();
+    private List<(string Name, string? Text, long Number)> _members = new();
+    private List<(string Name, string? Text, long Number)> _lastMembers = new();
     private string? _lastText;
 
     /// <summary>Forgets the members added so far.</summary>
@@ -40,7 +40,7 @@ public sealed class FlatJsonWriter
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
-        _members.Add(new Member(name, value, 0));
+        _members.Add((name, value, 0));
         return this;
     }
 
@@ -49,7 +49,7 @@ public sealed class FlatJsonWriter
     public FlatJsonWriter Add(string name, long value)
     {
         ArgumentNullException.ThrowIfNull(name);
-        _members.Add(new Member(name, null, value));
+        _members.Add((name, null, value));
         return this;
     }
 
@@ -81,7 +81,7 @@ public sealed class FlatJsonWriter
         }
         for (var i = 0; i < _members.Count; i++)
         {
-            if (!_members[i].SameAs(_lastMembers[i]))
+            if (!Same(_members[i], _lastMembers[i]))
             {
                 return false;
             }
@@ -147,11 +147,8 @@ public sealed class FlatJsonWriter
     }
 
     // A number member keeps its number (Text null) so an unchanged one is compared without being formatted.
-    private readonly record struct Member(string Name, string? Text, long Number)
-    {
-        public bool SameAs(Member other) =>
-            Number == other.Number
-            && (ReferenceEquals(Name, other.Name) || string.Equals(Name, other.Name, StringComparison.Ordinal))
-            && (ReferenceEquals(Text, other.Text) || string.Equals(Text, other.Text, StringComparison.Ordinal));
-    }
+    private static bool Same((string Name, string? Text, long Number) a, (string Name, string? Text, long Number) b) =>
+        a.Number == b.Number
+        && (ReferenceEquals(a.Name, b.Name) || string.Equals(a.Name, b.Name, StringComparison.Ordinal))
+        && (ReferenceEquals(a.Text, b.Text) || string.Equals(a.Text, b.Text, StringComparison.Ordinal));
 }
