@@ -32,7 +32,7 @@ public sealed class TableActionButton : IActionButton
         StartButton.Clicked += _ => RunAll(_startHandlers);
         StartButton.Visible = false;
         _gold7Face = Button.AddChild(TableNodes.Box("Gold7", 420, 120, TableNodes.Gold, 16));
-        _gold7Face.Add(TableNodes.Label("Label", Gold7Text, 40, 300), -40, -24);
+        _gold7Face.Add(TableNodes.Label("Label", Gold7Text, 40, 300), -40, 0);
         Gold7Board = new TableBoard(context, "Gold7Num", "", 1, v => ((long)v).ToString(CultureInfo.InvariantCulture), 100, 80);
         _gold7Face.Add(Gold7Board.Node, 140, 0);
         _gold7Face.Visible = false;

@@ -32,7 +32,8 @@ public sealed class TableBoard : IBoard
         Node.AddChild(TableNodes.Image("Image", frameKey, width, height));
         _light = Node.AddChild(TableNodes.Outline("Light", width, height, TableNodes.Lit, 5));
         _light.Visible = false;
-        _label = Node.Add(TableNodes.Label("Value", format(0), height * 0.5f, width), 0, -height * 0.3f);
+        // A node's position is its centre: the value sits in the middle of its frame.
+        _label = Node.Add(TableNodes.Label("Value", format(0), height * 0.5f, width), 0, 0);
         FlyPoint = new TableAnchor(Node.AddChild(TableNodes.Group("FlyPt")), name + ".FlyPoint");
     }
 

@@ -104,7 +104,7 @@ public sealed class TableMovingLayer : IMovingLayer
     private Node Particle(string name, string text)
     {
         var node = Node.AddChild(TableNodes.Box(name, 150, 50, new Color(30, 30, 30, 200), 25));
-        node.Add(TableNodes.Label("Value", text, 32, 150), 0, -19);
+        node.Add(TableNodes.Label("Value", text, 32, 150), 0, 0);
         return node;
     }
 

@@ -11,7 +11,7 @@ public sealed class TablePlayCardsInfo : IPlayCardsInfo
     internal TablePlayCardsInfo()
     {
         Node = TableNodes.Box("PlayCardsInfo", 520, 60, new Color(0, 0, 0, 150), 30);
-        _text = Node.Add(TableNodes.Label("Text", "", 40, 500), 0, -24);
+        _text = Node.Add(TableNodes.Label("Text", "", 40, 500), 0, 0);
         Node.Visible = false;
     }
 

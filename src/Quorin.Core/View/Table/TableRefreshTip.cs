@@ -22,9 +22,9 @@ public sealed class TableRefreshTip : IRefreshTip
         _context = context;
         Node = TableNodes.Group("RefreshText", 240, 40);
         _labels = Node.AddChild(TableNodes.Group("Labels", 240, 40));
-        _hours = _labels.Add(TableNodes.Label("Hour", "", 28, 60), -60, -17);
-        _minutes = _labels.Add(TableNodes.Label("Minute", "", 28, 60), 0, -17);
-        _seconds = _labels.Add(TableNodes.Label("Second", "", 28, 60), 60, -17);
+        _hours = _labels.Add(TableNodes.Label("Hour", "", 28, 60), -60, 0);
+        _minutes = _labels.Add(TableNodes.Label("Minute", "", 28, 60), 0, 0);
+        _seconds = _labels.Add(TableNodes.Label("Second", "", 28, 60), 60, 0);
         _labels.Visible = false;
     }
 

@@ -16,7 +16,7 @@ public sealed class TableStageInfo : IStageInfo
     {
         _context = context;
         Node = TableNodes.Box("StageInfo", 300, 56, TableNodes.Panel, 12);
-        _text = Node.Add(TableNodes.Label("Text", "", 28, 290), 0, -17);
+        _text = Node.Add(TableNodes.Label("Text", "", 28, 290), 0, 0);
         Node.Visible = false;
     }
 

@@ -23,11 +23,13 @@ public sealed partial class TableView
         TopBar.Node.Add(ChipBoard.Node, 0, 0);
         TopBar.Node.Add(FruitBoard.Node, 245, 0);
         s.Add(PowerView.Node, -220, Top + 175);
-        s.Add(StageInfo.Node, 200, Top + 160);
-        s.Add(RefreshTip.Node, 200, Top + 215);
+        // The stage goal and the midnight countdown share the strip between the top bar and the pay table.
+        s.Add(StageInfo.Node, 200, Top + 162);
+        s.Add(RefreshTip.Node, 200, Top + 210);
         s.Add(RuleBoard.Node, 0, Top + 445);
         PayTableButton = new TableActivatable(RuleBoard.Node.AddChild(TableNodes.Group("PayTableButton")));
-        s.Add(PlayCardsInfo.Node, 0, Top + 700);
+        // The caption sits between the pay table and the "HELD" tags over the cards, clear of both.
+        s.Add(PlayCardsInfo.Node, 0, Top + 694);
         s.Add(PlayCards.Node, 0, Top + 860);
         FeverImage = new TableActivatable(s.Add(TableNodes.Label("FeverImage", "FEVER!", 56, 400), 0, Top + 980));
         s.Add(ActionButton.Button, 0, Top + 1110);
