@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quorin.Core.Cards;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Core.Tests.View.Table;
+
+/// <summary>Where things land in the design space: labels inside the frames they label, and the panels that
+/// share the portrait screen clear of one another. A node's position is its centre, so a label placed as if
+/// it were its top corner shows up here as text riding on its frame's edge.</summary>
+public sealed class TableLayoutTests : TableViewTestBase
+{
+    [Fact]
+    public void Every_label_sits_inside_its_frame_and_single_line_frames_centre_their_text()
+    {
+        var power = View.PowerView.Node;
+        // frame, label, whether the label is the frame's only line (then it is centred on it)
+        var pairs = new List<(Node Frame, Node Label, bool Centred)>
+        {
+            (View.ChipBoard.Node, View.ChipBoard.Node.FindPath("Value")!, true),
+            (View.MoneyBoard.Node, View.MoneyBoard.Node.FindPath("Value")!, true),
+            (power, power.FindPath("Value")!, true),
+            (power, power.FindPath("Title")!, false),
+            (power, power.FindPath("Time")!, false),
+            (View.StageInfo.Node, View.StageInfo.Node.FindPath("Text")!, true),
+            (View.PlayCardsInfo.Node, View.PlayCardsInfo.Node.FindPath("Text")!, true),
+        };
+        for (var r = RuleType.RoyalFlush; r <= RuleType.HighCard; r++)
+        {
+            var row = View.RuleBoard.GetBoardItem(r)!.Node;
+            pairs.Add((row, row.FindPath("Name")!, true));
+            pairs.Add((row, row.FindPath("Amount")!, true));
+            pairs.Add((row, row.FindPath("Mark")!, true));
+            pairs.Add((View.RuleBoard.Node, row, false));
+        }
+
+        var faults = new List<string>();
+        foreach (var (frame, label, centred) in pairs)
+        {
+            Rect outer = WorldRect(frame), inner = WorldRect(label);
+            if (inner.X < outer.X - 0.5f || inner.Right > outer.Right + 0.5f || inner.Y < outer.Y - 0.5f || inner.Bottom > outer.Bottom + 0.5f)
+            {
+                faults.Add($"{Path(label)} {Show(inner)} leaves {Path(frame)} {Show(outer)}");
+            }
+            if (centred && MathF.Abs(inner.Centre.Y - outer.Centre.Y) > 1)
+            {
+                faults.Add($"{Path(label)} is centred at y {inner.Centre.Y}, its frame at {outer.Centre.Y}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_lit_pay_table_row_lights_the_band_behind_its_own_text()
+    {
+        View.RuleBoard.Highlight(RuleType.FullHouse, true);
+        var row = View.RuleBoard.GetBoardItem(RuleType.FullHouse)!.Node;
+
+        var band = WorldRect(row.FindPath("Highlight")!);
+        var name = WorldRect(row.FindPath("Name")!);
+
+        Assert.True(row.FindPath("Highlight")!.Visible);
+        Assert.Equal(name.Centre.Y, band.Centre.Y, 0.5f);
+        // The neighbouring rows' texts stay off the band.
+        foreach (var neighbour in new[] { RuleType.AKindOf4, RuleType.Flush })
+        {
+            var text = WorldRect(View.RuleBoard.GetBoardItem(neighbour)!.Node.FindPath("Name")!);
+            Assert.False(Overlap(band, text), $"{neighbour} {Show(text)} reaches into the lit band {Show(band)}");
+        }
+    }
+
+    [Fact]
+    public void Panels_that_share_the_screen_do_not_overlap()
+    {
+        DealForHolding(PlainHand);
+        Hand.SelectCards([PlainHand[0]]);
+        var heldTag = Card(0).Node.FindPath("Hold/Tag")!;
+        var payTable = View.RuleBoard.Node;
+        var pairs = new (Node A, Node B)[]
+        {
+            (View.PowerView.Node.FindPath("Time")!, payTable),
+            (View.PowerView.Node, payTable),
+            (View.PowerView.Node, View.TopBar.Node),
+            (View.RefreshTip.Node.FindPath("Labels")!, payTable),
+            (View.StageInfo.Node, View.RefreshTip.Node.FindPath("Labels")!),
+            (View.StageInfo.Node, View.TopBar.Node),
+            (View.PlayCardsInfo.Node, payTable),
+            (View.PlayCardsInfo.Node, heldTag),
+            (heldTag, payTable),
+        };
+
+        var faults = pairs.Where(p => Overlap(WorldRect(p.A), WorldRect(p.B)))
+            .Select(p => $"{Path(p.A)} {Show(WorldRect(p.A))} overlaps {Path(p.B)} {Show(WorldRect(p.B))}").ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Rect WorldRect(Node node)
+    {
+        var b = node.LocalBounds;
+        Vector2 min = node.LocalToWorld(b.Min), max = node.LocalToWorld(new Vector2(b.Right, b.Bottom));
+        return new Rect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+    }
+
+    // Touching edges are fine; only a shared area counts.
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
+
+    private static string Show(Rect r) => FormattableString.Invariant($"({r.X:0.#}, {r.Y:0.#}) {r.Width:0.#} x {r.Height:0.#}");
+
+    private static string Path(Node node) => node.Parent == null ? node.Name : Path(node.Parent) + "/" + node.Name;
+}
