@@ -7,6 +7,12 @@ public sealed class HeadlessPowerView : IPowerView
 {
     private readonly HeadlessViewContext _context;
 
+    // The labels are made when read: a simulated run sets them several times a round and reads them rarely.
+    private int? _power;
+    private string? _powerText;
+    private int? _timeSeconds;
+    private string? _timeText;
+
     internal HeadlessPowerView(HeadlessViewContext context) => _context = context;
 
     public IViewAnchor FlyPoint { get; } = new HeadlessAnchor("PowerView.FlyPoint");
@@ -14,10 +20,14 @@ public sealed class HeadlessPowerView : IPowerView
     public bool IsActive { get; private set; } = true;
 
     /// <summary>The power label, "X{0}"; empty until a value is set.</summary>
-    public string PowerText { get; private set; } = string.Empty;
+    public string PowerText => _powerText ??= _power is { } power
+        ? string.Format(CultureInfo.InvariantCulture, "X{0}", power)
+        : string.Empty;
 
     /// <summary>The recovery label, "{0:D2}:{1:D2}"; empty until a time is set.</summary>
-    public string TimeText { get; private set; } = string.Empty;
+    public string TimeText => _timeText ??= _timeSeconds is { } span
+        ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span / 60 % 60, span % 60)
+        : string.Empty;
 
     public bool TimeLabelShown { get; private set; }
 
@@ -33,7 +43,11 @@ public sealed class HeadlessPowerView : IPowerView
     {
         _context.Calls.Add($"PowerView.UpdateTime({seconds})");
         var span = Math.Max(0, seconds);
-        TimeText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span / 60 % 60, span % 60);
+        if (_timeSeconds != span)
+        {
+            _timeSeconds = span;
+            _timeText = null;
+        }
     }
 
     public void ShowTimeLabel(bool show)
@@ -48,6 +62,12 @@ public sealed class HeadlessPowerView : IPowerView
         IsActive = active;
     }
 
-    internal void SetValueQuietly(int power) =>
-        PowerText = string.Format(CultureInfo.InvariantCulture, "X{0}", power);
+    internal void SetValueQuietly(int power)
+    {
+        if (_power != power)
+        {
+            _power = power;
+            _powerText = null;
+        }
+    }
 }
