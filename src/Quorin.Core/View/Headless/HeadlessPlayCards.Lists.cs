@@ -4,15 +4,15 @@ namespace Quorin.Core.View.Headless;
 // from before a draw still names the cards it named then.
 public sealed partial class HeadlessPlayCards
 {
-    public IReadOnlyList<int> CardValues => _cards.Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> CardValues => ValuesOf(static _ => true);
 
-    public IReadOnlyList<ICard> SelectedCards => _cards.Where(c => c.IsSelected).ToList<ICard>();
+    public IReadOnlyList<ICard> SelectedCards => CardsOf(static c => c.IsSelected);
 
-    public IReadOnlyList<int> SelectedCardValues => _cards.Where(c => c.IsSelected).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> SelectedCardValues => ValuesOf(static c => c.IsSelected);
 
-    public IReadOnlyList<ICard> DiscardCards => _cards.Where(c => !c.IsSelected).ToList<ICard>();
+    public IReadOnlyList<ICard> DiscardCards => CardsOf(static c => !c.IsSelected);
 
-    public IReadOnlyList<int> DiscardCardValues => _cards.Where(c => !c.IsSelected).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> DiscardCardValues => ValuesOf(static c => !c.IsSelected);
 
     public IReadOnlyList<int>? Fruits
     {
@@ -30,9 +30,36 @@ public sealed partial class HeadlessPlayCards
         }
     }
 
-    public IReadOnlyList<ICard> FruitCards => _cards.Where(c => c.FruitID > 0).ToList<ICard>();
+    public IReadOnlyList<ICard> FruitCards => CardsOf(static c => c.FruitID > 0);
 
-    public IReadOnlyList<ICard> Gold7Cards => _cards.Where(c => c.IsGold7).ToList<ICard>();
+    public IReadOnlyList<ICard> Gold7Cards => CardsOf(static c => c.IsGold7);
 
-    public IReadOnlyList<int> Gold7CardValues => _cards.Where(c => c.IsGold7).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> Gold7CardValues => ValuesOf(static c => c.IsGold7);
+
+    // Plain loops rather than LINQ chains: the round reads these lists several times a deal.
+    private List<int> ValuesOf(Func<HeadlessCard, bool> keep)
+    {
+        var values = new List<int>(_cards.Count);
+        foreach (var card in _cards)
+        {
+            if (keep(card))
+            {
+                values.Add(card.CardValue);
+            }
+        }
+        return values;
+    }
+
+    private List<ICard> CardsOf(Func<HeadlessCard, bool> keep)
+    {
+        var cards = new List<ICard>(_cards.Count);
+        foreach (var card in _cards)
+        {
+            if (keep(card))
+            {
+                cards.Add(card);
+            }
+        }
+        return cards;
+    }
 }
