@@ -29,6 +29,7 @@ public sealed class SimGame
 
     private readonly SilentAudio _audio = new();
     private readonly NoAds _ads = new();
+    private readonly RecordingAnalytics _analytics = new();
 
     /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
     /// game's generator.</summary>
@@ -65,7 +66,7 @@ public sealed class SimGame
             AdRevenue = new OfflineAdRevenueBackend(scheduler),
             GameServer = new OfflineGameServer(scheduler),
             Ads = _ads,
-            Analytics = new RecordingAnalytics(),
+            Analytics = _analytics,
             Device = new NoDevice(),
             SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
         };
@@ -103,12 +104,14 @@ public sealed class SimGame
         return step;
     }
 
-    /// <summary>Forgets what the silent stand-ins remember (effects asked for, interstitial requests), which
-    /// would otherwise grow with every round of a long run.</summary>
+    /// <summary>Forgets what the silent stand-ins remember (effects asked for, interstitial requests, analytics
+    /// events), which would otherwise grow with every round of a long run.</summary>
     public void ForgetServiceRecords()
     {
         _audio.Effects.Clear();
         _ads.InterstitialRequests.Clear();
+        _analytics.Events.Clear();
+        _analytics.RevenueEvents.Clear();
     }
 
     private static void ResetSingleInstances()
