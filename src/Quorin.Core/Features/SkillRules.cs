@@ -1,0 +1,69 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+
+namespace Quorin.Core.Features;
+
+/// <summary>
+/// Which skills are worth offering now. A skill is only worth something when the pattern it leads to pays
+/// money on the player's current tier, and the set depends on the stage-day state: the high state gets the
+/// finished patterns, the low state the near patterns that still need the missing card. An organic player,
+/// who plays for chips only, is offered every skill but the slot spin in any state.
+/// </summary>
+public static class SkillRules
+{
+    /// <summary>Whether <paramref name="ruleType"/>'s current pay is a money item.</summary>
+    public static bool PaysMoney(RuleType ruleType) => RuleRewardsConf.Instance.GetCurrentInfo(ruleType).IsMoney;
+
+    /// <summary>The purpose tag of the rewarded video that buys <paramref name="skillType"/> (12–26).</summary>
+    public static int AdTag(SkillType skillType) => Const.AdTagSkill + (int)skillType;
+
+    /// <summary>Whether <paramref name="skillType"/> may be offered in the given state. The high state is
+    /// tested first; a non-organic player in neither state gets nothing; <see cref="SkillType.None"/> and the
+    /// slot spin never.</summary>
+    public static bool IsSkillEnabled(SkillType skillType, bool isHigh, bool isLow)
+    {
+        if (skillType is SkillType.None or SkillType.Slot || !Enum.IsDefined(skillType))
+        {
+            return false;
+        }
+        if (UserData.Instance.IsOrganic)
+        {
+            return true;
+        }
+        if (isHigh)
+        {
+            return IsEnabledHigh(skillType);
+        }
+        return isLow && IsEnabledLow(skillType);
+    }
+
+    /// <summary>The enabled skills in value order; empty when none is.</summary>
+    public static List<SkillType> GetAvailableSkills(bool isHigh, bool isLow) =>
+        Enum.GetValues<SkillType>().Where(t => IsSkillEnabled(t, isHigh, isLow)).ToList();
+
+    private static bool IsEnabledHigh(SkillType skillType) => skillType switch
+    {
+        SkillType.AKindOf5 => PaysMoney(RuleType.AKindOf5),
+        SkillType.RoyalFlush => PaysMoney(RuleType.RoyalFlush),
+        SkillType.RoyalFlushJoker => PaysMoney(RuleType.RoyalFlushJoker),
+        SkillType.FullHouse => PaysMoney(RuleType.FullHouse),
+        SkillType.Straight => PaysMoney(RuleType.Straight),
+        SkillType.Flush => PaysMoney(RuleType.Flush),
+        SkillType.StraightFlush => PaysMoney(RuleType.StraightFlush),
+        SkillType.AKindOf4 => PaysMoney(RuleType.AKindOf4),
+        _ => false,
+    };
+
+    private static bool IsEnabledLow(SkillType skillType) => skillType switch
+    {
+        SkillType.TwoPair => PaysMoney(RuleType.TwoPair) || PaysMoney(RuleType.FullHouse),
+        SkillType.Gold7 => true,
+        SkillType.Straight4 => PaysMoney(RuleType.Straight),
+        SkillType.Flush4 => PaysMoney(RuleType.Flush),
+        SkillType.TwoJoker => PaysMoney(RuleType.AKindOf5) || PaysMoney(RuleType.AKindOf4),
+        // The royal draw is only worth it when the plain straight and flush it passes through pay nothing.
+        SkillType.RoyalFlush4 => !PaysMoney(RuleType.Straight) && !PaysMoney(RuleType.Flush)
+            && (PaysMoney(RuleType.StraightFlush) || PaysMoney(RuleType.RoyalFlushJoker) || PaysMoney(RuleType.RoyalFlush)),
+        _ => false,
+    };
+}
