@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -22,6 +23,9 @@ public sealed class FlatJsonWriter
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    private static readonly SearchValues<char> PlainChars = SearchValues.Create(
+        string.Concat(Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c != '"' && c != '\\')));
 
     private readonly StringBuilder _text = new(256);
     private List<(string Name, string? Text, long Number)> _members = new();
@@ -124,17 +128,7 @@ public sealed class FlatJsonWriter
 
     // Printable ASCII other than the quote and the backslash is written as it is by the relaxed escaping the store
     // uses; everything else is left to the real writer.
-    private static bool IsPlain(string text)
-    {
-        foreach (var c in text)
-        {
-            if (c < ' ' || c > '~' || c == '"' || c == '\\')
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    private static bool IsPlain(string text) => text.AsSpan().IndexOfAnyExcept(PlainChars) < 0;
 
     private string JsonViaSerializer()
     {
