@@ -48,6 +48,10 @@ public sealed class TableContext
 
     public IWallClock WallClock { get; }
 
+    /// <summary>Where web pages and mails are opened; nothing opens (the addresses are only recorded) unless the
+    /// composition root hands the machine's opener in.</summary>
+    public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
+
     /// <summary>Runs <paramref name="call"/> (none = nothing) on the next frame: the contract's "at once" never
     /// runs inside the call that passed the callback.</summary>
     public void Later(Action? call)

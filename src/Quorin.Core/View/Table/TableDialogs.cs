@@ -1,103 +1,91 @@
-using System.Globalization;
+using System.Numerics;
+using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
 
 /// <summary>
-/// The dialogs the game opens over the table, for now one message panel "Dialog" with up to two buttons. Each
-/// button closes the panel and then runs its callback. A new dialog replaces one that is open (its callbacks
-/// are dropped, as closing it without an answer would). The pay-table notice opens at most once at a time; the
-/// rating request at most once per run of this view.
+/// The dialogs the game opens over the table, on one <see cref="DialogLayer"/>: they stack in opening order and
+/// Escape closes the top one. With none open, Escape (or the table's menu button) opens the settings. Callbacks
+/// run once, after their dialog has closed.
 /// </summary>
 public sealed class TableDialogs : IDialogs
 {
-    public const string RuleBoardRefreshText = "The pay table was refreshed!";
-    public const string FeedbackText = "Enjoying Quorin? Rate us!";
-    public const string ChipsBuyText = "Not enough power.\nBuy a refill with chips, or watch a video for free.";
+    public const string MenuButtonName = "Button_Menu";
 
-    private readonly TextNode _text;
-    private readonly ButtonNode _first;
-    private readonly ButtonNode _second;
-    private Action? _firstCall;
-    private Action? _secondCall;
-    private bool _feedbackShown;
-
-    internal TableDialogs()
+    internal TableDialogs(TableContext context)
     {
-        Node = TableNodes.Box("Dialog", 750, 1334, new Color(0, 0, 0, 170), 0);
-        Node.HitTestable = true; // the table under an open dialog takes no clicks
-        var panel = Node.AddChild(TableNodes.Box("Panel", 620, 420, TableNodes.Panel, 24));
-        _text = panel.Add(TableNodes.Label("Text", "", 34, 560), 0, -150);
-        _text.WrapWidth = 560;
-        _first = panel.Add(TableNodes.Button("Button_First", "OK", 240, 90, new Color(40, 160, 70)), -140, 130);
-        _second = panel.Add(TableNodes.Button("Button_Second", "", 240, 90, new Color(40, 110, 200)), 140, 130);
-        _first.Clicked += _ => Close(_firstCall);
-        _second.Clicked += _ => Close(_secondCall);
-        Node.Visible = false;
+        Layer = new DialogLayer(context);
+        MenuButton = TableNodes.Button(MenuButtonName, "Menu", 110, 80, new Color(40, 110, 200), 30);
+        MenuButton.Clicked += _ =>
+        {
+            context.PlaySound(Dialog.TapSound);
+            ShowSettings();
+        };
     }
 
-    public RectangleNode Node { get; }
+    public DialogLayer Layer { get; }
 
-    public bool IsOpen => Node.Visible;
+    public Node Node => Layer.Node;
 
-    public string Text => Node.Visible ? _text.Text : string.Empty;
+    /// <summary>The table's button that opens the settings.</summary>
+    public ButtonNode MenuButton { get; }
 
-    public ButtonNode FirstButton => _first;
+    public bool IsOpen => Layer.Open.Count > 0;
 
-    public ButtonNode SecondButton => _second;
+    /// <summary>The top dialog that is not leaving, or null.</summary>
+    public Dialog? Top => Layer.Top;
+
+    /// <summary>The top dialog's first answer (OK, Buy, Submit, …).</summary>
+    /// <exception cref="InvalidOperationException">no dialog is open, or it has no answer.</exception>
+    public ButtonNode FirstButton => Answer(0);
+
+    /// <summary>The top dialog's second answer (Free, …).</summary>
+    /// <exception cref="InvalidOperationException">no dialog is open, or it has no second answer.</exception>
+    public ButtonNode SecondButton => Answer(1);
 
     /// <summary>The tutorial is not built into this table yet, so it never shows.</summary>
     public bool ShowGuild => false;
 
-    public void ShowStageTimeoutDialog(int nextStage, Action? call) =>
-        Open(string.Format(CultureInfo.InvariantCulture, "Time is up! On to stage {0}.", nextStage), "OK", call, null, null);
+    public void ShowStageTimeoutDialog(int nextStage, Action? call) => StageTimeoutDialog.ShowDialog(Layer, nextStage, call);
 
     public void ShowChipsBuyDialog(Action buy, Action free)
     {
         ArgumentNullException.ThrowIfNull(buy);
         ArgumentNullException.ThrowIfNull(free);
-        Open(ChipsBuyText, "Buy", buy, "Free", free);
+        ChipsBuyDialog.ShowDialog(Layer, buy, free);
     }
 
-    public void ShowMessageDialog(string text) => Open(text ?? string.Empty, "OK", null, null, null);
+    public void ShowMessageDialog(string text) => MessageDialog.ShowDialog(Layer, text);
 
-    public void ShowRuleBoardRefreshDialog()
+    public void ShowRuleBoardRefreshDialog() => RuleBoardRefreshDialog.ShowDialog(Layer);
+
+    public void ShowFeedbackDialog() => FeedbackDialog.ShowDialog(Layer);
+
+    /// <summary>Opens the settings sliding in from the left; nothing while they are open.</summary>
+    public SettingDialog? ShowSettings() => SettingDialog.ShowDialog(Layer);
+
+    public RuleDialog ShowRules(Action? closeHandler = null) => RuleDialog.ShowDialog(Layer, closeHandler);
+
+    public FruitDialog ShowFruits() => FruitDialog.ShowDialog(Layer);
+
+    /// <summary>Cash-out is not offered in this build: a message says so.</summary>
+    public MessageDialog ShowRedeem() => RedeemDialog.ShowDialog(Layer);
+
+    /// <summary>Puts the menu button on the table, under the dialog layer, and makes Escape open the settings
+    /// while no dialog is open. Escape is bound here, after the table's own keys, so open dialogs shadow it.</summary>
+    internal void BindTable(Node scene, Vector2 menuPosition)
     {
-        if (Node.Visible && _text.Text == RuleBoardRefreshText)
-        {
-            return;
-        }
-        Open(RuleBoardRefreshText, "OK", null, null, null);
+        ArgumentNullException.ThrowIfNull(scene);
+        MenuButton.Position = menuPosition;
+        var index = Node.Parent == scene ? Node.SiblingIndex : scene.Children.Count;
+        scene.InsertChild(index, MenuButton);
+        Layer.BindEscapeFallback(() => ShowSettings(), scene);
     }
 
-    public void ShowFeedbackDialog()
+    private ButtonNode Answer(int index)
     {
-        if (_feedbackShown)
-        {
-            return;
-        }
-        _feedbackShown = true;
-        Open(FeedbackText, "Rate", null, "Later", null);
-    }
-
-    private void Open(string text, string first, Action? firstCall, string? second, Action? secondCall)
-    {
-        _text.Text = text;
-        _first.Find<TextNode>("Label")!.Text = first;
-        _firstCall = firstCall;
-        _second.Visible = second != null;
-        _second.Find<TextNode>("Label")!.Text = second ?? string.Empty;
-        _secondCall = secondCall;
-        _first.Position = new System.Numerics.Vector2(second == null ? 0 : -140, 130);
-        Node.Visible = true;
-        Node.BringToFront();
-    }
-
-    private void Close(Action? call)
-    {
-        _firstCall = null;
-        _secondCall = null;
-        Node.Visible = false;
-        call?.Invoke();
+        var top = Layer.Top ?? throw new InvalidOperationException("No dialog is open.");
+        return index < top.Answers.Count ? top.Answers[index] : throw new InvalidOperationException($"{top.Root.Name} has no answer {index + 1}.");
     }
 }

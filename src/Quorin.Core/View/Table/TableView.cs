@@ -36,9 +36,11 @@ public sealed partial class TableView : IMainView
         PlayCardsInfo = new TablePlayCardsInfo();
         RefreshTip = new TableRefreshTip(context);
         Loading = new TableLoadingView(context);
-        Dialogs = new TableDialogs();
+        Dialogs = new TableDialogs(context);
         BuildLayout();
         BindInput();
+        // The menu sits right of the action button, clear of it; Escape opens the same settings.
+        Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
     }
 
     /// <summary>The scene's root node, a child of the stage's root.</summary>

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.Game;
+using Quorin.Framework.Events;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.View.Table.Dialogs;
+
+/// <summary>
+/// Tools for trying the game out: grant money, chips or a fruit (each counted as won and announced with
+/// "ResoucesChanged", so the boards follow at once), force the next hand, and read the balances and the round
+/// statistics.
+/// </summary>
+public sealed class DebugDialog : Dialog
+{
+    public const float AddMoneyAmount = 1;
+    public const long AddChipsAmount = 10000;
+
+    private TextNode _balances = null!;
+
+    private DebugDialog(DialogLayer layer) : base(layer, nameof(DebugDialog), 660, 1000)
+    {
+    }
+
+    /// <summary>The hand "Set cards" forces: five card values separated by commas (for example "101,113,112,111,110").</summary>
+    public string CardsText { get; set; } = "101,113,112,111,110";
+
+    public string Balances => _balances.Text;
+
+    public static DebugDialog ShowDialog(DialogLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        return layer.Show(new DebugDialog(layer), Effects.None);
+    }
+
+    /// <summary>Parses five comma-separated card values; null when the text does not hold exactly five numbers.</summary>
+    public static List<int>? ParseCards(string? text)
+    {
+        var parts = (text ?? string.Empty).Split(',', StringSplitOptions.TrimEntries);
+        var cards = new List<int>(parts.Length);
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var card))
+            {
+                return null;
+            }
+            cards.Add(card);
+        }
+        return cards.Count == Rule.PlayCardNum ? cards : null;
+    }
+
+    public void AddMoney()
+    {
+        UserData.Instance.AddMoney(AddMoneyAmount, true);
+        Statics.Instance.CountMoney(AddMoneyAmount);
+        Changed();
+    }
+
+    public void AddChips()
+    {
+        UserData.Instance.AddChips(AddChipsAmount);
+        Statics.Instance.CountChips(AddChipsAmount);
+        Changed();
+    }
+
+    public void AddFruit()
+    {
+        var fruit = UserData.Instance.NewFruit();
+        if (fruit > 0)
+        {
+            UserData.Instance.AddFruits([fruit]);
+            Changed();
+        }
+    }
+
+    /// <summary>Makes <see cref="CardsText"/> the next hand dealt; text that does not parse is logged and changes nothing.</summary>
+    public void SetCards()
+    {
+        if (ParseCards(CardsText) is not { } cards)
+        {
+            Log.Error("DebugDialog: not five card values separated by commas: " + CardsText);
+            return;
+        }
+        var debugCards = GameData.Instance.DebugCards;
+        debugCards.Clear();
+        debugCards.AddRange(cards);
+    }
+
+    public void ClearCards() => GameData.Instance.DebugCards.Clear();
+
+    public MessageDialog ShowStatics() => MessageDialog.ShowDialog(Layer, Statics.Instance.GetRoundStatics());
+
+    protected override void Build()
+    {
+        AddCloseButton();
+        AddText("Title", "DEBUG", -430, 44);
+        _balances = AddText("Balances", string.Empty, -350, 28);
+        AddButton("Button_AddMoney", "Add money", -150, -230, AddMoney, 280);
+        AddButton("Button_AddChips", "Add chips", 150, -230, AddChips, 280);
+        AddButton("Button_AddFruit", "Add fruit", -150, -120, AddFruit, 280);
+        AddButton("Button_Statics", "Statistics", 150, -120, () => ShowStatics(), 280);
+        AddText("Cards", CardsText, 0, 30);
+        AddButton("Button_SetCards", "Set cards", -150, 110, SetCards, 280);
+        AddButton("Button_ClearCards", "Clear cards", 150, 110, ClearCards, 280);
+        ShowBalances();
+    }
+
+    private void Changed()
+    {
+        EventCore.Instance.Fire(GameEvents.ResoucesChanged);
+        ShowBalances();
+    }
+
+    private void ShowBalances()
+    {
+        var user = UserData.Instance;
+        _balances.Text = string.Format(CultureInfo.CurrentCulture, "Money: ${0}  Chips: {1}  Power: {2}",
+            StringHelper.FormatMoney(user.Money), StringHelper.FormatChip(user.Chips), user.Power);
+    }
+}

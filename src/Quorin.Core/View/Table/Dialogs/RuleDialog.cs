@@ -1,0 +1,48 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Core.View.Table.Dialogs;
+
+/// <summary>
+/// The pay table's rules: every paying pattern with what it pays at the player's current tier, read when the
+/// dialog opens. Players on the cash table are told the table refreshes. The close handler runs once it is gone.
+/// </summary>
+public sealed class RuleDialog : Dialog
+{
+    public const string RefreshHintText = "The pay table refreshes every day.";
+
+    private RuleDialog(DialogLayer layer, Action? closeHandler) : base(layer, nameof(RuleDialog), 660, 900)
+    {
+        if (closeHandler != null)
+        {
+            OnClosed(closeHandler);
+        }
+    }
+
+    public static RuleDialog ShowDialog(DialogLayer layer, Action? closeHandler = null)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        return layer.Show(new RuleDialog(layer, closeHandler), Effects.None);
+    }
+
+    /// <summary>What a pattern pays: money above 0 in dollars, otherwise the chips in full.</summary>
+    public static string Reward(RuleRewardItem item) =>
+        item.IsMoney ? "$" + StringHelper.FormatMoney(item.Money) : StringHelper.FormatChip(item.Chips);
+
+    protected override void Build()
+    {
+        AddCloseButton();
+        AddText("Title", "RULES", -390, 44);
+        var y = -310f;
+        for (var type = RuleType.RoyalFlush; type <= RuleType.OnePair; type++)
+        {
+            var row = Panel.Add(TableNodes.Group("Rule_" + type, 600, 50), 0, y);
+            row.Add(TableNodes.Label("Name", Rule.GetRuleName(type), 30, 380, TextAlignment.Left), -100, 0);
+            row.Add(TableNodes.Label("Reward", Reward(RuleRewardsConf.Instance.GetCurrentInfo(type)), 30, 200, TextAlignment.Right), 200, 0);
+            y += 56;
+        }
+        var hint = AddText("RefreshHint", RefreshHintText, y + 20, 28);
+        hint.Visible = !UserData.Instance.IsOrganic;
+    }
+}
