@@ -60,7 +60,7 @@ public static class Program
         return window.Run(host,
             resources =>
             {
-                var audio = new DesktopGameAudio(resources.Sound);
+                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler);
                 var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock);
                 application = StartGame(host, table.Factory, audio, net);
                 return table.Scene;

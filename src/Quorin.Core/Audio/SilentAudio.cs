@@ -16,4 +16,6 @@ public sealed class SilentAudio : IGameAudio
     public void PlaySoundEffect(string key) => Effects.Add(key);
 
     public void PlayBackground(string key) => Music = key;
+
+    public void StopBackground() => Music = null;
 }

@@ -1,25 +1,39 @@
 using Quorin.Core.Audio;
+using Quorin.Framework.Timing;
+using Raylib_cs;
 
 namespace Quorin.Desktop.Audio;
 
-/// <summary>The game's audio calls on the window's sound output, with the game's two volumes applied.</summary>
-internal sealed class DesktopGameAudio(ISoundOutput output) : IGameAudio
+/// <summary>The game's sound player on the window's output (raylib's device, or the silent one without a device).</summary>
+internal sealed class DesktopGameAudio : IGameAudio
 {
-    private float _musicVolume = 1;
+    private readonly GameAudio _audio;
 
-    public float EffectVolumn { get; set; } = 1;
+    /// <param name="scheduler">Runs the player's once-a-second release of idle channels.</param>
+    public DesktopGameAudio(ISoundOutput output, Scheduler scheduler)
+    {
+        // Reuse of a finished channel is a question of real seconds: game time may be held back by a slow frame.
+        var sound2D = new OBSound2D(output, Raylib.GetTime, scheduler);
+        _audio = new GameAudio(sound2D, output);
+    }
+
+    public GameAudio Audio => _audio;
+
+    public float EffectVolumn
+    {
+        get => _audio.EffectVolumn;
+        set => _audio.EffectVolumn = value;
+    }
 
     public float BackgoundMusicVolumn
     {
-        get => _musicVolume;
-        set
-        {
-            _musicVolume = value;
-            output.SetMusicVolume(value);
-        }
+        get => _audio.BackgoundMusicVolumn;
+        set => _audio.BackgoundMusicVolumn = value;
     }
 
-    public void PlaySoundEffect(string key) => output.PlaySound(key, EffectVolumn);
+    public void PlaySoundEffect(string key) => _audio.PlaySoundEffect(key);
 
-    public void PlayBackground(string key) => output.PlayMusic(key, BackgoundMusicVolumn);
+    public void PlayBackground(string key) => _audio.PlayBackground(key);
+
+    public void StopBackground() => _audio.StopBackground();
 }
