@@ -4,15 +4,23 @@ using System.Text;
 
 namespace Quorin.Desktop.Tests;
 
-/// <summary>Reads what the window tests check in a PNG: its size and its distinct colours. Handles the 8-bit
-/// RGB and RGBA, non-interlaced files raylib writes.</summary>
+/// <summary>Reads what the window tests check in a PNG: its size, its distinct colours and its pixels. Handles
+/// the 8-bit RGB and RGBA, non-interlaced files raylib and ImageMagick's "PNG24:" write.</summary>
 internal sealed class PngProbe
 {
-    private PngProbe(int width, int height, int distinctColours)
+    private readonly byte[] _rgb;
+
+    private PngProbe(int width, int height, byte[] rgb)
     {
         Width = width;
         Height = height;
-        DistinctColours = distinctColours;
+        _rgb = rgb;
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgb.Length; i += 3)
+        {
+            colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);
+        }
+        DistinctColours = colours.Count;
     }
 
     public int Width { get; }
@@ -20,6 +28,27 @@ internal sealed class PngProbe
     public int Height { get; }
 
     public int DistinctColours { get; }
+
+    /// <summary>The share (0..1) of the pixels in the rectangle, clipped to the picture, that
+    /// <paramref name="matches"/> takes; 0 for a rectangle wholly outside.</summary>
+    public double Share(int x, int y, int width, int height, Func<byte, byte, byte, bool> matches)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return 0;
+        }
+        var hits = 0;
+        for (var row = y0; row < y1; row++)
+        {
+            for (var column = x0; column < x1; column++)
+            {
+                var at = (row * Width + column) * 3;
+                hits += matches(_rgb[at], _rgb[at + 1], _rgb[at + 2]) ? 1 : 0;
+            }
+        }
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
 
     public static PngProbe Read(string path)
     {
@@ -57,15 +86,15 @@ internal sealed class PngProbe
         {
             z.CopyTo(inflated);
         }
-        return new PngProbe(width, height, CountColours(inflated.ToArray(), width, height, channels));
+        return new PngProbe(width, height, Unfilter(inflated.ToArray(), width, height, channels));
     }
 
-    private static int CountColours(byte[] raw, int width, int height, int channels)
+    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         var stride = width * channels;
         var previous = new byte[stride];
         var row = new byte[stride];
-        var colours = new HashSet<int>();
+        var rgb = new byte[width * height * 3];
         for (var y = 0; y < height; y++)
         {
             var filter = raw[y * (stride + 1)];
@@ -84,11 +113,11 @@ internal sealed class PngProbe
             }
             for (var x = 0; x < width; x++)
             {
-                colours.Add(row[x * channels] << 16 | row[x * channels + 1] << 8 | row[x * channels + 2]);
+                Array.Copy(row, x * channels, rgb, (y * width + x) * 3, 3);
             }
             (previous, row) = (row, previous);
         }
-        return colours.Count;
+        return rgb;
     }
 
     private static int Paeth(int a, int b, int c)
