@@ -19,13 +19,23 @@ public sealed class DebugDialog : Dialog
     public const long AddChipsAmount = 10000;
 
     private TextNode _balances = null!;
+    private TextNode? _cards;
+    private string _cardsText = "101,113,112,111,110";
 
     private DebugDialog(DialogLayer layer) : base(layer, nameof(DebugDialog), 660, 1000)
     {
     }
 
     /// <summary>The hand "Set cards" forces: five card values separated by commas (for example "101,113,112,111,110").</summary>
-    public string CardsText { get; set; } = "101,113,112,111,110";
+    public string CardsText
+    {
+        get => _cardsText;
+        set
+        {
+            _cardsText = value ?? string.Empty;
+            _cards?.Text = _cardsText;
+        }
+    }
 
     public string Balances => _balances.Text;
 
@@ -101,7 +111,7 @@ public sealed class DebugDialog : Dialog
         AddButton("Button_AddChips", "Add chips", 150, -230, AddChips, 280);
         AddButton("Button_AddFruit", "Add fruit", -150, -120, AddFruit, 280);
         AddButton("Button_Statics", "Statistics", 150, -120, () => ShowStatics(), 280);
-        AddText("Cards", CardsText, 0, 30);
+        _cards = AddText("Cards", CardsText, 0, 30);
         AddButton("Button_SetCards", "Set cards", -150, 110, SetCards, 280);
         AddButton("Button_ClearCards", "Clear cards", 150, 110, ClearCards, 280);
         ShowBalances();
