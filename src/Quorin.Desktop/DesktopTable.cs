@@ -33,7 +33,11 @@ internal sealed class DesktopTable
         var tweens = TweenRunner.AttachTo(host);
         var input = new InputRouter(stage);
         var metrics = new RaylibFontMetrics(resources.Fonts.Regular);
-        var context = new TableContext(host, stage, tweens, input, metrics, resources.Images, audio, wallClock);
+        var context = new TableContext(host, stage, tweens, input, metrics, resources.Images, audio, wallClock)
+        {
+            // Pages, the store's rating page and the support mail open in the player's own browser and mailer.
+            UrlOpener = new ProcessUrlOpener(),
+        };
         var renderer = new RaylibRenderer(resources.Images, resources.Fonts.Regular, metrics);
         return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer));
     }
