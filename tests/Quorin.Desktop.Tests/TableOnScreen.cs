@@ -7,7 +7,7 @@ namespace Quorin.Desktop.Tests;
 /// what a screenshot shows there. The window letterboxes the 750 × 1334 design space: one scale,
 /// min(w / 750, h / 1334), and the picture centred. The hand's row is centred 860 units down, its cards
 /// <see cref="TableCard.Width"/> wide with <see cref="TablePlayCards.CardOffset"/> between them, and a card's tag
-/// is a 100 × 36 box 22 units above the card's top edge; the action button is centred 1110 units down.
+/// is a 100 × 36 box 22 units above the card's top edge.
 /// </summary>
 internal sealed class TableOnScreen
 {
@@ -16,7 +16,6 @@ internal sealed class TableOnScreen
     private const float DesignHeight = 1334;
     private const float HandCentreY = 860;
     private const float TagCentreY = HandCentreY - TableCard.Height / 2 - 22;
-    private const float ActionButtonY = 1110;
 
     private readonly int _windowX;
     private readonly int _windowY;
@@ -48,10 +47,6 @@ internal sealed class TableOnScreen
 
     public double HeldShare(PngProbe shot, int index) => Share(shot, CardX(index), TagCentreY, 80, 24, IsLit);
 
-    /// <summary>Whether the action button shows its green DEAL face, enabled: the hand takes holds. Sampled on
-    /// its left part, clear of the label.</summary>
-    public bool DealEnabled(PngProbe shot) => Share(shot, DesignWidth / 2 - 160, ActionButtonY, 60, 60, IsDealGreen) > 0.9;
-
     private static float CardX(int index) =>
         DesignWidth / 2 - TablePlayCards.HandWidth / 2 + TableCard.Width / 2 + index * (TableCard.Width + TablePlayCards.CardOffset);
 
@@ -64,9 +59,6 @@ internal sealed class TableOnScreen
 
     // The drawn back is a deep blue (28, 70, 150) under a white lattice; no face is that blue.
     private static bool IsCardBack(byte r, byte g, byte b) => b >= 100 && b - r > 60 && b - g > 40;
-
-    // The enabled DEAL face (40, 160, 70); disabled it is grey, the START face blue.
-    private static bool IsDealGreen(byte r, byte g, byte b) => g > 120 && g - r > 60 && g - b > 40;
 
     // The tag's fill (250, 214, 70).
     private static bool IsLit(byte r, byte g, byte b) => r > 220 && g is > 180 and < 245 && b < 120;

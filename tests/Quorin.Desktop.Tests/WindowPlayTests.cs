@@ -22,8 +22,23 @@ public sealed class WindowPlayTests : IDisposable
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("quorin-play-").FullName;
+    // A failed run leaves its screenshots and data folder here for a look.
+    private readonly string _kept = Path.Combine(Path.GetTempPath(), "quorin-play-failed");
+    private bool _passed;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (!_passed)
+        {
+            if (Directory.Exists(_kept))
+            {
+                Directory.Delete(_kept, recursive: true);
+            }
+            Directory.Move(_folder, _kept);
+            return;
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableFact]
     public void Space_keys_and_a_click_play_a_round_that_the_screen_shows_and_the_exit_save_keeps()
@@ -34,6 +49,7 @@ public sealed class WindowPlayTests : IDisposable
         {
             // CI must run this test: a machine set up by .ci/run has Xvfb, xdotool and ImageMagick.
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
+            _passed = true; // nothing to keep
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
@@ -41,7 +57,7 @@ public sealed class WindowPlayTests : IDisposable
         using var game = GameProcess.Start(
             ["--offline", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
-        string Log() => "\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
@@ -60,11 +76,19 @@ public sealed class WindowPlayTests : IDisposable
             started = game.WaitForOutput(EnterStage + Stages.SelectCards, TimeSpan.FromSeconds(1.5));
         }
         Assert.True(started, "Space did not start the round" + Log());
-        // Holding begins when the DEAL face lights: the frame that also shows any hold the game suggests.
-        var after = WaitForShot(x, "2-after-start", shot => table.DealEnabled(shot) && Cards().All(i => table.BackShare(shot, i) < 0.05));
-        Assert.True(after.Ok, $"the cards did not turn over (back shares {BackShares(table, after.Shot)}) or DEAL stayed off "
-            + $"({table.DealEnabled(after.Shot)})" + Log());
-        var held = Cards().Select(i => table.HeldShown(after.Shot, i)).ToArray(); // the game may hold a suggestion
+        // The stage's log line comes a frame before its picture: read the holds (the game may suggest some) once
+        // the turned hand has kept the same tags over two shots a quarter second apart.
+        bool[]? previous = null;
+        var after = WaitForShot(x, "2-after-start", shot =>
+        {
+            var tags = Cards().Select(i => table.HeldShown(shot, i)).ToArray();
+            var settled = previous != null && previous.SequenceEqual(tags);
+            previous = tags;
+            Thread.Sleep(250);
+            return settled && Cards().All(i => table.BackShare(shot, i) < 0.05);
+        });
+        Assert.True(after.Ok, $"the cards did not turn over and settle: back shares {BackShares(table, after.Shot)}" + Log());
+        var held = Cards().Select(i => table.HeldShown(after.Shot, i)).ToArray();
 
         // "1" toggles the first card; a click toggles another (one not held, so the hand ends with more holds).
         held[0] = !held[0];
@@ -102,6 +126,7 @@ public sealed class WindowPlayTests : IDisposable
         var chips = long.Parse(texts.GetProperty("Calvora.Quorin.UserData.Chips").GetString()!, CultureInfo.InvariantCulture);
         var won = output.Contains(EnterStage + Stages.Win, StringComparison.Ordinal);
         Assert.True(won == (chips > 0), $"the round {(won ? "won" : "lost")} and the store holds {chips} chips (a new player has none)" + Log());
+        _passed = true;
     }
 
     private static IEnumerable<int> Cards() => Enumerable.Range(0, TableOnScreen.CardCount);
