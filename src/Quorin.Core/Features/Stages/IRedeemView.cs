@@ -1,0 +1,19 @@
+namespace Quorin.Core.Features.Stages;
+
+/// <summary>The cash-out choice dialog as drawn: four option cards and a tip. Main thread only.</summary>
+public interface IRedeemView
+{
+    /// <summary>Fills option card <paramref name="option"/> (1–4) with its payout ("$100") and cost.</summary>
+    void SetOption(int option, string payout, string cost);
+
+    /// <summary>Shows the tip at full opacity.</summary>
+    void ShowTip(string text);
+
+    /// <summary>Fades the tip out over <paramref name="durationSeconds"/>.</summary>
+    void FadeTip(double durationSeconds);
+
+    void HideTip();
+
+    /// <summary>Closes the dialog with its exit effect.</summary>
+    void Close();
+}
