@@ -12,7 +12,14 @@ public sealed class Scheduler
     private readonly GameClock _clock;
     private readonly PriorityQueue<TimedSequence, (double Due, long Order)> _queue = new();
     private readonly List<TimedSequence> _dueNow = [];
+    private readonly List<(TimedSequence, (double, long))> _keep = [];
     private long _nextOrder;
+
+    // Cleared timers stay in the heap until they come due; the round arms a long watchdog on every wait and
+    // clears it moments later, so without compaction the heap fills with dead entries that every push and pop
+    // has to sift past. Each sequence has at most one entry in the heap, so counting them is exact.
+    private int _cleared;
+    private const int MinClearedToCompact = 32;
 
     public Scheduler(GameClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
@@ -30,7 +37,7 @@ public sealed class Scheduler
                 {
                     return key.Due;
                 }
-                _queue.Dequeue();
+                Dequeue();
             }
             return null;
         }
@@ -74,7 +81,7 @@ public sealed class Scheduler
         _dueNow.Clear();
         while (_queue.TryPeek(out var next, out var key) && key.Due <= now)
         {
-            _queue.Dequeue();
+            Dequeue();
             if (next.Step == 1 && next.DueSeconds == key.Due)
             {
                 _dueNow.Add(next);
@@ -107,6 +114,45 @@ public sealed class Scheduler
         if (sequence.Step == 1 && ReferenceEquals(sequence.Owner, this))
         {
             Finish(sequence);
+            if (sequence.Queued)
+            {
+                _cleared++;
+                if (_cleared >= MinClearedToCompact && _cleared * 2 > _queue.Count)
+                {
+                    Compact();
+                }
+            }
+        }
+    }
+
+    /// <summary>Drops the cleared entries from the heap. Keys are kept as they were, and (due, order) is a
+    /// total order, so what runs and in which order is exactly as before.</summary>
+    private void Compact()
+    {
+        foreach (var (sequence, key) in _queue.UnorderedItems)
+        {
+            if (sequence.Step == 1)
+            {
+                _keep.Add((sequence, key));
+            }
+            else
+            {
+                sequence.Queued = false;
+            }
+        }
+        _queue.Clear();
+        _queue.EnqueueRange(_keep);
+        _keep.Clear();
+        _cleared = 0;
+    }
+
+    private void Dequeue()
+    {
+        var sequence = _queue.Dequeue();
+        sequence.Queued = false;
+        if (sequence.Step != 1)
+        {
+            _cleared--;
         }
     }
 
@@ -119,6 +165,7 @@ public sealed class Scheduler
     private void Enqueue(TimedSequence sequence)
     {
         sequence.Order = _nextOrder++;
+        sequence.Queued = true;
         _queue.Enqueue(sequence, (sequence.DueSeconds, sequence.Order));
     }
 

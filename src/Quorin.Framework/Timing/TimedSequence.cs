@@ -31,4 +31,7 @@ public sealed class TimedSequence
     internal Scheduler? Owner { get; set; }
 
     internal long Order { get; set; }
+
+    /// <summary>True while the sequence has its entry in the owner's heap.</summary>
+    internal bool Queued { get; set; }
 }

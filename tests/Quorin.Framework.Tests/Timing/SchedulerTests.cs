@@ -157,6 +157,39 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void ManyClearedTimersLeaveTheSurvivorsInDueThenSetOrder()
+    {
+        // Enough cleared entries to make the heap drop them, some cleared from inside a running handler.
+        var order = new List<int>();
+        var handles = new List<TimerHandle>();
+        for (var i = 0; i < 200; i++)
+        {
+            var id = i;
+            handles.Add(Scheduler.SetTimeout(i % 2 == 0 ? 2 : 1, () => order.Add(id)));
+        }
+        Scheduler.SetInterval(0.5, () => order.Add(-1));
+        for (var i = 0; i < 200; i++)
+        {
+            if (i % 10 != 0 && i % 10 != 5 && i != 7)
+            {
+                handles[i].Cancel();
+            }
+        }
+        Scheduler.SetTimeout(0.9, () => handles[7].Cancel());
+        Assert.Equal(1 + 40 + 1 + 1, Scheduler.ActiveCount);
+        Assert.Equal(0.5, Scheduler.NextDueSeconds);
+
+        _host.Tick(0.75);
+        _host.Tick(0.75);
+        _host.Tick(1);
+
+        var odd = Enumerable.Range(0, 200).Where(i => i % 10 == 5).ToList();
+        var even = Enumerable.Range(0, 200).Where(i => i % 10 == 0).ToList();
+        Assert.Equal([-1, .. odd, -1, -1, .. even], order);
+        Assert.Equal(1, Scheduler.ActiveCount);
+    }
+
+    [Fact]
     public void ABuiltSequenceStartsOnlyOnce()
     {
         var sequence = Scheduler.DelayCall(1, null);
