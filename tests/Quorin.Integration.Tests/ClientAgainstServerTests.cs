@@ -62,8 +62,9 @@ public sealed class ClientAgainstServerTests : IDisposable
         _f.Net.GameServer.SubmitRedeem(false, 10, 10);
         Settle("sync, feedback and cash-out");
 
-        Assert.Equal("out", _f.Query("SELECT event_name FROM syncs ORDER BY id DESC LIMIT 1"));
-        Assert.Contains("\"money\":\"12.5\"", (string)_f.Query("SELECT coins FROM syncs ORDER BY id DESC LIMIT 1")!);
+        // The login's own sync travels on another worker and may reach the server after this one.
+        Assert.Equal(1L, _f.Query("SELECT COUNT(*) FROM syncs WHERE event_name = 'out'"));
+        Assert.Contains("\"money\":\"12.5\"", (string)_f.Query("SELECT coins FROM syncs WHERE event_name = 'out'")!);
         Assert.Equal("Nice table, 好", _f.Query("SELECT comment FROM feedback"));
         Assert.Equal(4L, _f.Query("SELECT star FROM feedback"));
         Assert.Equal("money", _f.Query("SELECT type FROM cash_records"));
