@@ -59,7 +59,7 @@ public sealed partial class Procedure
             }
         }
         LocalStorage.SetLong(TimeCheckKey, moment);
-        LogInfo("下次检查时间：" + FormatLocal(moment));
+        Log.Info($"下次检查时间：{FormatLocal(moment)}");
     }
 
     /// <summary>The daily refresh (non-organic players only): daily counters, stage day, pay table.</summary>

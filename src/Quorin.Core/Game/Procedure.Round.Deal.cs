@@ -1,5 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -58,7 +59,11 @@ public sealed partial class Procedure
         {
             values = data.GetInitCards();
         }
-        LogInfo(string.Format(System.Globalization.CultureInfo.InvariantCulture, CurrentCardsLogText, StringHelper.ToString(values)));
+        if (Log.HasSinks)
+        {
+            // Skipped when nothing listens: writing the hand out is a cost on every round.
+            LogInfo(string.Format(System.Globalization.CultureInfo.InvariantCulture, CurrentCardsLogText, StringHelper.ToString(values)));
+        }
         if (!initCardsFromUnsued)
         {
             hand.InitCards(values, null, IsSkillActive ? [.. data.SkillHitCards] : null);

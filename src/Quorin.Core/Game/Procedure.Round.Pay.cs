@@ -1,5 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -108,7 +109,7 @@ public sealed partial class Procedure
         }
         Skills?.AddPigPower(PigPowerPerRound);
         mPlayGameTimes += 1;
-        LogInfo(RoundCountLogText + mPlayGameTimes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(System.Globalization.CultureInfo.InvariantCulture, $"{RoundCountLogText}{mPlayGameTimes}");
         if (mPlayGameTimes == RoundsPerInterstitial)
         {
             mPlayGameTimes = 0;
@@ -157,8 +158,11 @@ public sealed partial class Procedure
             }
         }
         View.RuleBoard.UpdateInfos();
-        LogInfo(string.Format(System.Globalization.CultureInfo.InvariantCulture, RefreshCountsLogFormat,
-            user.DayRefreshMoneyNum, user.RefreshPlayRound));
+        if (Log.HasSinks)
+        {
+            LogInfo(string.Format(System.Globalization.CultureInfo.InvariantCulture, RefreshCountsLogFormat,
+                user.DayRefreshMoneyNum, user.RefreshPlayRound));
+        }
         if (user.DayRefreshMoneyNum == FeedbackDayRefreshMoneyNum && user.RefreshPlayRound == FeedbackRefreshPlayRound)
         {
             View.Dialogs.ShowFeedbackDialog();

@@ -1,6 +1,7 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -90,7 +91,7 @@ public sealed partial class Procedure
 
     private void OnEnterStage(Stages stage)
     {
-        LogInfo(EnterStageLogText + stage);
+        Log.Info($"{EnterStageLogText}{stage}");
         switch (stage)
         {
             case Stages.InitRound:

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Quorin.Framework.Utilities;
 
@@ -42,7 +43,30 @@ public static class Log
         IsDebugEnabled = false;
     }
 
+    /// <summary>True when at least one sink is registered, i.e. when a line would go anywhere. Lets a caller
+    /// skip building a line nobody reads.</summary>
+    public static bool HasSinks => _sinks.Length != 0;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An information line; the interpolation is evaluated only when <see cref="HasSinks"/> is true.</summary>
+    public static void Info(ref InfoLogHandler message)
+    {
+        if (message.IsEnabled)
+        {
+            Write(LogLevel.Info, message.GetText());
+        }
+    }
+
+    /// <summary>An information line formatted with <paramref name="provider"/>; evaluated only when
+    /// <see cref="HasSinks"/> is true.</summary>
+    public static void Info(IFormatProvider? provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref InfoLogHandler message)
+    {
+        if (message.IsEnabled)
+        {
+            Write(LogLevel.Info, message.GetText());
+        }
+    }
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
