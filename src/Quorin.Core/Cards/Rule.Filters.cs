@@ -21,36 +21,43 @@ public static partial class Rule
     /// </summary>
     public static List<int> FilterCards(IReadOnlyList<int> cards, RuleType ruleType)
     {
-        var groups = GroupByPokerValue(cards);
-        var jokers = groups.TryGetValue(0, out var jokerGroup) ? jokerGroup.Count : 0;
+        // Runs twice a round, so the rank groups are read straight off the cards instead of being built as a
+        // dictionary: a rank's group is its cards in order, and groups come in the order of their first card.
+        CardTable.RequireAll(cards, nameof(cards));
+        Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
+        foreach (var card in cards)
+        {
+            sizes[RankOf(card)]++;
+        }
+        var jokers = sizes[0];
         var result = new List<int>(cards.Count);
         switch (ruleType)
         {
             case RuleType.AKindOf4:
-                AddGroups(groups, result, size => size >= 2, withJokers: true);
+                AddGroups(cards, sizes, result, minSize: 2, maxSize: int.MaxValue, withJokers: true);
                 break;
             case RuleType.AKindOf3 when jokers == 0:
-                AddGroups(groups, result, size => size == 3, withJokers: false);
+                AddGroups(cards, sizes, result, minSize: 3, maxSize: 3, withJokers: false);
                 break;
             case RuleType.AKindOf3 when jokers == 1:
-                AddGroups(groups, result, size => size == 2, withJokers: true);
+                AddGroups(cards, sizes, result, minSize: 2, maxSize: 2, withJokers: true);
                 break;
             case RuleType.AKindOf3:
-                AddGroups(groups, result, _ => false, withJokers: true);
-                AddHighestCard(groups, result, 0);
+                AddGroups(cards, sizes, result, minSize: int.MaxValue, maxSize: 0, withJokers: true);
+                AddHighestCard(cards, result, 0);
                 break;
             case RuleType.TwoPair:
-                AddGroups(groups, result, size => size == 2, withJokers: false);
+                AddGroups(cards, sizes, result, minSize: 2, maxSize: 2, withJokers: false);
                 break;
             case RuleType.OnePair when jokers == 0:
-                AddGroups(groups, result, size => size == 2, withJokers: false);
+                AddGroups(cards, sizes, result, minSize: 2, maxSize: 2, withJokers: false);
                 break;
             case RuleType.OnePair:
-                AddGroups(groups, result, _ => false, withJokers: true);
-                AddHighestCard(groups, result, 0);
+                AddGroups(cards, sizes, result, minSize: int.MaxValue, maxSize: 0, withJokers: true);
+                AddHighestCard(cards, result, 0);
                 break;
             case RuleType.HighCard:
-                AddHighestCard(groups, result, 10);
+                AddHighestCard(cards, result, 10);
                 break;
             default:
                 result.AddRange(cards);
@@ -100,30 +107,58 @@ public static partial class Rule
         return null;
     }
 
-    private static void AddGroups(OrderedDictionary<int, List<int>> groups, List<int> result, Func<int, bool> takesSize, bool withJokers)
+    /// <summary>Appends, group by group in order of first appearance, every rank group whose size is within
+    /// [<paramref name="minSize"/>, <paramref name="maxSize"/>], and the jokers when <paramref name="withJokers"/>.</summary>
+    private static void AddGroups(IReadOnlyList<int> cards, ReadOnlySpan<int> sizes, List<int> result, int minSize, int maxSize, bool withJokers)
     {
-        foreach (var (rank, group) in groups)
+        for (var i = 0; i < cards.Count; i++)
         {
-            if (rank == 0 ? withJokers : takesSize(group.Count))
+            var rank = RankOf(cards[i]);
+            if (!IsFirstOfRank(cards, i, rank))
             {
-                result.AddRange(group);
+                continue;
+            }
+            var size = sizes[rank];
+            if (rank == 0 ? withJokers : size >= minSize && size <= maxSize)
+            {
+                for (var j = i; j < cards.Count; j++)
+                {
+                    if (RankOf(cards[j]) == rank)
+                    {
+                        result.Add(cards[j]);
+                    }
+                }
             }
         }
+    }
+
+    private static bool IsFirstOfRank(IReadOnlyList<int> cards, int index, int rank)
+    {
+        for (var j = 0; j < index; j++)
+        {
+            if (RankOf(cards[j]) == rank)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Appends the card of the highest high rank (the Ace above the King) of at least
     /// <paramref name="minHighRank"/>, the first on a tie; nothing when there is none. In the hands these
     /// patterns come from, every such card is a single.</summary>
-    private static void AddHighestCard(OrderedDictionary<int, List<int>> groups, List<int> result, int minHighRank)
+    private static void AddHighestCard(IReadOnlyList<int> cards, List<int> result, int minHighRank)
     {
+        // A later card of a rank already seen ties and never wins, so this picks each group's first card.
         var best = -1;
         var bestRank = minHighRank - 1;
-        foreach (var (rank, group) in groups)
+        foreach (var card in cards)
         {
+            var rank = RankOf(card);
             var highRank = rank == 1 ? 14 : rank;
             if (rank != 0 && highRank > bestRank)
             {
-                best = group[0];
+                best = card;
                 bestRank = highRank;
             }
         }
