@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Quorin.Core.Game;
 using Quorin.Desktop.Art;
 using Quorin.Desktop.Audio;
 using Quorin.Framework.Hosting;
@@ -65,7 +66,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             Log.Error("Exit save failed", e);
             exitCode = 1;
         }
-        stateStore.Save(_windowed with { FullScreen = _fullScreen });
+        // With saving off the data folder cannot be written: trying would only log a second failure.
+        if (!ProcessSetup.SavingOff)
+        {
+            stateStore.Save(_windowed with { FullScreen = _fullScreen });
+        }
         Raylib.UnloadRenderTexture(_target);
         // GPU and audio objects go before the window and its context do.
         sound.Dispose();

@@ -1,5 +1,4 @@
 using Quorin.Framework.Storage;
-using Quorin.Framework.Utilities;
 
 namespace Quorin.Desktop;
 
@@ -29,7 +28,7 @@ internal sealed class WindowStateStore
             _store.GetInt(Prefix + "X", 0), _store.GetInt(Prefix + "Y", 0), _store.GetInt(Prefix + "FullScreen", 0) == 1);
     }
 
-    /// <summary>Writes the placement; a failed write is logged and otherwise ignored (the game goes on).</summary>
+    /// <summary>Writes the placement; a failed write is logged by the store and otherwise ignored (the game goes on).</summary>
     public void Save(WindowState state)
     {
         _store.SetInt(Prefix + "Width", state.Width);
@@ -37,13 +36,6 @@ internal sealed class WindowStateStore
         _store.SetInt(Prefix + "X", state.X);
         _store.SetInt(Prefix + "Y", state.Y);
         _store.SetInt(Prefix + "FullScreen", state.FullScreen ? 1 : 0);
-        try
-        {
-            _store.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Window state not saved: " + e.Message);
-        }
+        _store.Flush();
     }
 }

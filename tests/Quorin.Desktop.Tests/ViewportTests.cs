@@ -12,6 +12,8 @@ public class ViewportTests
     [InlineData(750, 2668, 1, 0, 667)] // too tall: bars above and below
     [InlineData(1920, 1080, 0.8095952, 656.4018, 0)] // a landscape monitor
     [InlineData(0, 0, 0, 0, 0)] // minimised
+    [InlineData(1, 1, 0.00074962, 0.21889, 0)] // dragged down to one pixel: tiny, but still finite
+    [InlineData(-1, 0, 0, 0, 0)] // a bogus size from the window system
     public void Fit_scales_uniformly_and_centres(float w, float h, float scale, float offsetX, float offsetY)
     {
         var v = Viewport.Fit(w, h);
@@ -43,6 +45,8 @@ public class ViewportTests
     [InlineData(750, 2668, 300, 666, false)] // on the top bar
     [InlineData(750, 2668, 300, 2000, true)]
     [InlineData(0, 0, 0, 0, false)] // a minimised window shows nothing
+    [InlineData(1, 1, 0, 0, false)] // left of the sub-pixel picture
+    [InlineData(1, 1, 0.5, 0.5, true)]
     public void Contains_tells_the_picture_from_the_bars(float w, float h, float x, float y, bool inside) =>
         Assert.Equal(inside, Viewport.Fit(w, h).Contains(new Vector2(x, y)));
 

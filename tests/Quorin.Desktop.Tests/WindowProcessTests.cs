@@ -40,6 +40,30 @@ public sealed class WindowProcessTests : IDisposable
         Assert.Contains("Window.Height", window.RootElement.GetRawText());
     }
 
+    [SkippableFact]
+    public void A_data_folder_that_cannot_be_written_turns_saving_off_and_the_game_still_runs()
+    {
+        using var display = XDisplay.Open();
+        if (display.Name == null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", display.Unavailable);
+            Skip.If(true, display.Unavailable);
+        }
+        // A folder under a regular file cannot be made, even by root (a read-only folder would not stop root).
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "not a folder");
+
+        var result = GameProcess.Run(["--data-dir", Path.Combine(file, "data"), "--exit-after", "3", "--offline"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, Limit);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains("First frame drawn", result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("Saving is off"));
+        // The one message is the only complaint: no note from the log file, no failed exit save of the window.
+        Assert.DoesNotContain("The log file", result.Output);
+        Assert.DoesNotContain("could not be saved", result.Output);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_instead_of_crashing()
     {

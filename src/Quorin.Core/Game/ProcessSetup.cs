@@ -8,10 +8,15 @@ namespace Quorin.Core.Game;
 /// <summary>
 /// The process-wide pieces every entry point (the window, the simulator, the console) sets up the same way:
 /// the log (console and a file in the data folder), the player's crash-safe store, the wall clock, the build
-/// settings and, when asked for, a seeded generator.
+/// settings and, when asked for, a seeded generator. A data folder that cannot be written does not stop the
+/// game: one error line says saving is off, and the run plays on an in-memory store.
 /// </summary>
 public static class ProcessSetup
 {
+    /// <summary>True after <see cref="Configure"/> found the data folder unwritable: nothing this run does is
+    /// saved, so other writers into that folder (the window's placement) need not try.</summary>
+    public static bool SavingOff { get; private set; }
+
     /// <summary>Configures the process for a player's data folder and returns the paths in use.</summary>
     public static AppPaths Configure(AppPaths paths, IWallClock clock, int? seed, bool consoleLog, bool debugLog = false)
     {
@@ -23,14 +28,35 @@ public static class ProcessSetup
         {
             Log.AddSink(new ConsoleLogSink());
         }
-        Log.AddSink(new FileLogSink(paths.LogFile, clock));
+        var problem = FileKeyValueStore.WriteProblem(paths.DataDirectory);
+        SavingOff = problem != null;
+        // Logs kept inside an unwritable data folder cannot be written either; the sink's own note would only
+        // repeat the message below.
+        if (!SavingOff || !IsInside(paths.LogDirectory, paths.DataDirectory))
+        {
+            Log.AddSink(new FileLogSink(paths.LogFile, clock));
+        }
         TimeHelper.Clock = clock;
         if (seed is { } s)
         {
             RandomHelper.Seed(s);
         }
         BuildSettings.Current = BuildSettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
-        LocalStorage.Store = new FileKeyValueStore(paths.StoreFile);
+        if (SavingOff)
+        {
+            Log.Error($"Saving is off: the data folder {paths.DataDirectory} cannot be written ({problem}); this session plays without saving");
+            LocalStorage.Store = new MemoryKeyValueStore();
+        }
+        else
+        {
+            LocalStorage.Store = new FileKeyValueStore(paths.StoreFile);
+        }
         return paths;
+    }
+
+    private static bool IsInside(string folder, string parent)
+    {
+        var relative = Path.GetRelativePath(parent, folder);
+        return relative == "." || (!relative.StartsWith("..", StringComparison.Ordinal) && !Path.IsPathRooted(relative));
     }
 }

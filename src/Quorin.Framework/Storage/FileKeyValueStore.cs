@@ -8,10 +8,16 @@ namespace Quorin.Framework.Storage;
 /// memory first, written to a temporary file that is synced to disk, then renamed over the store while the
 /// previous good copy is kept as ".bak". At start a stale temporary file is deleted; a store that is missing its
 /// body, torn or unparsable is recovered from the copy, or started empty with one error log line.
+/// A flush that cannot write (disk full, folder gone or made read-only) never throws to the game: it logs one
+/// error line for the whole run of failures, keeps the contents in memory and tries again at the next flush;
+/// the first flush that works again logs one info line.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     private const int FormatVersion = 1;
+    private const string ProbeFileName = ".quorin-write-probe";
+
+    private bool _flushFailing;
 
     public FileKeyValueStore(string path)
     {
@@ -29,10 +35,57 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Where the contents came from at start: "store", "backup" or "empty".</summary>
     public string LoadedFrom { get; private set; } = "empty";
 
+    /// <summary>True while the last flush failed to reach the disk (the contents are in memory only).</summary>
+    public bool FlushFailing => _flushFailing;
+
+    /// <summary>Null when <paramref name="folder"/> can be created and written (checked by writing and deleting a
+    /// small file in it); otherwise the reason, for a message to the player.</summary>
+    public static string? WriteProblem(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ProbeFileName);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     public override void Flush()
     {
         base.Flush();
+        // Serialised before anything is tried, so a serialiser fault still shows up as the bug it is.
         var bytes = Serialize();
+        try
+        {
+            Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            if (!_flushFailing)
+            {
+                // One line per run of failures: a save every round would otherwise flood the log.
+                Log.Error($"LocalStorage: the store file {StorePath} could not be saved ({e.Message}); keeping the data in memory and trying again at the next save");
+            }
+            _flushFailing = true;
+            return;
+        }
+        if (_flushFailing)
+        {
+            Log.Info($"LocalStorage: the store file {StorePath} is saved again");
+        }
+        _flushFailing = false;
+    }
+
+    private void Write(byte[] bytes)
+    {
         var folder = Path.GetDirectoryName(StorePath)!;
         Directory.CreateDirectory(folder);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -160,7 +213,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A leftover we cannot remove is overwritten by the next flush anyway.
         }

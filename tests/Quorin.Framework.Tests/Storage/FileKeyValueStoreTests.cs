@@ -111,4 +111,48 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(text, again.GetString("k", ""));
         Assert.Equal(int.MinValue, again.GetInt("i", 0));
     }
+
+    [Fact]
+    public void AFlushThatCannotWriteLogsOnceKeepsTheDataAndSucceedsOnceTheFolderIsBack()
+    {
+        var store = SavedStore(80, "1.5");
+        // A regular file where the store's folder was: no folder can be made there, whoever runs the test.
+        var folder = Path.GetDirectoryName(StorePath)!;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "not a folder");
+
+        store.SetInt("Power", 70);
+        store.Flush();
+        store.SetInt("Power", 60);
+        store.Flush();
+
+        Assert.True(store.FlushFailing);
+        Assert.Contains(StorePath, Assert.Single(_log.Errors));
+        Assert.Equal(60, store.GetInt("Power", 0));
+
+        File.Delete(folder);
+        store.Flush();
+
+        Assert.False(store.FlushFailing);
+        Assert.Single(_log.Errors);
+        Assert.Equal(60, new FileKeyValueStore(StorePath).GetInt("Power", 0));
+
+        // A later failure is news again: it gets its own line.
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "not a folder");
+        store.Flush();
+        Assert.Equal(2, _log.Errors.Count());
+    }
+
+    [Fact]
+    public void WriteProblemTellsAWritableFolderFromOneUnderARegularFile()
+    {
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "file");
+        File.WriteAllText(file, "x");
+
+        Assert.Null(FileKeyValueStore.WriteProblem(Path.Combine(_folder, "new", "data")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "new", "data"))); // the probe is gone
+        Assert.NotNull(FileKeyValueStore.WriteProblem(Path.Combine(file, "data")));
+    }
 }
