@@ -18,6 +18,21 @@ internal static class ArtFactory
                 catalog.Add(ArtKeys.Gold7Face(value), atlas.Add(CardArt.Width, CardArt.Height, () => cards.Gold7Face(value)));
             }
         }
+        // The four-colour set: only the 52 suited faces and their Gold 7s differ; the jokers reuse the classic
+        // pictures, so the option costs 56 small pictures on the same pages.
+        foreach (var value in ArtKeys.CardValues())
+        {
+            if (value is 500 or 600 && catalog.TryGet(ArtKeys.CardFace(value), out var joker))
+            {
+                catalog.Add(ArtKeys.FourColourFace(value), joker);
+                continue;
+            }
+            catalog.Add(ArtKeys.FourColourFace(value), atlas.Add(CardArt.Width, CardArt.Height, () => cards.Face(value, fourColour: true)));
+            if (value % 100 == 7)
+            {
+                catalog.Add(ArtKeys.FourColourGold7Face(value), atlas.Add(CardArt.Width, CardArt.Height, () => cards.Gold7Face(value, fourColour: true)));
+            }
+        }
         catalog.Add(ArtKeys.CardBack, atlas.Add(CardArt.Width, CardArt.Height, () => cards.Back(hit: false)));
         catalog.Add(ArtKeys.HitCardBack, atlas.Add(CardArt.Width, CardArt.Height, () => cards.Back(hit: true)));
         var fruits = new FruitArt(fonts);

@@ -10,6 +10,8 @@ namespace Quorin.Desktop.Art;
 internal static class ArtKeys
 {
     public const string PokerFolder = "Quorin/Sprites/Poker/";
+    /// <summary>The four-colour faces; the table's face style names the same folder.</summary>
+    public const string FourColourPokerFolder = "Quorin/Sprites/Poker4/";
     public const string FruitFolder = "Quorin/Sprites/Fruits/";
     public const string CardBack = PokerFolder + "bg";
     public const string HitCardBack = PokerFolder + "bg2";
@@ -44,6 +46,10 @@ internal static class ArtKeys
     public static string CardFace(int cardValue) => PokerFolder + cardValue.ToString(CultureInfo.InvariantCulture);
 
     public static string Gold7Face(int cardValue) => CardFace(cardValue) + "g";
+
+    public static string FourColourFace(int cardValue) => FourColourPokerFolder + cardValue.ToString(CultureInfo.InvariantCulture);
+
+    public static string FourColourGold7Face(int cardValue) => FourColourFace(cardValue) + "g";
 
     public static string Fruit(int fruitId) => FruitFolder + fruitId.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,8 +20,9 @@ internal sealed class CardArt(FontSet fonts)
 
     private static readonly Rectangle Body = new(1, 1, Width - 2, Height - 2);
 
-    /// <summary>The face of <paramref name="cardValue"/> (101–413, 500, 600).</summary>
-    public void Face(int cardValue)
+    /// <summary>The face of <paramref name="cardValue"/> (101–413, 500, 600); <paramref name="fourColour"/> inks
+    /// each suit in its own colour (the jokers look the same in both sets).</summary>
+    public void Face(int cardValue, bool fourColour = false)
     {
         if (cardValue is 500 or 600)
         {
@@ -30,14 +31,14 @@ internal sealed class CardArt(FontSet fonts)
         }
         var suit = (Suit)(cardValue / 100);
         var rank = cardValue % 100;
-        var ink = SuitShapes.TwoColour(suit);
+        var ink = Ink(suit, fourColour);
         Ground(Paper);
         Corners(RankText(rank), suit, ink);
         var centre = new Vector2(Width / 2f, Height / 2f + 8);
         if (rank > 10)
         {
             var panel = new Rectangle(30, 46, Width - 60, Height - 80);
-            Raylib.DrawRectangleRounded(panel, 0.15f, 6, suit is Suit.Heart or Suit.Diamond ? new Color(255, 226, 226, 255) : new Color(222, 228, 246, 255));
+            Raylib.DrawRectangleRounded(panel, 0.15f, 6, CourtPanel(suit, ink, fourColour));
             Raylib.DrawRectangleRoundedLinesEx(panel, 0.15f, 6, 2, ink);
             Text(fonts.Bold, RankText(rank), new Vector2(Width / 2f, 84), 52, ink);
             SuitShapes.Draw(suit, new Vector2(Width / 2f, 130), 30, ink);
@@ -53,8 +54,9 @@ internal sealed class CardArt(FontSet fonts)
         Border(Edge);
     }
 
-    /// <summary>The Gold 7 face of a seven of <paramref name="cardValue"/>'s suit.</summary>
-    public void Gold7Face(int cardValue)
+    /// <summary>The Gold 7 face of a seven of <paramref name="cardValue"/>'s suit; <paramref name="fourColour"/>
+    /// inks its suit as <see cref="Face"/> does.</summary>
+    public void Gold7Face(int cardValue, bool fourColour = false)
     {
         var suit = (Suit)(cardValue / 100);
         var ink = new Color(110, 60, 0, 255);
@@ -62,7 +64,7 @@ internal sealed class CardArt(FontSet fonts)
         Raylib.DrawRectangleRounded(new Rectangle(8, 8, Width - 16, Height - 16), 0.12f, 8, GoldLight);
         Corners("7", suit, ink);
         Text(fonts.Bold, "7", new Vector2(Width / 2f, 88), 96, new Color(200, 40, 20, 255));
-        SuitShapes.Draw(suit, new Vector2(Width / 2f, 146), 26, SuitShapes.TwoColour(suit));
+        SuitShapes.Draw(suit, new Vector2(Width / 2f, 146), 26, Ink(suit, fourColour));
         Text(fonts.Bold, "GOLD", new Vector2(Width / 2f, 172), 18, ink);
         Border(new Color(150, 96, 0, 255));
     }
@@ -93,6 +95,20 @@ internal sealed class CardArt(FontSet fonts)
             Text(fonts.Bold, "Q", centre, 34, Color.White);
         }
         Border(Edge);
+    }
+
+    private static Color Ink(Suit suit, bool fourColour) => fourColour ? SuitShapes.FourColour(suit) : SuitShapes.TwoColour(suit);
+
+    // The classic panels are pink or blue by colour pair; in four colours a pale wash of the suit's own ink keeps a
+    // blue diamond off a pink ground.
+    private static Color CourtPanel(Suit suit, Color ink, bool fourColour)
+    {
+        if (!fourColour)
+        {
+            return suit is Suit.Heart or Suit.Diamond ? new Color(255, 226, 226, 255) : new Color(222, 228, 246, 255);
+        }
+        static byte Wash(byte c) => (byte)(c + (255 - c) * 0.86f);
+        return new Color(Wash(ink.R), Wash(ink.G), Wash(ink.B), (byte)255);
     }
 
     private void Joker(bool big)

@@ -41,6 +41,16 @@ internal static class SuitShapes
     }
 
     /// <summary>Red for hearts and diamonds, near-black for spades and clubs.</summary>
+    /// <summary>The four-colour deck's ink: each suit its own colour, dark enough on the paper that the shape still
+    /// reads for a player who cannot tell the colours apart.</summary>
+    public static Color FourColour(Suit suit) => suit switch
+    {
+        Suit.Heart => new Color(206, 24, 40, 255),
+        Suit.Diamond => new Color(20, 80, 200, 255),
+        Suit.Club => new Color(20, 130, 50, 255),
+        _ => new Color(24, 24, 32, 255),
+    };
+
     public static Color TwoColour(Suit suit) =>
         suit is Suit.Heart or Suit.Diamond ? new Color(206, 24, 40, 255) : new Color(24, 24, 32, 255);
 

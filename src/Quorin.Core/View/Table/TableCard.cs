@@ -41,7 +41,7 @@ public sealed class TableCard : ICard
         Node = new Node("Card") { Size = new Vector2(Width, Height) };
         _lightBg = Node.Add(TableNodes.Box("LightBg", Width + 16, Height + 16, TableNodes.Lit, 12), 0, 0);
         _lightBg.Visible = false;
-        var faceKey = CardFace.ImageKey(cardValue, isGold7);
+        var faceKey = context.FaceStyle.ImageKey(cardValue, isGold7);
         if (!context.Images.TryGetSize(faceKey, out _))
         {
             Log.Info(LoadCardFailedText + cardValue.ToString(CultureInfo.InvariantCulture));
@@ -171,6 +171,12 @@ public sealed class TableCard : ICard
         _context.Tweens.ScaleTo(Node, 0.9f, 0.2, unscaled: true, onComplete: () =>
             _context.Tweens.ScaleTo(Node, 1f, 0.1, unscaled: true));
     }
+
+    /// <summary>Shows the face from the set the table's face style chooses now.</summary>
+    internal void Reface() => _face.ImageKey = _context.FaceStyle.ImageKey(CardValue, IsGold7);
+
+    /// <summary>The face image key shown (from the chosen set), face up or not.</summary>
+    public string FaceImageKey => _face.ImageKey;
 
     internal void Destroy() => Node.Destroy();
 

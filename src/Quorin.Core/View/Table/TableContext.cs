@@ -52,6 +52,10 @@ public sealed class TableContext
     /// composition root hands the machine's opener in.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
 
+    /// <summary>Which card faces the table shows; read from the store when the context is made unless one is
+    /// handed in.</summary>
+    public ICardFaceStyle FaceStyle { get; init; } = CardFaceStyle.Load();
+
     /// <summary>Runs <paramref name="call"/> (none = nothing) on the next frame: the contract's "at once" never
     /// runs inside the call that passed the callback.</summary>
     public void Later(Action? call)

@@ -1,20 +1,24 @@
 using System.Numerics;
 using Quorin.Core.View.Table.Dialogs;
+using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
 
 /// <summary>
 /// The dialogs the game opens over the table, on one <see cref="DialogLayer"/>: they stack in opening order and
-/// Escape closes the top one. With none open, Escape (or the table's menu button) opens the settings. Callbacks
-/// run once, after their dialog has closed.
+/// Escape closes the top one. With none open, Escape (or the table's menu button) opens the settings; H or "?"
+/// opens the keyboard help over whatever is open. Callbacks run once, after their dialog has closed.
 /// </summary>
 public sealed class TableDialogs : IDialogs
 {
     public const string MenuButtonName = "Button_Menu";
 
+    private readonly TableContext _context;
+
     internal TableDialogs(TableContext context)
     {
+        _context = context;
         Layer = new DialogLayer(context);
         MenuButton = TableNodes.Button(MenuButtonName, "Menu", 110, 80, new Color(40, 110, 200), 30);
         MenuButton.Clicked += _ =>
@@ -65,6 +69,9 @@ public sealed class TableDialogs : IDialogs
     /// <summary>Opens the settings sliding in from the left; nothing while they are open.</summary>
     public SettingDialog? ShowSettings() => SettingDialog.ShowDialog(Layer);
 
+    /// <summary>Opens the keyboard help; nothing while it is open.</summary>
+    public HelpDialog? ShowHelp() => HelpDialog.ShowDialog(Layer);
+
     public RuleDialog ShowRules(Action? closeHandler = null) => RuleDialog.ShowDialog(Layer, closeHandler);
 
     public FruitDialog ShowFruits() => FruitDialog.ShowDialog(Layer);
@@ -81,6 +88,8 @@ public sealed class TableDialogs : IDialogs
         var index = Node.Parent == scene ? Node.SiblingIndex : scene.Children.Count;
         scene.InsertChild(index, MenuButton);
         Layer.BindEscapeFallback(() => ShowSettings(), scene);
+                _context.Input.BindKey(Key.H, () => ShowHelp(), scene);
+        _context.Input.BindKey(Key.Question, () => ShowHelp(), scene);
     }
 
     private ButtonNode Answer(int index)

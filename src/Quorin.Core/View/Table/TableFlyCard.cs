@@ -7,13 +7,17 @@ namespace Quorin.Core.View.Table;
 public sealed class TableFlyCard : TableFlyingObject, IFlyCard
 {
     private readonly ImageNode _image;
+    private readonly ICardFaceStyle _style;
 
-    internal TableFlyCard() : base(new Node("FlyCard") { Size = new Vector2(TableCard.Width, TableCard.Height) }) =>
+    internal TableFlyCard(ICardFaceStyle style) : base(new Node("FlyCard") { Size = new Vector2(TableCard.Width, TableCard.Height) })
+    {
+        _style = style;
         _image = Node.AddChild(TableNodes.Image("Image", TableCard.CardBackKey, TableCard.Width, TableCard.Height));
+    }
 
     public string ImageKey => _image.ImageKey;
 
-    public void SetValue(int cardValue, bool isGold7) => _image.ImageKey = CardFace.ImageKey(cardValue, isGold7);
+    public void SetValue(int cardValue, bool isGold7) => _image.ImageKey = _style.ImageKey(cardValue, isGold7);
 
     public void SetHit(bool hit)
     {

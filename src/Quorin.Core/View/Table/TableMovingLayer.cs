@@ -41,7 +41,7 @@ public sealed class TableMovingLayer : IMovingLayer
         _context.Tweens.ScaleTo(node, toScale, Math.Max(0, durationSeconds));
     }
 
-    public IFlyCard CreateFlyCard() => Attach(new TableFlyCard());
+    public IFlyCard CreateFlyCard() => Attach(new TableFlyCard(_context.FaceStyle));
 
     public IFlyFruit CreateFlyFruit() => Attach(new TableFlyFruit());
 

@@ -124,6 +124,9 @@ public sealed partial class TablePlayCards : IPlayCards
         _replaced = [];
     }
 
+    /// <summary>Every card in the hand shows its face from the set the face style chooses now.</summary>
+    internal void Reface() => _cards.ForEach(c => c.Reface());
+
     public void SetCardsSelectable(bool selectable) => _cards.ForEach(c => c.Selectable = selectable);
 
     public void SetCardsVisible(bool visible) => _cards.ForEach(c => c.Visible = visible);

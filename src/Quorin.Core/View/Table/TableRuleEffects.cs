@@ -85,7 +85,7 @@ public sealed class TableRuleEffects : IRuleEffects
         {
             var card = i < cards.Count ? cards[i] : null;
             var win = card != null && winCards.Contains(card.CardValue);
-            _cards[i].ImageKey = card == null ? "" : CardFace.ImageKey(card.CardValue, false);
+            _cards[i].ImageKey = card == null ? "" : _context.FaceStyle.ImageKey(card.CardValue, false);
             _cards[i].Tint = win ? Color.White : TableNodes.Dim;
             _frames[i].Visible = win;
             _fruits[i].Visible = card is { FruitID: > 0 };

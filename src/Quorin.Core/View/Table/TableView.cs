@@ -41,6 +41,8 @@ public sealed partial class TableView : IMainView
         BindInput();
         // The menu sits right of the action button, clear of it; Escape opens the same settings.
         Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
+        // The view lives as long as its context, so the subscription is never removed.
+        context.FaceStyle.Changed += PlayCards.Reface;
     }
 
     /// <summary>The scene's root node, a child of the stage's root.</summary>

@@ -5,8 +5,8 @@ using Quorin.Framework.Utilities;
 namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>
-/// The settings: the sound switch (effects and music together), the vibration switch, the terms and privacy
-/// pages, the support mail and the debug tools. Only one is ever open. The volumes follow the sound switch the
+/// The settings: the sound switch (effects and music together), the vibration switch, the four-colour deck, the
+/// terms and privacy pages, the support mail and the debug tools. Only one is ever open. The volumes follow the sound switch the
 /// moment it flips, and again when the dialog opens, so the game never plays at a volume the switch denies.
 /// Slides in from the left and out to the right.
 /// </summary>
@@ -17,8 +17,9 @@ public sealed class SettingDialog : Dialog
 
     private TextNode _soundState = null!;
     private TextNode _vibrationState = null!;
+    private TextNode _fourColourState = null!;
 
-    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 640, 900)
+    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 640, 1000)
     {
     }
 
@@ -27,6 +28,8 @@ public sealed class SettingDialog : Dialog
     public string SoundState => _soundState.Text;
 
     public string VibrationState => _vibrationState.Text;
+
+    public string FourColourState => _fourColourState.Text;
 
     /// <summary>Opens the settings sliding in with <paramref name="effects"/>; null (and nothing happens) while one is open.</summary>
     public static SettingDialog? ShowDialog(DialogLayer layer, Effects effects = Effects.LeftIn)
@@ -59,6 +62,14 @@ public sealed class SettingDialog : Dialog
         Changed();
     }
 
+    /// <summary>Switches between the classic and the four-colour faces; the cards on the table change at once.</summary>
+    public void FlipFourColour()
+    {
+        Context.PlaySound(TapSound);
+        Context.FaceStyle.FourColour = !Context.FaceStyle.FourColour;
+        Changed();
+    }
+
     protected override void Build()
     {
         AddCloseButton();
@@ -69,13 +80,17 @@ public sealed class SettingDialog : Dialog
         Panel.Add(TableNodes.Label("Vibration", "Vibration", 34, 260, TextAlignment.Left), -150, -150);
         _vibrationState = Panel.Add(TableNodes.Label("Vibration_State", "", 34, 120), 60, -150);
         AddButton("Button_Vibration", "Switch", 210, -150, FlipVibration, 160);
-        AddButton("Button_TOS", "Terms of Service", 0, -10, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 420, new Color(40, 110, 200));
-        AddButton("Button_PP", "Privacy Policy", 0, 100, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 420, new Color(40, 110, 200));
-        AddButton("Button_ContractUs", "Contact us", 0, 210, ContactUs, 420, new Color(40, 110, 200));
-        AddButton("Button_Debug", "Debug", 0, 320, () => DebugDialog.ShowDialog(Layer), 420, new Color(110, 110, 110));
+        Panel.Add(TableNodes.Label("FourColour", "Four-colour deck", 30, 260, TextAlignment.Left), -150, -40);
+        _fourColourState = Panel.Add(TableNodes.Label("FourColour_State", "", 34, 120), 60, -40);
+        AddButton("Button_FourColour", "Switch", 210, -40, FlipFourColour, 160);
+        AddButton("Button_TOS", "Terms of Service", 0, 80, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 420, new Color(40, 110, 200));
+        AddButton("Button_PP", "Privacy Policy", 0, 190, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 420, new Color(40, 110, 200));
+        AddButton("Button_ContractUs", "Contact us", 0, 300, ContactUs, 420, new Color(40, 110, 200));
+        AddButton("Button_Debug", "Debug", 0, 410, () => DebugDialog.ShowDialog(Layer), 420, new Color(110, 110, 110));
         Changed();
     }
 
+    // The four-colour entry sits in the same store, so this save writes it too.
     protected override void OnHide() => Settings.Save();
 
     // Labels and volumes are refreshed together so what the dialog says is what the player hears.
@@ -83,6 +98,7 @@ public sealed class SettingDialog : Dialog
     {
         _soundState.Text = Settings.GetMusicEnabled() ? On : Off;
         _vibrationState.Text = Settings.GetHapticFeedback(true) ? On : Off;
+        _fourColourState.Text = Context.FaceStyle.FourColour ? On : Off;
         ApplyVolumes(Context.Audio);
     }
 

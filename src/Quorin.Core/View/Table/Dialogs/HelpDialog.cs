@@ -1,0 +1,48 @@
+using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Core.View.Table.Dialogs;
+
+/// <summary>
+/// The keyboard help: every key the table answers to, one per line. H, "?" and Escape close it, so the key that
+/// opened it also takes it away. Only one is ever open.
+/// </summary>
+public sealed class HelpDialog : Dialog
+{
+    /// <summary>The keys and what they do, in the order shown.</summary>
+    public static readonly IReadOnlyList<(string Keys, string Action)> Lines =
+    [
+        ("Space / Enter", "Deal or draw"),
+        ("1 - 5", "Hold or release a card"),
+        ("Esc", "Settings, or close a window"),
+        ("F11", "Full screen"),
+        ("F12", "Screenshot"),
+        ("H / ?", "This help"),
+    ];
+
+    private HelpDialog(DialogLayer layer) : base(layer, nameof(HelpDialog), 640, 760)
+    {
+    }
+
+    /// <summary>Opens the help; null (and nothing happens) while it is open.</summary>
+    public static HelpDialog? ShowDialog(DialogLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        return layer.Find<HelpDialog>() != null ? null : layer.Show(new HelpDialog(layer), Effects.None);
+    }
+
+    protected override void Build()
+    {
+        AddCloseButton();
+        AddText("Title", "KEYS", -300, 44);
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            var y = -190 + i * 90;
+            Panel.Add(TableNodes.Label("Keys" + i, Lines[i].Keys, 32, 230, TextAlignment.Left), -170, y);
+            Panel.Add(TableNodes.Label("Action" + i, Lines[i].Action, 32, 330, TextAlignment.Left), 130, y);
+        }
+        // Bound after the table's own H and "?", so these shadow them while the help is open.
+        Context.Input.BindKey(Key.H, Close, Root);
+        Context.Input.BindKey(Key.Question, Close, Root);
+    }
+}
