@@ -56,19 +56,11 @@ public sealed class SimGame
         View.AutoTapEffects = true;
         View.AutoSpinWheel = true;
         View.Dialogs.AutoCloseStageTimeout = true;
-        var scheduler = Host.Scheduler;
-        var services = new GameServices
+        var services = GameServices.Offline(Host.Scheduler, factory) with
         {
-            ViewFactory = factory,
             Audio = _audio,
-            RemoteConfig = new UnavailableRemoteConfig(scheduler),
-            Attribution = new NoAttribution(scheduler),
-            AdRevenue = new OfflineAdRevenueBackend(scheduler),
-            GameServer = new OfflineGameServer(scheduler),
             Ads = _ads,
             Analytics = _analytics,
-            Device = new NoDevice(),
-            SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
         };
         Application = new GameApplication(services, Clock);
         Host.Start(Application);

@@ -3,6 +3,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View;
+using Quorin.Framework.Timing;
 
 namespace Quorin.Core.Game;
 
@@ -11,8 +12,26 @@ namespace Quorin.Core.Game;
 /// built yet are stand-ins that answer as a failed or missing service does (no configuration, login failed,
 /// no ad ready, no skill).
 /// </summary>
-public sealed class GameServices
+public sealed record GameServices
 {
+    /// <summary>
+    /// The stand-ins for a game with no server, attribution, ads or skills: every request answers as a missing
+    /// service does (on a later frame where it answers at all). Callers replace what they have with <c>with</c>.
+    /// </summary>
+    public static GameServices Offline(Scheduler scheduler, ITableViewFactory viewFactory) => new()
+    {
+        ViewFactory = viewFactory,
+        Audio = new SilentAudio(),
+        RemoteConfig = new UnavailableRemoteConfig(scheduler),
+        Attribution = new NoAttribution(scheduler),
+        AdRevenue = new OfflineAdRevenueBackend(scheduler),
+        GameServer = new OfflineGameServer(scheduler),
+        Ads = new NoAds(),
+        Analytics = new RecordingAnalytics(),
+        Device = new NoDevice(),
+        SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
+    };
+
     public required ITableViewFactory ViewFactory { get; init; }
 
     public required IGameAudio Audio { get; init; }

@@ -23,19 +23,15 @@ internal static class DesktopServices
 
     public static GameServices Build(Host host, ITableViewFactory viewFactory, IGameAudio audio, NetServices? net)
     {
-        var scheduler = host.Scheduler;
-        return new GameServices
+        var offline = GameServices.Offline(host.Scheduler, viewFactory) with { Audio = audio };
+        return net == null ? offline : offline with
         {
-            ViewFactory = viewFactory,
-            Audio = audio,
-            RemoteConfig = net != null ? net.RemoteConfig : new UnavailableRemoteConfig(scheduler),
-            Attribution = net != null ? net.Attribution : new NoAttribution(scheduler),
-            AdRevenue = net != null ? net.AdRevenue : new OfflineAdRevenueBackend(scheduler),
-            GameServer = net != null ? net.GameServer : new OfflineGameServer(scheduler),
-            Ads = new NoAds(),
-            Analytics = net != null ? net.Analytics : new RecordingAnalytics(),
-            Device = net != null ? net.Device : new NoDevice(),
-            SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
+            RemoteConfig = net.RemoteConfig,
+            Attribution = net.Attribution,
+            AdRevenue = net.AdRevenue,
+            GameServer = net.GameServer,
+            Analytics = net.Analytics,
+            Device = net.Device,
         };
     }
 }

@@ -84,14 +84,9 @@ public abstract class RoundTestBase : GameTestBase
         Analytics = new RecordingAnalytics();
         Device = new NoDevice();
         var scheduler = Host.Scheduler;
-        var services = new GameServices
+        var services = GameServices.Offline(scheduler, factory) with
         {
-            ViewFactory = factory,
             Audio = Audio,
-            RemoteConfig = new UnavailableRemoteConfig(scheduler),
-            Attribution = new NoAttribution(scheduler),
-            AdRevenue = new OfflineAdRevenueBackend(scheduler),
-            GameServer = new OfflineGameServer(scheduler),
             Ads = Ads,
             Analytics = Analytics,
             Device = Device,

@@ -24,13 +24,9 @@ public sealed class GameHarness : IDisposable
         ResetGameSingletons();
         Factory = new HeadlessTableViewFactory(Host.Scheduler);
         Server = new OfflineGameServer(Host.Scheduler);
-        Services = new GameServices
+        Services = GameServices.Offline(Host.Scheduler, Factory) with
         {
-            ViewFactory = Factory,
             Audio = Audio,
-            RemoteConfig = new UnavailableRemoteConfig(Host.Scheduler),
-            Attribution = new NoAttribution(Host.Scheduler),
-            AdRevenue = new OfflineAdRevenueBackend(Host.Scheduler),
             GameServer = Server,
             Ads = Ads,
             Analytics = Analytics,
