@@ -166,30 +166,34 @@ public sealed partial class Procedure
         _services.Audio.PlayBackground(SoundKeys.BgmIngame);
     }
 
+    // The eight events the controller listens to, in subscription order. Handlers made again for the same
+    // method are equal, so the same list serves to unsubscribe.
+    private (string Name, EventHandler Handler)[] Subscriptions() =>
+    [
+        (GameEvents.PowerAdFinished, OnPowerAdFinished),
+        (GameEvents.ResoucesChanged, OnResoucesChanged),
+        (GameEvents.AddFruit, OnAddFruit),
+        (GameEvents.AddChips, OnAddChips),
+        (GameEvents.AddMoney, OnAddMoney),
+        (GameEvents.GuildEnd, OnGuildEnd),
+        (GameEvents.GameStageChanged, OnGameStageChanged),
+        (GameEvents.IsPlayerCheat, OnIsPlayerCheat),
+    ];
+
     private void Subscribe()
     {
-        var bus = EventCore.Instance;
-        bus.On(GameEvents.PowerAdFinished, OnPowerAdFinished);
-        bus.On(GameEvents.ResoucesChanged, OnResoucesChanged);
-        bus.On(GameEvents.AddFruit, OnAddFruit);
-        bus.On(GameEvents.AddChips, OnAddChips);
-        bus.On(GameEvents.AddMoney, OnAddMoney);
-        bus.On(GameEvents.GuildEnd, OnGuildEnd);
-        bus.On(GameEvents.GameStageChanged, OnGameStageChanged);
-        bus.On(GameEvents.IsPlayerCheat, OnIsPlayerCheat);
+        foreach (var (name, handler) in Subscriptions())
+        {
+            EventCore.Instance.On(name, handler);
+        }
     }
 
     private void Unsubscribe()
     {
-        var bus = EventCore.Instance;
-        bus.Un(GameEvents.PowerAdFinished, OnPowerAdFinished);
-        bus.Un(GameEvents.ResoucesChanged, OnResoucesChanged);
-        bus.Un(GameEvents.AddFruit, OnAddFruit);
-        bus.Un(GameEvents.AddChips, OnAddChips);
-        bus.Un(GameEvents.AddMoney, OnAddMoney);
-        bus.Un(GameEvents.GuildEnd, OnGuildEnd);
-        bus.Un(GameEvents.GameStageChanged, OnGameStageChanged);
-        bus.Un(GameEvents.IsPlayerCheat, OnIsPlayerCheat);
+        foreach (var (name, handler) in Subscriptions())
+        {
+            EventCore.Instance.Un(name, handler);
+        }
     }
 
     private void OnGuildEnd(object? sender, EventArgs e)
