@@ -9,6 +9,11 @@ public interface ISkillPanel
     /// <summary>Where skill-dealt cards start their flight (the meter).</summary>
     IViewAnchor FlyPoint { get; }
 
+    /// <summary>Gives the panel what a tap on the meter and on the hint do; called once, when the skills start.
+    /// A tap on the meter reaches <paramref name="meterClicked"/> only while the last drawn meter has its button
+    /// enabled.</summary>
+    void Bind(Action meterClicked, Action guildClicked);
+
     /// <summary>Shows or hides the whole panel.</summary>
     void SetVisible(bool visible);
 

@@ -45,6 +45,7 @@ public sealed partial class Skills : ISkills
         _dialog = dialog ?? throw new ArgumentNullException(nameof(dialog));
         _startSkillSlotSpins = startSkillSlotSpins;
         Pig.OnFull = OnSkillPig_Full;
+        _panel.Bind(OnSkillPig_Clicked, OnSkillGuild_Clicked);
         _panel.UpdateMeter(Pig);
         _panel.ShowBackground(blue: true);
     }

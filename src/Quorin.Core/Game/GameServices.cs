@@ -10,12 +10,12 @@ namespace Quorin.Core.Game;
 /// <summary>
 /// Everything the game controller talks to outside its own data, handed in by the composition root. Parts not
 /// built yet are stand-ins that answer as a failed or missing service does (no configuration, login failed,
-/// no ad ready, no skill).
+/// no ad ready).
 /// </summary>
 public sealed record GameServices
 {
     /// <summary>
-    /// The stand-ins for a game with no server, attribution, ads or skills: every request answers as a missing
+    /// The stand-ins for a game with no server, attribution or ads: every request answers as a missing
     /// service does (on a later frame where it answers at all). Callers replace what they have with <c>with</c>.
     /// </summary>
     public static GameServices Offline(Scheduler scheduler, ITableViewFactory viewFactory) => new()
@@ -29,7 +29,6 @@ public sealed record GameServices
         Ads = new NoAds(),
         Analytics = new RecordingAnalytics(),
         Device = new NoDevice(),
-        SkillsFactory = view => new NoSkills(view.SlotMachineFlyPoint),
     };
 
     public required ITableViewFactory ViewFactory { get; init; }
@@ -50,6 +49,7 @@ public sealed record GameServices
 
     public required IDevice Device { get; init; }
 
-    /// <summary>Made once the table exists (skills need its fly point).</summary>
-    public required Func<IMainView, ISkills> SkillsFactory { get; init; }
+    /// <summary>Made once the table exists (skills need its views). None (the default): the real skills, skill
+    /// dealer and slot machine on the table's own views (<see cref="TableFeatures"/>).</summary>
+    public Func<IMainView, ISkills>? SkillsFactory { get; init; }
 }

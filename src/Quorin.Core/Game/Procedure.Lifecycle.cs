@@ -114,7 +114,10 @@ public sealed partial class Procedure
     private void OnTableReady(IMainView view)
     {
         MainView = view;
-        Skills = _services.SkillsFactory(view);
+        Features = _services.SkillsFactory == null
+            ? TableFeatures.Create(view, _services.Ads, _scheduler, EventCore.Instance)
+            : null;
+        Skills = Features?.Skills ?? _services.SkillsFactory!(view);
         view.Init(this);
         view.Loading.SetValue(0.5f);
         var config = _services.RemoteConfig;

@@ -59,6 +59,10 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>The skill meter, made with the table.</summary>
     public ISkills? Skills { get; private set; }
 
+    /// <summary>The skills and the slot machine, made with the table; null when the services supply the skills
+    /// themselves.</summary>
+    public TableFeatures? Features { get; private set; }
+
     /// <summary>The current round stage.</summary>
     public Stages CurStage => curStage;
 

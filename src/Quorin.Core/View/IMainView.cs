@@ -1,3 +1,6 @@
+using Quorin.Core.Features;
+using Quorin.Core.Features.Slots;
+
 namespace Quorin.Core.View;
 
 /// <summary>
@@ -45,6 +48,15 @@ public interface IMainView
     IViewAnchor SlotMachineFlyPoint { get; }
 
     IWheel Wheel { get; }
+
+    /// <summary>The skill meter with its backgrounds, next-round effects and hint.</summary>
+    ISkillPanel SkillPanel { get; }
+
+    /// <summary>The offer dialog of a skill.</summary>
+    ISkillDialog SkillDialog { get; }
+
+    /// <summary>The slot machine's three reels, drawn where <see cref="SlotMachineFlyPoint"/> is.</summary>
+    ISlotReels SlotReels { get; }
 
     IStageInfo StageInfo { get; }
 

@@ -40,6 +40,8 @@ internal static class SoundRecipes
         ["Quorin:wheel_spin"] = Ticks(24, 0.07),
         ["Quorin:wheel_showwin"] = [.. Arpeggio(G5, C6, E6, G6), .. Chord(0.4, 0.6, C6, E6, G6)],
         ["Quorin:wheel_celebration"] = [.. Arpeggio(C5, E5, G5, C6, E6, G6, C7, G6, C7), .. Sparkles(1.6)],
+        ["Quorin:slot_spin"] = Ticks(18, 0.05),
+        ["Quorin:slot_stop"] = [new(0, 0.08, 600, 300, Waveform.Square, 0.3), new(0, 0.06, 6000, 3000, Waveform.Noise, 0.15)],
         ["Quorin:wheel_pickopen"] = [new(0, 0.18, 300, 1200, Waveform.Triangle, 0.35), new(0.12, 0.12, 8000, 4000, Waveform.Noise, 0.12)],
     };
 

@@ -31,4 +31,7 @@ public static class HeadlessTimings
 
     /// <summary>The wheel's stage spin when it spins by itself.</summary>
     public const double WheelSpinSeconds = 1.0;
+
+    /// <summary>How long one slot reel turns, and how much later each reel starts than the one before it.</summary>
+    public const double SlotReelSeconds = 0.5;
 }

@@ -39,6 +39,9 @@ public sealed partial class TableView
         s.Add(TableNodes.Group("RightMovePt"), 800, 0);
         var slot = s.Add(TableNodes.Group("SlotMachine"), 0, Top + 1250);
         SlotMachineFlyPoint = new TableAnchor(slot, "SlotMachine.FlyPoint");
+        slot.AddChild(SlotReels.Node);
+        // Left of the action button, clear of it, like the menu on its right.
+        s.Add(SkillPanel.Node, -290, Top + 1110);
         s.Add(PowerAd.Node, 0, Top + 980);
         CheatNotice = new TableActivatable(s.Add(TableNodes.Label("CheatNotice", "Unusual play was detected.", 30, 700), 0, Top + 1300));
         CheatNotice.SetActive(false);

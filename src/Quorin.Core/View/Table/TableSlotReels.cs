@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Quorin.Core.Features.Slots;
+using Quorin.Framework.Nodes;
+using Quorin.Framework.Tweening;
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.View.Table;
+
+/// <summary>
+/// The slot machine's three reels "SlotReel0" to "SlotReel2" in the strip at the foot of the table. Each reel is a
+/// strip of the ten symbols that scrolls down through its window: reel i starts <see cref="ReelSeconds"/> × i after
+/// the spin began, turns for <see cref="ReelSeconds"/> over at least <see cref="kMinTurn"/> + i full turns, and
+/// stops on its target. The table draws no clipping, so the window shows three cells and fades them out toward its
+/// edges instead of cutting them. A spin asked for while the reels turn is ignored. Main thread only.
+/// </summary>
+public sealed class TableSlotReels : ISlotReels
+{
+    /// <summary>Symbol positions on a reel.</summary>
+    public const int IconCount = 10;
+
+    public const double ReelSeconds = 0.5;
+
+    public const float CellHeight = 76;
+
+    public const float ReelWidth = 104;
+
+    public const string SpinSound = "Quorin:slot_spin";
+
+    public const string StopSound = "Quorin:slot_stop";
+
+#pragma warning disable IDE1006 // The machine's own name for the full turns of the first reel.
+    public const int kMinTurn = 2;
+#pragma warning restore IDE1006
+
+    private readonly TableContext _context;
+    private readonly Reel[] _reels = new Reel[3];
+
+    internal TableSlotReels(TableContext context)
+    {
+        _context = context;
+        Node = TableNodes.Box("SlotReels", 3 * ReelWidth + 60, CellHeight + 20, new Color(70, 20, 30, 240), 14);
+        for (var i = 0; i < 3; i++)
+        {
+            _reels[i] = new Reel(Node.Add(TableNodes.Box("SlotReel" + i, ReelWidth, CellHeight, new Color(250, 244, 230), 8), (i - 1) * (ReelWidth + 16), 0));
+        }
+    }
+
+    public RectangleNode Node { get; }
+
+    public bool IsSliding { get; private set; }
+
+    /// <summary>The position the centre of each reel's window shows now (a turning reel shows the nearest).</summary>
+    public int ShownPosition(int reel) => Reel.Wrap((int)MathF.Round(_reels[reel].Offset));
+
+    /// <summary>The symbol text of a reel position: cents for 1–5, chips for 6 and 7, a fruit for 8, a blank for
+    /// the two that never pay.</summary>
+    public static string SymbolText(int position) => SlotMachine.ConvertIndexBack(position) switch
+    {
+        var v and >= 1 and <= 5 => string.Create(CultureInfo.InvariantCulture, $"{v}c"),
+        6 => "10",
+        7 => "100",
+        8 => "FRUIT",
+        _ => "-",
+    };
+
+    public void Spin(IReadOnlyList<int> positions, Action<int>? reelStopped, Action? stopped)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        if (positions.Count != 3 || positions.Any(p => p is < 0 or >= IconCount))
+        {
+            throw new ArgumentException("Three reel positions from 0 to 9 are needed.", nameof(positions));
+        }
+        if (IsSliding)
+        {
+            return;
+        }
+        Log.Info("启动能量老虎机 => [" + string.Join(",", positions) + "]");
+        IsSliding = true;
+        _context.PlaySound(SpinSound);
+        for (var i = 0; i < 3; i++)
+        {
+            var index = i;
+            var reel = _reels[i];
+            var from = reel.Offset;
+            var current = Reel.Wrap((int)MathF.Round(from));
+            var distance = positions[i] - current + IconCount * (i + kMinTurn);
+            _context.Tweens.Custom(reel.Window, ReelSeconds, t => reel.Show(from + distance * t), Ease.OutQuad,
+                delaySeconds: ReelSeconds * i, onComplete: () =>
+                {
+                    // Back to a small offset on the same picture, so the next spin starts from a strip at rest.
+                    reel.Show(positions[index]);
+                    reelStopped?.Invoke(index);
+                    _context.PlaySound(StopSound);
+                    if (index == 2)
+                    {
+                        IsSliding = false;
+                        stopped?.Invoke();
+                    }
+                });
+        }
+    }
+
+    /// <summary>One reel: three cells that the strip's offset places and labels.</summary>
+    private sealed class Reel
+    {
+        private readonly RectangleNode[] _cells = new RectangleNode[3];
+        private readonly TextNode[] _labels = new TextNode[3];
+
+        public Reel(RectangleNode window)
+        {
+            Window = window;
+            for (var k = 0; k < 3; k++)
+            {
+                _cells[k] = window.AddChild(TableNodes.Box("Cell" + k, ReelWidth - 12, CellHeight - 10, Color.Transparent, 6));
+                _labels[k] = _cells[k].AddChild(TableNodes.Label("Symbol", "", 34, ReelWidth - 12));
+            }
+            Show(0);
+        }
+
+        public RectangleNode Window { get; }
+
+        /// <summary>Where the strip stands, in symbol positions; it grows as the strip moves down.</summary>
+        public float Offset { get; private set; }
+
+        public static int Wrap(int position) => ((position % IconCount) + IconCount) % IconCount;
+
+        /// <summary>Draws the strip at <paramref name="offset"/>: the symbol of position n sits n − offset cells
+        /// above the centre, so a growing offset brings the next symbol down into the window.</summary>
+        public void Show(float offset)
+        {
+            Offset = offset;
+            var basePosition = (int)MathF.Floor(offset);
+            var fraction = offset - basePosition;
+            for (var k = 0; k < 3; k++)
+            {
+                var j = k - 1 + (fraction >= 0.5f ? 1 : 0);
+                var y = (fraction - j) * CellHeight;
+                var cell = _cells[k];
+                cell.Position = new Vector2(0, y);
+                cell.Alpha = Math.Clamp(1 - MathF.Abs(y) / CellHeight, 0, 1);
+                var position = Wrap(basePosition + j);
+                _labels[k].Text = SymbolText(position);
+                _labels[k].Colour = SymbolColour(SlotMachine.ConvertIndexBack(position));
+            }
+        }
+
+        private static Color SymbolColour(int symbol) => symbol switch
+        {
+            >= 1 and <= 5 => new Color(20, 120, 50),
+            6 or 7 => new Color(170, 110, 0),
+            8 => new Color(200, 40, 90),
+            _ => new Color(120, 120, 120),
+        };
+    }
+}
