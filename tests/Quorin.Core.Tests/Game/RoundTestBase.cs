@@ -110,6 +110,26 @@ public abstract class RoundTestBase : GameTestBase
         Procedure.SwitchStage(Stages.InitRound);
     }
 
+    /// <summary>As <see cref="StartPlay"/>, with the real skills, skill dealer and slot machine on the headless
+    /// table instead of none, and the controller listening to the slot machine's prizes as the start-up has it.</summary>
+    protected TableFeatures StartPlayWithFeatures()
+    {
+        var bus = Quorin.Framework.Events.EventCore.Instance;
+        bus.On(GameEvents.AddMoney, Procedure.OnAddMoney);
+        bus.On(GameEvents.AddChips, Procedure.OnAddChips);
+        bus.On(GameEvents.AddFruit, Procedure.OnAddFruit);
+        _viewInUse.Init(Procedure);
+        var features = TableFeatures.Create(_viewInUse, Ads, Host.Scheduler, bus);
+        Procedure.AttachViewForTests(_viewInUse, features.Skills);
+        _viewInUse.InitForGame();
+        if (!Data.IsFirstHand)
+        {
+            _viewInUse.ActionButton.SetNormal();
+        }
+        Procedure.SwitchStage(Stages.InitRound);
+        return features;
+    }
+
     /// <summary>Every deal from now on gives <paramref name="hand"/>.</summary>
     protected static void Force(params int[] hand)
     {
