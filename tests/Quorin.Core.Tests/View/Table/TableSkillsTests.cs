@@ -1,0 +1,101 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Features;
+using Quorin.Core.Game;
+using Quorin.Core.Services;
+using Quorin.Core.View.Table;
+using Quorin.Core.View.Table.Dialogs;
+using Quorin.Framework.Events;
+using Quorin.Framework.Input;
+
+namespace Quorin.Core.Tests.View.Table;
+
+/// <summary>The drawn skill panel, its offer dialog and the slot reels, driven by the real skills (an organic
+/// player, so every skill needs a video and none is ready).</summary>
+public sealed class TableSkillsTests : TableViewTestBase
+{
+    private readonly Skills _skills;
+
+    public TableSkillsTests() =>
+        _skills = new Skills(EventCore.Instance, new NoAds(), new DialogsMessageSink(View.Dialogs), View.SkillPanel, View.SkillDialog);
+
+    [Fact]
+    public void The_meter_fills_with_rounds_and_only_a_full_meter_opens_the_offer()
+    {
+        var panel = View.SkillPanel;
+        for (var round = 0; round < 4; round++)
+        {
+            _skills.AddPigPower(5);
+        }
+        Assert.Equal(("80%", 0.8f, false), (panel.MeterLabel, panel.SliderValue, panel.Meter.Interactable));
+        Assert.True(panel.Node.Visible);
+        Assert.True(panel.SkillBgBlue.Visible && !panel.SkillBg.Visible);
+        Tap(panel.Meter);
+        Assert.False(View.Dialogs.IsOpen);
+
+        _skills.AddPigPower(5);
+        Host.Advance(TableSkillPanel.SkillNodeSeconds + 0.05);
+        Assert.Equal((true, 1f), (panel.IsReadyShown, panel.GoSkill.Alpha));
+        Tap(panel.Meter);
+
+        var offer = Assert.IsType<SkillDialog>(View.Dialogs.Top);
+        Assert.Equal((offer.SkillType, false), (_skills.OfferedSkill, offer.IsFree));
+        Tap(offer.PlayButton);
+        Assert.Equal(Procedure.AdNotReadyText, Assert.IsType<MessageDialog>(View.Dialogs.Top).Message);
+    }
+
+    [Fact]
+    public void Escape_closes_the_offer_keeping_the_pick_and_no_thanks_drops_it()
+    {
+        _skills.AddPigPower(SkillPig.FullPower);
+        Tap(View.SkillPanel.Meter);
+        var first = Assert.IsType<SkillDialog>(View.Dialogs.Top).SkillType;
+
+        Input.KeyDown(Key.Escape);
+        Assert.False(View.Dialogs.IsOpen);
+        Assert.Equal(SkillType.None, _skills.OfferedSkill);
+
+        Tap(View.SkillPanel.Meter);
+        var again = Assert.IsType<SkillDialog>(View.Dialogs.Top);
+        Assert.Equal(first, again.SkillType);
+        Tap(again.Answers[1]);
+        Assert.Equal((false, SkillType.None), (View.Dialogs.IsOpen, _skills.Pig.SkillType));
+    }
+
+    [Fact]
+    public void A_bought_skill_swaps_the_background_for_the_next_round_effects_until_its_hand_is_shown()
+    {
+        var panel = View.SkillPanel;
+        _skills.AddPigPower(SkillPig.FullPower);
+        _skills.ProcessSkillResult(SkillType.Flush);
+        Assert.True(panel.BgEffect.Visible && panel.NextRoundEffect.Visible && panel.SkillBg.Visible && !panel.SkillBgBlue.Visible);
+        Assert.False(panel.Meter.Interactable);
+
+        _skills.ResetPig();
+        _skills.HideNextRoundEffects();
+        Host.Advance(TableSkillPanel.SkillNodeSeconds + 0.05);
+        Assert.Equal(("0%", 0f, false, true, 0f), (panel.MeterLabel, panel.SliderValue, panel.BgEffect.Visible, panel.SkillBgBlue.Visible, panel.GoSkill.Alpha));
+    }
+
+    [Fact]
+    public void The_reels_stop_one_after_another_on_their_targets_and_ignore_a_spin_while_turning()
+    {
+        var reels = View.SlotReels;
+        var stops = new List<int>();
+        var ended = 0;
+        reels.Spin([3, 7, 9], stops.Add, () => ended++);
+        reels.Spin([0, 0, 0], stops.Add, () => ended += 10);
+
+        Host.Advance(TableSlotReels.ReelSeconds + 0.02);
+        Assert.Equal([0], stops);
+        Assert.Equal(3, reels.ShownPosition(0));
+        Host.Advance(2 * TableSlotReels.ReelSeconds);
+        Assert.Equal([0, 1, 2], stops);
+        Assert.Equal((1, false), (ended, reels.IsSliding));
+        Assert.Equal([3, 7, 9], Enumerable.Range(0, 3).Select(reels.ShownPosition));
+        Assert.Equal("FRUIT", TableSlotReels.SymbolText(7));
+
+        reels.Spin([2, 2, 2], null, () => ended++);
+        Host.Advance(3 * TableSlotReels.ReelSeconds + 0.05);
+        Assert.Equal((2, 2), (ended, reels.ShownPosition(2)));
+    }
+}
