@@ -175,6 +175,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 _scene.OnKey(key);
             }
         }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            changed = true;
+            _scene.OnChar(c);
+        }
         if (!_fullScreen && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();

@@ -13,6 +13,9 @@ internal interface IWindowScene
     /// <summary>A key was pressed (read from raylib's key queue, so quick taps are never lost).</summary>
     void OnKey(KeyboardKey key);
 
+    /// <summary>A character was typed (read from raylib's character queue, after the keyboard layout).</summary>
+    void OnChar(int codepoint);
+
     /// <summary>The left button went down (<paramref name="down"/> true) or up at a design-space point.</summary>
     void OnPointerButton(Vector2 designPoint, bool down);
 

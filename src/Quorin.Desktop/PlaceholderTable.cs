@@ -15,6 +15,10 @@ internal sealed class PlaceholderTable(RaylibImageCatalog catalog, FontSet fonts
 
     public bool HasChanges => false;
 
+    public void OnChar(int codepoint)
+    {
+    }
+
     public void OnKey(KeyboardKey key)
     {
         if (key is KeyboardKey.Space or KeyboardKey.Enter)

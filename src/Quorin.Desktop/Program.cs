@@ -62,7 +62,9 @@ public static class Program
             {
                 var audio = new DesktopGameAudio(resources.Sound, host.Scheduler);
                 var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock);
-                application = StartGame(host, table.Factory, audio, net);
+                var services = DesktopServices.Build(host, table.Factory, audio, net);
+                DesktopServices.UseCashOut(table.Factory.View, services);
+                application = StartGame(host, services);
                 return table.Scene;
             },
             onClose: () =>
@@ -81,9 +83,9 @@ public static class Program
             });
     }
 
-    private static GameApplication StartGame(Host host, ITableViewFactory factory, DesktopGameAudio audio, NetServices? net)
+    private static GameApplication StartGame(Host host, GameServices services)
     {
-        var application = new GameApplication(DesktopServices.Build(host, factory, audio, net), TimeHelper.Clock);
+        var application = new GameApplication(services, TimeHelper.Clock);
         host.Start(application);
         return application;
     }

@@ -26,6 +26,8 @@ internal static class KeyMap
         KeyboardKey.S => Key.S,
         KeyboardKey.H => Key.H,
         KeyboardKey.Slash => Key.Question,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Tab => Key.Tab,
         _ => Key.None,
     };
 }

@@ -24,6 +24,8 @@ internal sealed class StageScene(Stage stage, InputRouter input, IRenderer rende
         }
     }
 
+    public void OnChar(int codepoint) => input.CharTyped(codepoint);
+
     public void OnPointerButton(Vector2 designPoint, bool down)
     {
         if (down)

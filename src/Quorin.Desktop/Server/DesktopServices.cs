@@ -5,6 +5,7 @@ using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View;
+using Quorin.Core.View.Table;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Platform;
 using Quorin.Framework.Storage;
@@ -20,6 +21,15 @@ internal static class DesktopServices
     /// <summary>The real clients, for <see cref="BuildSettings.Current"/> as it is now (set it first).</summary>
     public static NetServices CreateNet(Host host, AppPaths paths, IUrlOpener urlOpener, Func<string, string?> getEnvironmentVariable) =>
         NetServices.Create(host, paths, BuildSettings.Current, urlOpener, getEnvironmentVariable);
+
+    /// <summary>The table's cash-out talks to the same configuration, attribution and game server as the
+    /// controller (offline stand-ins included, whose applications fail with "Operation failed!").</summary>
+    public static void UseCashOut(TableView view, GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(services);
+        view.UseCashOut(services.RemoteConfig, new ClientIdentity(services.Attribution), services.GameServer);
+    }
 
     public static GameServices Build(Host host, ITableViewFactory viewFactory, IGameAudio audio, NetServices? net)
     {

@@ -16,6 +16,7 @@ public sealed class InputRouter
     private Node? _captured;
     private int? _pointerId;
     private Vector2 _pressPosition;
+    private TextBoxNode? _focus;
 
     public InputRouter(Stage stage) => _stage = stage ?? throw new ArgumentNullException(nameof(stage));
 
@@ -27,6 +28,23 @@ public sealed class InputRouter
 
     /// <summary>The node holding the pointer capture, or null (none hit at the press, or it was destroyed).</summary>
     public Node? Captured => _captured is { IsDestroyed: false } ? _captured : null;
+
+    /// <summary>The text box typed characters go to while it is on a stage and shown; null for none. A press on
+    /// a text box focuses it, a press anywhere else takes the focus away.</summary>
+    public TextBoxNode? Focus
+    {
+        get => _focus is { IsDestroyed: false } && _focus.Stage != null && _focus.IsVisibleInTree ? _focus : null;
+        set
+        {
+            if (ReferenceEquals(_focus, value))
+            {
+                return;
+            }
+            _focus?.IsFocused = false;
+            _focus = value;
+            _focus?.IsFocused = true;
+        }
+    }
 
     /// <summary>Raised at every tracked pointer press, before the pressed node hears of it, whether or not a node
     /// was hit: the place to hang "a click anywhere skips the count-up".</summary>
@@ -49,6 +67,7 @@ public sealed class InputRouter
         _pressPosition = position;
         AnyPointerDown?.Invoke(position);
         var target = HitTester.Find(_stage.Root, position);
+        Focus = TextBoxAt(target);
         _captured = target;
         target?.OnPointerDown(new PointerEvent(position, position, target, true));
     }
@@ -119,13 +138,34 @@ public sealed class InputRouter
         return Add(new KeyBindingEntry(CheckKey(key), () => button.Fire(), button, button));
     }
 
+    /// <summary>A character was typed (the window's text input, after the keyboard layout). It goes to the
+    /// focused text box, if any; returns whether the box took it.</summary>
+    public bool CharTyped(int codepoint)
+    {
+        if (Focus is not { } box || codepoint is < 0 or > char.MaxValue)
+        {
+            return false;
+        }
+        return box.Type((char)codepoint);
+    }
+
     /// <summary>A key went down. Runs the listening binding (see <see cref="BindKey(Key, Action, Node?)"/>) and
-    /// returns whether one took the key; <see cref="Key.None"/> is ignored.</summary>
+    /// returns whether one took the key; <see cref="Key.None"/> is ignored. While a text box has the focus,
+    /// Backspace edits it and the keys that type characters reach no binding (a "1" typed into a phone number
+    /// must not hold a card); Enter, Escape and Tab still go to their bindings.</summary>
     public bool KeyDown(Key key)
     {
         if (key == Key.None)
         {
             return false;
+        }
+        if (Focus is { } box && key != Key.Enter && key != Key.Escape && key != Key.Tab)
+        {
+            if (key == Key.Backspace)
+            {
+                box.Backspace();
+            }
+            return true;
         }
         AnyKeyDown?.Invoke(key);
         _bindings.RemoveAll(b => b.IsLapsed);
@@ -143,6 +183,18 @@ public sealed class InputRouter
             return true;
         }
         return false;
+    }
+
+    private static TextBoxNode? TextBoxAt(Node? node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n is TextBoxNode box)
+            {
+                return box;
+            }
+        }
+        return null;
     }
 
     private KeyBinding Add(KeyBindingEntry entry)

@@ -22,4 +22,6 @@ public enum Key
     S,
     H,
     Question,
+    Backspace,
+    Tab,
 }

@@ -13,12 +13,17 @@ public sealed partial class CashOutFlow
 {
     public const string TestIdPrefix = "TEST_";
 
-    /// <summary>The phone step's redeem button: an empty code gives "Verify code is need"; otherwise the
-    /// application is sent and the phone step closes at once. The outcome arrives later on the main thread.</summary>
+    /// <summary>The phone step's redeem button: a number that is not one gives "Invalid phone number", an empty
+    /// code "Verify code is need"; otherwise the application is sent and the phone step closes at once. The outcome arrives later on the main thread.</summary>
     public void OnPhoneRedeemClicked(string? phone, string? code)
     {
         if (_phone == null)
         {
+            return;
+        }
+        if (ContactCheck.PhoneDigits(phone) is not { } number)
+        {
+            _messages.ShowMessageDialog(CashOutTexts.InvalidPhone);
             return;
         }
         if (string.IsNullOrEmpty(code))
@@ -37,7 +42,7 @@ public sealed partial class CashOutFlow
         var idfa = Cache.GetString(GameServer.IdfaKey, string.Empty);
         var args = new ArgsMap
         {
-            ["payment_phone"] = phone ?? string.Empty,
+            ["payment_phone"] = number,
             ["bundle_id"] = Const.PackageId,
             ["verify_code"] = code,
             ["country_code"] = user.CountryCode ?? string.Empty,
@@ -50,6 +55,12 @@ public sealed partial class CashOutFlow
             ["timestamp"] = TimeHelper.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture),
         };
         Log.Info("CashOut: applying for option " + user.RedeemCnfId + " with code " + LogMask.Secret(code));
+        if (!HasWebApi)
+        {
+            _scheduler.SetTimeout(0, () => OnApplyFailed("no web API address"));
+            ClosePhone();
+            return;
+        }
         HttpHelper.PostAsync(
             WebApiUrl("cash_apply"),
             args,

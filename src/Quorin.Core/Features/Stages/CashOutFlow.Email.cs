@@ -2,7 +2,7 @@ using Quorin.Core.Data;
 
 namespace Quorin.Core.Features.Stages;
 
-// The e-mail step: the address is only required to be non-empty; the payout service checks the rest.
+// The e-mail step: the address must look like one; the payout service checks the rest.
 public sealed partial class CashOutFlow
 {
     private IEmailView? _email;
@@ -18,20 +18,23 @@ public sealed partial class CashOutFlow
         ShowAmounts(_email, config);
     }
 
-    /// <summary>The e-mail step's redeem button: an empty address gives "Invalid email address"; otherwise the
-    /// address is kept and the phone step replaces this one.</summary>
+    /// <summary>The e-mail step's redeem button: an address that is not shaped as one (see
+    /// <see cref="ContactCheck.IsEmail"/>) gives "Invalid email address"; otherwise the trimmed address is kept
+    /// and the phone step replaces this one.</summary>
     public void OnEmailRedeemClicked(string? email)
     {
         if (_email == null)
         {
             return;
         }
-        if (string.IsNullOrEmpty(email))
+        // More than non-empty: a payout sent to a mistyped address is lost to the player.
+        var address = email?.Trim();
+        if (!ContactCheck.IsEmail(address))
         {
             _messages.ShowMessageDialog(CashOutTexts.InvalidEmail);
             return;
         }
-        UserData.Instance.RedeemEmail = email;
+        UserData.Instance.RedeemEmail = address;
         var view = _email;
         _email = null;
         OpenPhone();

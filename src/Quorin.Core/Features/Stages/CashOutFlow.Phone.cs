@@ -49,6 +49,12 @@ public sealed partial class CashOutFlow
         {
             return;
         }
+        // A code texted to a mistyped number never arrives, and the countdown would keep the player waiting.
+        if (ContactCheck.PhoneDigits(phone) is not { } number)
+        {
+            _messages.ShowMessageDialog(CashOutTexts.InvalidPhone);
+            return;
+        }
         _phone.SetSendVisible(false);
         _phone.SetRetryVisible(true);
         RestartCountdown();
@@ -56,11 +62,17 @@ public sealed partial class CashOutFlow
         var args = new ArgsMap
         {
             ["bundle_id"] = Const.PackageId,
-            ["phone"] = phone ?? string.Empty,
+            ["phone"] = number,
             ["timestamp"] = TimeHelper.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture),
             ["country_code"] = UserData.Instance.CountryCode ?? string.Empty,
         };
         var view = _phone;
+        if (!HasWebApi)
+        {
+            // Nowhere to send it (no configuration arrived): say so now rather than after the countdown.
+            _scheduler.SetTimeout(0, () => ShowSendCodeOutcome(view, CodeRefused));
+            return;
+        }
         HttpHelper.PostAsync(WebApiUrl("send_verify"), args, reply => OnSendCodeReply(view, reply), null);
     }
 
@@ -134,7 +146,12 @@ public sealed partial class CashOutFlow
         _phone = null;
     }
 
-    // The web API base comes from the remote configuration; before it has arrived the address is not absolute
-    // and the transport fails the request at once.
+    // The web API base comes from the remote configuration; before it has arrived there is no address.
     private string WebApiUrl(string operation) => (_remoteConfig.WebApiAddr ?? string.Empty) + operation;
+
+    /// <summary>Whether the remote configuration gave an http(s) address for the web API. Without one a request
+    /// cannot be sent, and (with no server client running) no reply queue may exist to report the failure, so
+    /// the flow reports it on its own scheduler.</summary>
+    private bool HasWebApi =>
+        Uri.TryCreate(_remoteConfig.WebApiAddr, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

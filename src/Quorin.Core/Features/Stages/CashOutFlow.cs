@@ -55,6 +55,7 @@ public sealed partial class CashOutFlow
             if (Configs.RedeemConfigs.TryGetValue(option, out var config))
             {
                 _redeem.SetOption(option, Payout(config), Cost(config));
+                _redeem.SetAffordable(option, CanAfford(config));
             }
         }
     }
@@ -68,17 +69,11 @@ public sealed partial class CashOutFlow
             return;
         }
         var user = UserData.Instance;
-        if (config.InType == 1)
+        if (!CanAfford(config))
         {
-            if (!user.HasMoney(config.InAmount))
-            {
-                ShowTip(string.Format(CultureInfo.InvariantCulture, CashOutTexts.NeedCash, StringHelper.FormatMoney(config.InAmount - user.Money)));
-                return;
-            }
-        }
-        else if (!user.HasChip(ChipCost(config)))
-        {
-            ShowTip(string.Format(CultureInfo.InvariantCulture, CashOutTexts.NeedCoins, StringHelper.FormatChip(ChipCost(config) - user.Chips)));
+            ShowTip(config.InType == 1
+                ? string.Format(CultureInfo.InvariantCulture, CashOutTexts.NeedCash, StringHelper.FormatMoney(config.InAmount - user.Money))
+                : string.Format(CultureInfo.InvariantCulture, CashOutTexts.NeedCoins, StringHelper.FormatChip(ChipCost(config) - user.Chips)));
             return;
         }
         user.RedeemCnfId = option;
@@ -113,6 +108,9 @@ public sealed partial class CashOutFlow
         _tipDelay.Cancel();
         _tipFade.Cancel();
     }
+
+    private static bool CanAfford(RedeemConfig config) =>
+        config.InType == 1 ? UserData.Instance.HasMoney(config.InAmount) : UserData.Instance.HasChip(ChipCost(config));
 
     /// <summary>The option chosen in this flow; none when <see cref="UserData.RedeemCnfId"/> names no option.</summary>
     private static RedeemConfig? Chosen() =>

@@ -9,4 +9,5 @@ public static class CashOutTexts
     public const string VerifyCodeNeeded = "Verify code is need";
     public const string SendCodeFailed = "Failed to send verification code!";
     public const string OperationFailed = "Operation failed!";
+    public const string InvalidPhone = "Invalid phone number";
 }

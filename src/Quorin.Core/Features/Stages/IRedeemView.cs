@@ -6,6 +6,10 @@ public interface IRedeemView
     /// <summary>Fills option card <paramref name="option"/> (1–4) with its payout ("$100") and cost.</summary>
     void SetOption(int option, string payout, string cost);
 
+    /// <summary>Shows option card <paramref name="option"/> as one the player can afford now or not; a card that
+    /// cannot be afforded still answers a tap, with the tip of what is missing.</summary>
+    void SetAffordable(int option, bool affordable);
+
     /// <summary>Shows the tip at full opacity.</summary>
     void ShowTip(string text);
 

@@ -13,7 +13,12 @@ public sealed class RecordingRedeemView : IRedeemView
 
     public bool Closed { get; private set; }
 
+    /// <summary>Option number → whether it showed as affordable.</summary>
+    public Dictionary<int, bool> Affordable { get; } = [];
+
     public void SetOption(int option, string payout, string cost) => Options[option] = (payout, cost);
+
+    public void SetAffordable(int option, bool affordable) => Affordable[option] = affordable;
 
     public void ShowTip(string text)
     {

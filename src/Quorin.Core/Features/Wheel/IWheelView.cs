@@ -26,6 +26,9 @@ public interface IWheelView
 
     void SetWinLights(bool on);
 
+    /// <summary>The sum the prize panel names, "$90".</summary>
+    void SetPrizeText(string text);
+
     /// <summary>Shows the prize panel with the Take button fully transparent and scales it from 0 to 1 in
     /// <paramref name="durationSeconds"/> of unscaled time, then calls <paramref name="scaledIn"/>.</summary>
     void OpenPanel(double durationSeconds, Action scaledIn);

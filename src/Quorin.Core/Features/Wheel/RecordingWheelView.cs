@@ -36,6 +36,8 @@ public sealed class RecordingWheelView : IWheelView
 
     public void SetWinLights(bool on) => Calls.Add($"SetWinLights({on})");
 
+    public void SetPrizeText(string text) => Calls.Add($"SetPrizeText({text})");
+
     public void OpenPanel(double durationSeconds, Action scaledIn) => Hold("OpenPanel", scaledIn);
 
     public void PlayPanelAnimation(string animationName, bool loop) => Calls.Add($"PlayPanelAnimation({animationName},{loop})");

@@ -1,3 +1,4 @@
+using Quorin.Core.Features.Stages;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Features.Wheel;
@@ -23,6 +24,7 @@ public sealed partial class Wheel
     {
         Log.Info("WheelTake.ShowStage => " + stage);
         takeHandler = call;
+        _view.SetPrizeText(StageInfo.MoneyText(stage));
         _view.PlayPanelAnimation(PanelLoopAnimation, loop: true);
         _view.OpenPanel(PanelOpenSeconds, () =>
         {

@@ -119,9 +119,11 @@ public sealed partial class Wheel : IWheel
     private void OnSpinEnd()
     {
         _view.SetWheelVisible(false);
-        // A stage reached by the balance during the spin has no grant to take.
+        // A stage reached by the balance during the spin has no grant to take. The overlay goes too: left up
+        // with nothing on it, it would swallow every tap on the table for good.
         if (UserData.Instance.GameStage > 9)
         {
+            SetActive(false);
             return;
         }
         ShowStage(cStage, OnPrizeTaken);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Core.Features.Stages;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
@@ -20,6 +21,7 @@ public sealed class TableDialogs : IDialogs
     {
         _context = context;
         Layer = new DialogLayer(context);
+        CashOutDialogs = new TableCashOutDialogs(Layer);
         MenuButton = TableNodes.Button(MenuButtonName, "Menu", 110, 80, new Color(40, 110, 200), 30);
         MenuButton.Clicked += _ =>
         {
@@ -76,8 +78,22 @@ public sealed class TableDialogs : IDialogs
 
     public FruitDialog ShowFruits() => FruitDialog.ShowDialog(Layer);
 
-    /// <summary>Cash-out is not offered in this build: a message says so.</summary>
-    public MessageDialog ShowRedeem() => RedeemDialog.ShowDialog(Layer);
+    /// <summary>Opens the cash-out dialogs; their buttons drive <see cref="CashOut"/>.</summary>
+    public TableCashOutDialogs CashOutDialogs { get; }
+
+    /// <summary>The cash-out flow behind the dialogs. Until the composition root hands in the real one
+    /// (<see cref="TableView.UseCashOut"/>), a flow on the offline stand-ins, whose applications fail cleanly.</summary>
+    public CashOutFlow CashOut { get; internal set; } = null!;
+
+    /// <summary>Opens the cash-out choice with its option cards filled.</summary>
+    public RedeemDialog ShowRedeem()
+    {
+        CashOut.ShowRedeem();
+        return Layer.Find<RedeemDialog>()!;
+    }
+
+    /// <summary>Opens the stage detail (the stage widget's tap).</summary>
+    public StageDetailDialog ShowStageDetail() => StageDetailDialog.ShowDialog(Layer, () => ShowRedeem());
 
     /// <summary>Puts the menu button on the table, under the dialog layer, and makes Escape open the settings
     /// while no dialog is open. Escape is bound here, after the table's own keys, so open dialogs shadow it.</summary>

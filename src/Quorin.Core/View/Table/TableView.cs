@@ -31,13 +31,14 @@ public sealed partial class TableView : IMainView
         PowerAd = new TablePowerAd();
         RuleBoard = new TableRuleBoard(context);
         RuleEffects = new TableRuleEffects(context);
-        Wheel = new TableWheel(context);
-        StageInfo = new TableStageInfo(context);
+        StageInfo = new TableStageInfo(context, OpenStageDetail);
+        Wheel = new TableWheel(context, () => StageInfo.Node);
         PlayCardsInfo = new TablePlayCardsInfo();
         RefreshTip = new TableRefreshTip(context);
         Loading = new TableLoadingView(context);
         Dialogs = new TableDialogs(context);
         BuildLayout();
+        BuildCashOut();
         BindInput();
         // The menu sits right of the action button, clear of it; Escape opens the same settings.
         Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
@@ -169,6 +170,7 @@ public sealed partial class TableView : IMainView
             MoneyBoard.SetActive(false);
             FruitBoard.SetActive(false);
             PayTableButton.SetActive(false);
+            RedeemButton.SetActive(false);
         }
     }
 

@@ -86,12 +86,16 @@ public sealed class CashOutChoiceTests : CashOutTestBase
         UserData.Instance.Chips = 500_000;
         Flow.ShowRedeem();
         Flow.OnOptionClicked(2);
-        Flow.OnEmailRedeemClicked("");
-        Assert.Equal([CashOutTexts.InvalidEmail], Messages.Messages);
+        string[] invalid = ["", "   ", "x", "x@", "@example.com", "a@b", "a b@example.com", "a@@example.com", "a@example..com", "a@-example.com"];
+        foreach (var address in invalid)
+        {
+            Flow.OnEmailRedeemClicked(address);
+        }
+        Assert.Equal(Enumerable.Repeat(CashOutTexts.InvalidEmail, invalid.Length), Messages.Messages);
         Assert.Empty(Dialogs.Phones);
 
-        Flow.OnEmailRedeemClicked("x");
-        Assert.Equal("x", UserData.Instance.RedeemEmail);
+        Flow.OnEmailRedeemClicked(" p.q@mail.example.com ");
+        Assert.Equal("p.q@mail.example.com", UserData.Instance.RedeemEmail);
         Assert.True(Dialogs.Emails[0].Closed);
         Assert.Equal(("+1", false, true), (Phone.CountryText, Phone.RetryVisible, Phone.SendVisible));
         Assert.Equal(("$2", false, "500,000"), (Phone.Payout, Phone.CostIsMoney, Phone.Cost));

@@ -59,6 +59,38 @@ public sealed class CashOutPhoneTests : CashOutTestBase
         Assert.Equal((true, false), (Phone.SendVisible, Phone.RetryVisible));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("555")]
+    [InlineData("+15551234")]
+    [InlineData("555 12a4")]
+    [InlineData("1234567890123456")]
+    public void A_number_that_is_not_one_is_refused_before_anything_is_sent(string phone)
+    {
+        ReachPhoneStep(1);
+        Flow.OnSendCodeClicked(phone);
+        Flow.OnPhoneRedeemClicked(phone, "123456");
+        Assert.Equal([CashOutTexts.InvalidPhone, CashOutTexts.InvalidPhone], Messages.Messages);
+        Assert.Empty(Server.Requests);
+        Assert.Equal((true, false, false), (Phone.SendVisible, Flow.CountdownRunning, Phone.Closed));
+    }
+
+    [Fact]
+    public void A_number_written_with_spaces_or_dashes_is_sent_as_its_digits_and_without_an_address_fails_at_once()
+    {
+        Server.Script = _ => LoopbackReply.Ok("{\"status\":1}");
+        ReachPhoneStep(1);
+        Flow.OnSendCodeClicked("555-12 34");
+        PumpTasks(1, "the code reply");
+        Assert.Equal("5551234", Assert.Single(Server.To("web/send_verify")).Fields.Single(f => f.Key == "phone").Value);
+
+        Remote.WebApiAddr = null;
+        Host.Advance(31);
+        Flow.OnSendCodeClicked("5551234");
+        Host.RunFrames(1);
+        Assert.Equal((true, false, CashOutTexts.SendCodeFailed), (Phone.SendVisible, Flow.CountdownRunning, Phone.InfoText));
+    }
+
     [Fact]
     public void An_empty_code_sends_nothing()
     {

@@ -47,6 +47,8 @@ public abstract class CashOutTestBase : NetTestBase
     protected void ApplyAndWait(string phone, string code)
     {
         Flow.OnPhoneRedeemClicked(phone, code);
+        // Without a web API address the failure comes from the flow itself, on the next frame, not as a reply.
+        Host.RunFrames(1);
         Pump(() => Messages.Messages.Count > 0 || Dialogs.Successes.Count > 0, "the cash-out outcome");
     }
 

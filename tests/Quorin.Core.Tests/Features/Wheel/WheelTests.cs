@@ -101,5 +101,6 @@ public sealed class WheelTests : GameTestBase
         Assert.Contains("SetWheelVisible(False)", _view.Calls);
         Assert.False(_view.IsPending("OpenPanel"));
         Assert.Equal(0, _handlerRuns);
+        Assert.Equal("SetShown(False)", _view.Calls.Last(c => c.StartsWith("SetShown", StringComparison.Ordinal)));
     }
 }

@@ -21,7 +21,8 @@ public sealed class TableLayoutTests : TableViewTestBase
             (power, power.FindPath("Value")!, true),
             (power, power.FindPath("Title")!, false),
             (power, power.FindPath("Time")!, false),
-            (View.StageInfo.Node, View.StageInfo.Node.FindPath("Text")!, true),
+            (View.StageInfo.Node, View.StageInfo.Node.FindPath("Money")!, true),
+            (View.StageInfo.Node, View.StageInfo.Node.FindPath("Expires")!, true),
             (View.PlayCardsInfo.Node, View.PlayCardsInfo.Node.FindPath("Text")!, true),
         };
         for (var r = RuleType.RoyalFlush; r <= RuleType.HighCard; r++)

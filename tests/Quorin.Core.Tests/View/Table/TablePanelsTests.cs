@@ -29,23 +29,6 @@ public sealed class TablePanelsTests : TableViewTestBase
     }
 
     [Fact]
-    public void The_wheel_ends_its_stage_spin_once_after_its_animation_and_hiding_stops_it()
-    {
-        var ended = 0;
-        View.Wheel.StageHandler = () => ended++;
-        View.Wheel.SetStage(2);
-        Host.Advance(3);
-        Assert.Equal(0, ended);
-        View.Wheel.SetActive(true);
-        Host.Advance(3);
-        Assert.Equal(1, ended);
-        View.Wheel.SetStage(3);
-        View.Wheel.SetActive(false);
-        Host.Advance(3);
-        Assert.Equal(1, ended);
-    }
-
-    [Fact]
     public void The_chips_buy_dialog_closes_and_calls_the_button_pressed()
     {
         var bought = 0;

@@ -108,8 +108,8 @@ public abstract class Dialog
     }
 
     /// <summary>What the close button and Escape do: a tap sound and <see cref="Hide"/> with
-    /// <see cref="CloseEffect"/>.</summary>
-    public void Close()
+    /// <see cref="CloseEffect"/>. A dialog whose closing belongs to a flow outside it routes it there.</summary>
+    public virtual void Close()
     {
         if (IsHiding)
         {

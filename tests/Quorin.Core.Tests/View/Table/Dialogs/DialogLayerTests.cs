@@ -101,11 +101,4 @@ public sealed class DialogLayerTests : DialogTestBase
         Assert.Same(next, Dialogs.Top);
         Assert.True(Layer.Dim.Visible);
     }
-
-    [Fact]
-    public void Cash_out_is_not_built_and_says_so()
-    {
-        var message = Dialogs.ShowRedeem();
-        Assert.Equal(RedeemDialog.NotAvailableText, message.Message);
-    }
 }
