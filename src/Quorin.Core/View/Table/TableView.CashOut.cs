@@ -45,8 +45,8 @@ public sealed partial class TableView
         UseCashOut(new UnavailableRemoteConfig(scheduler), new ClientIdentity(new NoAttribution(scheduler)), new OfflineGameServer(scheduler));
         var button = TableNodes.Button(RedeemButtonName, "Cash out", 110, 80, new Color(40, 150, 80), 26);
         button.Clicked += _ => ShowRedeem();
-        // Mirrors the menu button on the other side of the action button.
-        Scene.InsertChild(Dialogs.Node.SiblingIndex, button);
+        // Mirrors the menu button on the other side of the action button, under the wheel and the dialogs.
+        Scene.InsertChild(Wheel.Node.SiblingIndex, button);
         button.Position = new System.Numerics.Vector2(-315, 443);
         RedeemButton = new TableActivatable(button);
         TopBar.Node.HitTestable = true;
