@@ -8,6 +8,7 @@ namespace Quorin.Desktop.Tests;
 /// covers the table, Space spins it and takes the prize, and the stage widget then shows the grant with its
 /// countdown. Each step waits for the game's log or picture with a bound.
 /// </summary>
+[Collection(ScreenCollection.Name)]
 public sealed class WheelWindowTests : IDisposable
 {
     private const int ExitAfterSeconds = 40;

@@ -12,6 +12,7 @@ namespace Quorin.Desktop.Tests;
 /// the round. Everything waits for the game's own log or picture with a bound, so a stuck game fails with what
 /// it printed instead of hanging.
 /// </summary>
+[Collection(ScreenCollection.Name)]
 public sealed class WindowPlayTests : IDisposable
 {
     // Long enough for start-up, the round and the next deal; the test stays within about 20 s.

@@ -35,9 +35,10 @@ internal sealed class XDisplay : IDisposable
         {
             return new XDisplay(null, null, "No DISPLAY is set and Xvfb is not installed (apt-get install xvfb; .ci/run installs it).");
         }
-        // A display number nobody holds: X servers leave a lock file and a socket per display.
-        var number = Enumerable.Range(140 + Environment.ProcessId % 50, 60)
-            .First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // A display number nobody holds: X servers leave a lock file and a socket per display. A server that was
+        // killed leaves both behind; its lock names a process that is gone, and a new server takes such a number
+        // over, so only a lock of a live process keeps a number taken.
+        var number = Enumerable.Range(140 + Environment.ProcessId % 50, 60).First(n => !IsHeld(n));
         var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
@@ -58,6 +59,27 @@ internal sealed class XDisplay : IDisposable
             return new XDisplay(null, null, $"Xvfb did not open display :{number} within 10 s.");
         }
         return new XDisplay($":{number}", server, null);
+    }
+
+    private static bool IsHeld(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        }
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ public sealed partial class TableView
 {
     public const string RedeemButtonName = "Button_Redeem";
 
-    /// <summary>The table's cash-out button, left of the action button; hidden for organic players.</summary>
+    /// <summary>The table's cash-out button, left of the stage widget; hidden for organic players.</summary>
     public TableActivatable RedeemButton { get; private set; } = null!;
 
     /// <summary>Runs the cash-out against <paramref name="remoteConfig"/> (the web API address and the options),
@@ -43,11 +43,11 @@ public sealed partial class TableView
     {
         var scheduler = _context.Scheduler;
         UseCashOut(new UnavailableRemoteConfig(scheduler), new ClientIdentity(new NoAttribution(scheduler)), new OfflineGameServer(scheduler));
-        var button = TableNodes.Button(RedeemButtonName, "Cash out", 110, 80, new Color(40, 150, 80), 26);
+        var button = TableNodes.Button(RedeemButtonName, "Cash out", 110, 56, new Color(40, 150, 80), 24);
         button.Clicked += _ => ShowRedeem();
-        // Mirrors the menu button on the other side of the action button, under the wheel and the dialogs.
+        // Between the power view and the stage widget, beside the goal it cashes out; under the wheel and dialogs.
         Scene.InsertChild(Wheel.Node.SiblingIndex, button);
-        button.Position = new System.Numerics.Vector2(-315, 443);
+        button.Position = new System.Numerics.Vector2(-30, StageInfo.Node.Position.Y);
         RedeemButton = new TableActivatable(button);
         TopBar.Node.HitTestable = true;
         TopBar.Node.Clicked += _ => ShowRedeem();
