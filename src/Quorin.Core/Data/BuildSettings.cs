@@ -45,6 +45,24 @@ public sealed class BuildSettings
     /// <summary>The page where the player rates the game (http or https); empty opens nothing.</summary>
     public string RatePageUrl { get; init; } = string.Empty;
 
+    /// <summary>Share of the simulated ad networks' requests that come back with an ad (0 to 1).</summary>
+    public double AdFillRate { get; init; } = 0.9;
+
+    /// <summary>Seconds a simulated ad request takes before it answers.</summary>
+    public double AdLoadLatencySeconds { get; init; } = 1.5;
+
+    /// <summary>Share of the simulated ad requests that fail outright (0 to 1), before the fill is drawn.</summary>
+    public double AdLoadFailureRate { get; init; } = 0.05;
+
+    /// <summary>Share of the simulated videos that fail to play once shown (0 to 1).</summary>
+    public double AdPlayFailureRate { get; init; } = 0.02;
+
+    /// <summary>Seconds a simulated rewarded video runs before its reward.</summary>
+    public double AdVideoSeconds { get; init; } = 15;
+
+    /// <summary>Seconds a simulated interstitial runs before it may be closed without a skip.</summary>
+    public double AdInterstitialSeconds { get; init; } = 5;
+
     /// <summary>The game server's operation base: <see cref="ServerAddr"/> followed by "api/"; empty while there
     /// is no server address, so no request goes to a relative path.</summary>
     public string ApiAddr => ServerAddr.Length == 0 ? string.Empty : ServerAddr + "api/";
@@ -71,6 +89,12 @@ public sealed class BuildSettings
             PrivacyPolicyUrl = PrivacyPolicyUrl,
             StoreAppId = StoreAppId,
             RatePageUrl = RatePageUrl,
+            AdFillRate = AdFillRate,
+            AdLoadLatencySeconds = AdLoadLatencySeconds,
+            AdLoadFailureRate = AdLoadFailureRate,
+            AdPlayFailureRate = AdPlayFailureRate,
+            AdVideoSeconds = AdVideoSeconds,
+            AdInterstitialSeconds = AdInterstitialSeconds,
         };
     }
 }

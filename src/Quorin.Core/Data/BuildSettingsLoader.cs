@@ -7,7 +7,7 @@ namespace Quorin.Core.Data;
 /// Reads <see cref="BuildSettings"/>: the "quorin.settings.json" built into the game, then the file of that
 /// name beside the program (optional), then QUORIN_ environment variables (QUORIN_SERVER_ADDR, …).
 /// </summary>
-public static class BuildSettingsLoader
+public static partial class BuildSettingsLoader
 {
     public const string FileName = "quorin.settings.json";
     public const string EnvironmentPrefix = "QUORIN_";
@@ -19,6 +19,7 @@ public static class BuildSettingsLoader
         nameof(BuildSettings.OrboAppSecret), nameof(BuildSettings.FacebookNativePlacementId),
         nameof(BuildSettings.OneSignalAppId), nameof(BuildSettings.SupportMail), nameof(BuildSettings.TermsOfServiceUrl),
         nameof(BuildSettings.PrivacyPolicyUrl), nameof(BuildSettings.StoreAppId), nameof(BuildSettings.RatePageUrl),
+        .. AdNames,
     ];
 
     /// <summary>Loads the layered settings. <paramref name="programFolder"/> null skips the file beside the
@@ -65,6 +66,12 @@ public static class BuildSettingsLoader
             PrivacyPolicyUrl = source.GetString(nameof(BuildSettings.PrivacyPolicyUrl), defaults.PrivacyPolicyUrl),
             StoreAppId = source.GetString(nameof(BuildSettings.StoreAppId), defaults.StoreAppId),
             RatePageUrl = source.GetString(nameof(BuildSettings.RatePageUrl), defaults.RatePageUrl),
+            AdFillRate = Rate(source, nameof(BuildSettings.AdFillRate), defaults.AdFillRate),
+            AdLoadLatencySeconds = Positive(source, nameof(BuildSettings.AdLoadLatencySeconds), defaults.AdLoadLatencySeconds),
+            AdLoadFailureRate = Rate(source, nameof(BuildSettings.AdLoadFailureRate), defaults.AdLoadFailureRate),
+            AdPlayFailureRate = Rate(source, nameof(BuildSettings.AdPlayFailureRate), defaults.AdPlayFailureRate),
+            AdVideoSeconds = Positive(source, nameof(BuildSettings.AdVideoSeconds), defaults.AdVideoSeconds),
+            AdInterstitialSeconds = Positive(source, nameof(BuildSettings.AdInterstitialSeconds), defaults.AdInterstitialSeconds),
         };
     }
 

@@ -1,0 +1,8 @@
+namespace Quorin.Core.Services.Ads.MoPub;
+
+/// <summary>Where the SDK places a banner.</summary>
+public enum BannerPosition
+{
+    TopCenter = 0,
+    BottomCenter = 1,
+}

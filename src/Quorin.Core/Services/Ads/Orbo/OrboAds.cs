@@ -1,0 +1,39 @@
+using Quorin.Framework.Utilities;
+
+namespace Quorin.Core.Services.Ads.Orbo;
+
+/// <summary>
+/// The static front of the maker's rewarded-video network over its platform part, created on first use (a build
+/// without the network answers "no video"); the composition root sets another with <see cref="Use"/>. Calls
+/// come from the main thread; the listener's calls come back on the network's thread.
+/// </summary>
+public static class OrboAds
+{
+    private static OrboAdsPlatformApi? PlatformApi_;
+
+    public static OrboAdsPlatformApi PlatformApi => PlatformApi_ ??= new OrboAdsEditor();
+
+    /// <summary>Sets the platform part (composition roots and tests).</summary>
+    public static void Use(OrboAdsPlatformApi platformApi) => PlatformApi_ = platformApi ?? throw new ArgumentNullException(nameof(platformApi));
+
+    /// <summary>Forgets the platform part. For tests.</summary>
+    public static void Reset() => PlatformApi_ = null;
+
+    public static void Init(string _AppKey, string _AppSecret, bool _Debug) => PlatformApi.Init(_AppKey, _AppSecret, _Debug);
+
+    /// <summary>Wraps <paramref name="_Callback"/> in the listener adapter and registers it.</summary>
+    public static void SetCallback(OrboAdsCallback.ICallback? _Callback) => PlatformApi.SetCallback(new OrboAdsCallback(_Callback));
+
+    public static bool HasRewardedAds()
+    {
+        var has = PlatformApi.HasRewardedAds();
+        Log.Info("OrboAds::HasRewardedAds = " + (has ? "True" : "False"));
+        return has;
+    }
+
+    public static bool HasRewardedAds(string? _NetworkId) => PlatformApi.HasRewardedAds(_NetworkId);
+
+    public static void PlayRewardVideo() => PlatformApi.PlayRewardVideo();
+
+    public static void PlayRewardVideo(double _Bidding) => PlatformApi.PlayRewardVideo(_Bidding);
+}
