@@ -18,7 +18,9 @@ namespace Quorin.Core.Tests.Game;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(ManualWallClock clock)
+    /// <param name="makeAds">Makes the ad facade the game uses on the harness's host; the recording stand-in
+    /// <see cref="Ads"/> when none.</param>
+    public GameHarness(ManualWallClock clock, Func<HeadlessHost, IAds>? makeAds = null)
     {
         Clock = clock;
         ResetGameSingletons();
@@ -28,7 +30,7 @@ public sealed class GameHarness : IDisposable
         {
             Audio = Audio,
             GameServer = Server,
-            Ads = Ads,
+            Ads = makeAds?.Invoke(Host) ?? Ads,
             Analytics = Analytics,
             Device = Device,
             SkillsFactory = view => new NoSkills(view.PowerView.FlyPoint),
