@@ -3,6 +3,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
+using Quorin.Core.Services.Ads.Simulated;
 using Quorin.Core.View;
 using Quorin.Desktop.Audio;
 using Quorin.Desktop.Platform;
@@ -56,6 +57,7 @@ public static class Program
             ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
             : null;
         GameApplication? application = null;
+        SimulatedAds? ads = null;
         var window = new GameWindow(options, paths.DataDirectory, sinceStart);
         return window.Run(host,
             resources =>
@@ -63,6 +65,8 @@ public static class Program
                 var audio = new DesktopGameAudio(resources.Sound, host.Scheduler);
                 var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock);
                 var services = DesktopServices.Build(host, table.Factory, audio, net);
+                ads = DesktopAds.Create(host, table.Factory.View, services.AdRevenue);
+                services = services with { Ads = ads.Ads };
                 DesktopServices.UseCashOut(table.Factory.View, services);
                 application = StartGame(host, services);
                 return table.Scene;
@@ -78,6 +82,7 @@ public static class Program
                 }
                 finally
                 {
+                    ads?.Dispose();
                     link.Close();
                 }
             });

@@ -52,6 +52,10 @@ public sealed class TableContext
     /// composition root hands the machine's opener in.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
 
+    /// <summary>The ads the dialogs hide and show around them (the banner, the native ad); none until the
+    /// composition root has made the ads, and nothing happens before.</summary>
+    public Services.Ads.IDialogAds? DialogAds { get; set; }
+
     /// <summary>Which card faces the table shows; read from the store when the context is made unless one is
     /// handed in.</summary>
     public ICardFaceStyle FaceStyle { get; init; } = CardFaceStyle.Load();

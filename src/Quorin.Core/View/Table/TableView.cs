@@ -40,6 +40,7 @@ public sealed partial class TableView : IMainView
         BuildLayout();
         BuildCashOut();
         BindInput();
+        BuildAds();
         // The menu sits right of the action button, clear of it; Escape opens the same settings.
         Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
         // The view lives as long as its context, so the subscription is never removed.

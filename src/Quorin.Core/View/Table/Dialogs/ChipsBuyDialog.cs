@@ -23,6 +23,8 @@ public sealed class ChipsBuyDialog : Dialog
         return layer.Show(new ChipsBuyDialog(layer, buyCall, freeCall), Effects.None);
     }
 
+    protected override bool ShowNativeIfShowed() => true;
+
     protected override void Build()
     {
         AddCloseButton();

@@ -20,6 +20,9 @@ public abstract class Dialog
 
     public const string TapSound = "Quorin:btnTap";
 
+    /// <summary>The share of the dialog a native ad takes.</summary>
+    public const float NativeAdProp = 0.8f;
+
     private readonly List<Action> _closed = [];
     private readonly List<ButtonNode> _answers = [];
     private TweenHandle _slide;
@@ -77,6 +80,11 @@ public abstract class Dialog
         PlayEffect(effects, () =>
         {
             IsShown = true;
+            Context.DialogAds?.HideBanner();
+            if (ShowNativeIfShowed())
+            {
+                Context.DialogAds?.ShowNative(NativeAdProp);
+            }
             OnShow();
         });
     }
@@ -95,6 +103,7 @@ public abstract class Dialog
         PlayEffect(effects, () =>
         {
             OnHide();
+            RestoreAds();
             Layer.Remove(this);
             Root.Destroy();
             // A callback may open the next dialog: the list is taken first so nothing added now runs here.
@@ -117,6 +126,26 @@ public abstract class Dialog
         }
         Context.PlaySound(TapSound);
         Hide(CloseEffect);
+    }
+
+    /// <summary>Whether the banner comes back when this dialog has gone (and no other is open).</summary>
+    protected virtual bool ShowBannerAfterHide() => true;
+
+    /// <summary>Whether the native ad shows inside this dialog while it is open.</summary>
+    protected virtual bool ShowNativeIfShowed() => false;
+
+    // The banner hides behind every dialog: it comes back only when the last open one has gone, not when the top
+    // one of a stack closes over another.
+    private void RestoreAds()
+    {
+        if (ShowNativeIfShowed())
+        {
+            Context.DialogAds?.HideNative();
+        }
+        if (ShowBannerAfterHide() && Layer.Open.All(d => d == this))
+        {
+            Context.DialogAds?.ShowBanner();
+        }
     }
 
     /// <summary>Makes the dialog's contents; runs once, when it is shown.</summary>

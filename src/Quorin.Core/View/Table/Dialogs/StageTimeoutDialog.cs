@@ -31,6 +31,8 @@ public sealed class StageTimeoutDialog : Dialog
         return layer.Show(new StageTimeoutDialog(layer, nextStage, call), Effects.None);
     }
 
+    protected override bool ShowNativeIfShowed() => true;
+
     protected override void Build()
     {
         AddText("Text", string.Format(CultureInfo.InvariantCulture, TextFormat, NextStage), -60);
