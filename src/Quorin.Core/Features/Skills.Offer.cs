@@ -39,6 +39,22 @@ public sealed partial class Skills
         ShowSkillDialog(Pig.SkillType);
     }
 
+    /// <summary>
+    /// A standing offer of <paramref name="skillType"/> was tapped (the slot machine's spin button offers the slot
+    /// skill): its dialog opens, unless another offer is open. The slot spin is never offered to an organic player,
+    /// whose table pays chips only.
+    /// </summary>
+    public void OnSkill_Clicked(SkillType skillType)
+    {
+        Log.Debug("技能被点击 => " + skillType);
+        if (skillType == SkillType.Slot && UserData.Instance.IsOrganic)
+        {
+            Log.Debug(NoSkillLog);
+            return;
+        }
+        ShowSkillDialog(skillType);
+    }
+
     /// <summary>Opens the offer of <paramref name="skillType"/>; nothing while another offer is open.</summary>
     public void ShowSkillDialog(SkillType skillType)
     {

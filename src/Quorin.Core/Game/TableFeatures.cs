@@ -45,6 +45,7 @@ public sealed class TableFeatures
         GameData.Instance.SkillDealer = dealer;
         var slotMachine = new SlotMachine(scheduler, bus, view.SlotReels, messages);
         var skills = new Skills(bus, ads, messages, view.SkillPanel, view.SkillDialog, n => slotMachine.StartN(n, true));
+        view.SlotReels.BindSpinOffer(() => skills.OnSkill_Clicked(SkillType.Slot));
         return new TableFeatures(skills, dealer, slotMachine);
     }
 }

@@ -11,4 +11,8 @@ public interface ISlotReels
     /// reels still spin is ignored.
     /// </summary>
     void Spin(IReadOnlyList<int> positions, Action<int>? reelStopped, Action? stopped);
+
+    /// <summary>Gives the machine's spin button what a tap does: open the offer of the slot skill. Called once,
+    /// when the features start; until then the button takes no taps.</summary>
+    void BindSpinOffer(Action clicked);
 }

@@ -9,6 +9,7 @@ public sealed class RecordingSlotReels : ISlotReels
     private readonly List<int[]> _spins = [];
     private Action<int>? _reelStopped;
     private Action? _stopped;
+    private Action? _spinOffer;
 
     /// <summary>The positions of every accepted spin, oldest first.</summary>
     public IReadOnlyList<int[]> Spins => _spins;
@@ -30,6 +31,15 @@ public sealed class RecordingSlotReels : ISlotReels
         _spins.Add(positions.ToArray());
         _reelStopped = reelStopped;
         _stopped = stopped;
+    }
+
+    public void BindSpinOffer(Action clicked) => _spinOffer = clicked ?? throw new ArgumentNullException(nameof(clicked));
+
+    /// <summary>Taps the spin button; false when nothing is bound to it.</summary>
+    public bool PressSpinOffer()
+    {
+        _spinOffer?.Invoke();
+        return _spinOffer != null;
     }
 
     /// <summary>Ends the spin under way; false, calling nothing, when none is.</summary>

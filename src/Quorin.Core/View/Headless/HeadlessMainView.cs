@@ -169,6 +169,7 @@ public sealed partial class HeadlessMainView : IMainView
             FruitBoard.IsActive = false;
             TutorialShown = false;
             PayTableButtonShown = false;
+            SlotReels.SetActive(false);
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class HeadlessSlotReels : ISlotReels
 {
     private readonly HeadlessViewContext _context;
     private readonly List<int[]> _spins = [];
+    private Action? _spinOffer;
 
     internal HeadlessSlotReels(HeadlessViewContext context) => _context = context;
 
@@ -22,6 +23,24 @@ public sealed class HeadlessSlotReels : ISlotReels
     public int[] Current { get; } = new int[3];
 
     public bool IsSliding { get; private set; }
+
+    /// <summary>The machine is shown (organic players, who play for chips only, lose it at the game's start).</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public void SetActive(bool active) => IsActive = active;
+
+    public void BindSpinOffer(Action clicked) => _spinOffer = clicked ?? throw new ArgumentNullException(nameof(clicked));
+
+    /// <summary>Taps the machine's spin button; true when the machine is shown and the tap reached the offer.</summary>
+    public bool PressSpinOffer()
+    {
+        if (!IsActive || _spinOffer == null)
+        {
+            return false;
+        }
+        _spinOffer();
+        return true;
+    }
 
     public void Spin(IReadOnlyList<int> positions, Action<int>? reelStopped, Action? stopped)
     {

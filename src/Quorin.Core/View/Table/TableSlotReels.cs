@@ -35,6 +35,7 @@ public sealed class TableSlotReels : ISlotReels
 
     private readonly TableContext _context;
     private readonly Reel[] _reels = new Reel[3];
+    private Action? _spinOffer;
 
     internal TableSlotReels(TableContext context)
     {
@@ -44,9 +45,16 @@ public sealed class TableSlotReels : ISlotReels
         {
             _reels[i] = new Reel(Node.Add(TableNodes.Box("SlotReel" + i, ReelWidth, CellHeight, new Color(250, 244, 230), 8), (i - 1) * (ReelWidth + 16), 0));
         }
+        SpinButton = Node.Add(TableNodes.Button("Button_Slot", "SPIN", 120, 70, new Color(190, 40, 60), 32), Node.Size.X / 2 + 80, 0);
+        SpinButton.Clicked += _ => _spinOffer?.Invoke();
     }
 
     public RectangleNode Node { get; }
+
+    /// <summary>Opens the offer of the slot skill.</summary>
+    public ButtonNode SpinButton { get; }
+
+    public void BindSpinOffer(Action clicked) => _spinOffer = clicked ?? throw new ArgumentNullException(nameof(clicked));
 
     public bool IsSliding { get; private set; }
 

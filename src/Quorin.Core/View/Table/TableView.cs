@@ -172,6 +172,8 @@ public sealed partial class TableView : IMainView
             FruitBoard.SetActive(false);
             PayTableButton.SetActive(false);
             RedeemButton.SetActive(false);
+            // The slot machine pays cents and fruits, which a chips-only table has no use for.
+            SlotReels.Node.Visible = false;
         }
     }
 

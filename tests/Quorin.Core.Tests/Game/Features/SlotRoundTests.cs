@@ -79,4 +79,25 @@ public sealed class SlotRoundTests : RoundTestBase
         Assert.Equal(User.Chips, View.ChipBoard.ShownValue);
         Assert.Equal(SlotMachine.FreeSkillRunsPerDay + 8, User.DailySlotNumSkill);
     }
+
+    [Fact]
+    public void TheSpinButtonOffersTheSlotSkillFreeOnceThenForAVideoAndAChipsTableHasNoMachine()
+    {
+        Assert.True(View.SlotReels.PressSpinOffer());
+        Assert.Equal((SkillType.Slot, true), (View.SkillDialog.SkillType, View.SkillDialog.IsFree));
+        View.SkillDialog.PressPlay();
+        Assert.Single(View.SlotReels.Spins);
+        Host.RunUntil(() => !_features.SlotMachine.IsPlaying, 10, "the free run to end");
+
+        Assert.True(View.SlotReels.PressSpinOffer());
+        View.SkillDialog.PressPlay();
+        Assert.Equal([Procedure.AdNotReadyText], View.Dialogs.Messages);
+        View.SkillDialog.PressCancel();
+        Assert.Single(View.SlotReels.Spins);
+
+        User.IsOrganic = true;
+        View.InitForGame();
+        Assert.False(View.SlotReels.PressSpinOffer());
+        Assert.Equal(2, View.SkillDialog.ShowCount);
+    }
 }
