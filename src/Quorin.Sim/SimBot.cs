@@ -10,11 +10,12 @@ namespace Quorin.Sim;
 /// first hand, keeps the cards the game suggests (the controller pre-selects them) and presses the action
 /// button, closes the pay-table notice, and, when out of power, buys a refill with chips if it is an organic
 /// player holding the price; otherwise it waits for the power clock. Pattern effects, the stage wheel and the
-/// stage-timeout dialog answer by themselves (switched on by <see cref="SimGame"/>). Before every draw it shows
-/// the table to the <see cref="InvariantChecker"/>.
+/// stage-timeout dialog answer by themselves (switched on by <see cref="SimGame"/>). Skills and slot spins it takes
+/// through <see cref="SimSkillPlayer"/>. Before every draw it shows the table to the <see cref="InvariantChecker"/>.
 /// </summary>
 public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tally)
 {
+    private readonly SimSkillPlayer _skillPlayer = new(game, tally);
     private long _snapshotRound = -1;
     private int _giveRulesSeen;
 
@@ -50,6 +51,7 @@ public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tall
         {
             view.Dialogs.CloseRuleBoardRefresh();
         }
+        _skillPlayer.Act();
     }
 
     private void TakeSnapshot(HeadlessMainView view)
@@ -64,6 +66,7 @@ public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tall
             rest[i] = pile.Cards[pile.cardIndex + i];
         }
         checker.BeforeDraw(new DrawSnapshot(hand, view.PlayCards.SelectedCardValues, data.GetAvailableRules(), rest));
+        _skillPlayer.NoteHand();
         CountGivenPatterns(hand);
     }
 

@@ -28,12 +28,13 @@ public sealed class SimGame
     public static readonly DateTimeOffset StartInstant = new(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
 
     private readonly SilentAudio _audio = new();
-    private readonly NoAds _ads = new();
+    private readonly SimAds _ads;
     private readonly RecordingAnalytics _analytics = new();
 
     /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
-    /// game's generator.</summary>
-    public SimGame(bool nonOrganic, int seed)
+    /// game's generator. Without <paramref name="skills"/> the table has no skill meter, skill dealer or slot
+    /// machine.</summary>
+    public SimGame(bool nonOrganic, int seed, bool skills = true)
     {
         Log.Reset();
         RandomHelper.Seed(seed);
@@ -48,6 +49,7 @@ public sealed class SimGame
         ResetSingleInstances();
 
         Host = new HeadlessHost();
+        _ads = new SimAds(Host.Scheduler);
         var factory = new HeadlessTableViewFactory(Host.Scheduler);
         View = factory.View;
         // The simulator reads the table's state, never its call log: formatting and keeping the calls would
@@ -61,6 +63,7 @@ public sealed class SimGame
             Audio = _audio,
             Ads = _ads,
             Analytics = _analytics,
+            SkillsFactory = skills ? null : view => new NoSkills(view.SkillPanel.FlyPoint),
         };
         Application = new GameApplication(services, Clock);
         Host.Start(Application);
@@ -75,6 +78,9 @@ public sealed class SimGame
     public HeadlessMainView View { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The always-ready ad network the simulated player buys its skills with.</summary>
+    public SimAds Ads => _ads;
 
     /// <summary>The game controller, once the host has started it.</summary>
     public Quorin.Core.Game.Procedure Procedure => Application.GameProcedure ?? throw new InvalidOperationException("The game has not started.");

@@ -10,6 +10,10 @@ public sealed record SimOptions
     /// <summary>Play as a player the game server marked non-organic (cash table, stages, wheel).</summary>
     public bool NonOrganic { get; init; }
 
+    /// <summary>Play without the skill meter, the skill dealer and the slot machine (the player is never offered a
+    /// skill), so a run can be set beside one with them.</summary>
+    public bool NoSkills { get; init; }
+
     /// <summary>Stop after this many simulated days of wall-clock time; none means no day limit.</summary>
     public int? Days { get; init; }
 

@@ -10,9 +10,10 @@ namespace Quorin.Sim;
 public static class SimOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Sim --rounds N [--non-organic] [--days D] [--seed S] [--report PATH]\n" +
+        "usage: Quorin.Sim --rounds N [--non-organic] [--no-skills] [--days D] [--seed S] [--report PATH]\n" +
         "  --rounds N      settled rounds to play (1 or more)\n" +
         "  --non-organic   play as a non-organic player (cash table, stages, wheel)\n" +
+        "  --no-skills     play without the skill meter and the slot machine, to compare their effect\n" +
         "  --days D        stop after D simulated days (1 or more), or N rounds, whichever comes first\n" +
         "  --seed S        seed of the game's generator (an integer), for a repeatable run\n" +
         "  --report PATH   also write the report as JSON to PATH";
@@ -29,6 +30,7 @@ public static class SimOptionsParser
         int? seed = null;
         string? report = null;
         var nonOrganic = false;
+        var noSkills = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -38,7 +40,7 @@ public static class SimOptionsParser
                 help = true;
                 return null;
             }
-            if (option is not ("--rounds" or "--days" or "--seed" or "--report" or "--non-organic"))
+            if (option is not ("--rounds" or "--days" or "--seed" or "--report" or "--non-organic" or "--no-skills"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -51,6 +53,11 @@ public static class SimOptionsParser
             if (option == "--non-organic")
             {
                 nonOrganic = true;
+                continue;
+            }
+            if (option == "--no-skills")
+            {
+                noSkills = true;
                 continue;
             }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -100,6 +107,6 @@ public static class SimOptionsParser
             error = "--rounds N is required.";
             return null;
         }
-        return new SimOptions { Rounds = total, NonOrganic = nonOrganic, Days = days, Seed = seed, ReportPath = report };
+        return new SimOptions { Rounds = total, NonOrganic = nonOrganic, NoSkills = noSkills, Days = days, Seed = seed, ReportPath = report };
     }
 }

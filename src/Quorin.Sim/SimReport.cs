@@ -43,6 +43,36 @@ public sealed record SimReport
 
     public required long PowerBuys { get; init; }
 
+    /// <summary>The run had the skill meter and the slot machine (false with --no-skills).</summary>
+    public required bool Skills { get; init; }
+
+    public required long SkillOffersTaken { get; init; }
+
+    public required long FreeSkills { get; init; }
+
+    public required IReadOnlyList<SkillLine> SkillHands { get; init; }
+
+    public required long SkillRounds { get; init; }
+
+    public required long SkillRoundChips { get; init; }
+
+    public required double SkillRoundMoney { get; init; }
+
+    public required long SlotRuns { get; init; }
+
+    public required double SlotMoney { get; init; }
+
+    public required long SlotChips { get; init; }
+
+    public required long SlotFruits { get; init; }
+
+    /// <summary>Rounds and slot machine together, per 1,000 rounds.</summary>
+    public required double TotalChipsPer1000Rounds { get; init; }
+
+    public required double TotalMoneyPer1000Rounds { get; init; }
+
+    public required long VideosWatched { get; init; }
+
     public required long EndChips { get; init; }
 
     public required double EndMoney { get; init; }
@@ -61,6 +91,9 @@ public sealed record SimReport
 
     /// <summary>One pattern's settled rounds, share of all rounds and pay.</summary>
     public sealed record PatternLine(string Pattern, long Rounds, double Share, long Chips, double Money);
+
+    /// <summary>Hands one skill dealt.</summary>
+    public sealed record SkillLine(string Skill, long Hands);
 
     /// <summary>One daily given pattern: how often the control recorded it and how often it was dealt.</summary>
     public sealed record GivenLine(string Pattern, long Recorded, long Dealt);
@@ -84,6 +117,14 @@ public sealed record SimReport
             }
         }
         patterns.Add(Line(tally, RuleType.None));
+        var skillHands = new List<SkillLine>();
+        for (var skill = SkillType.Slot; skill <= SkillType.AKindOf4; skill++)
+        {
+            if (tally.SkillHands[(int)skill] > 0)
+            {
+                skillHands.Add(new SkillLine(skill.ToString(), tally.SkillHands[(int)skill]));
+            }
+        }
         return new SimReport
         {
             Rounds = tally.Rounds,
@@ -102,6 +143,20 @@ public sealed record SimReport
             GivenPatterns = given,
             ForcedDraws = tally.ForcedDraws,
             PowerBuys = tally.PowerBuys,
+            Skills = runner.Game.Procedure.Features != null,
+            SkillOffersTaken = tally.SkillOffersTaken,
+            FreeSkills = tally.FreeSkills,
+            SkillHands = skillHands,
+            SkillRounds = tally.SkillRounds,
+            SkillRoundChips = tally.SkillRoundChips,
+            SkillRoundMoney = Math.Round(tally.SkillRoundMoney, 2),
+            SlotRuns = runner.Game.View.SlotReels.Spins.Count,
+            SlotMoney = Math.Round(tally.SlotMoney, 2),
+            SlotChips = tally.SlotChips,
+            SlotFruits = tally.SlotFruits,
+            TotalChipsPer1000Rounds = Math.Round(tally.TotalChipsPer1000, 1),
+            TotalMoneyPer1000Rounds = Math.Round(tally.TotalMoneyPer1000, 3),
+            VideosWatched = runner.Game.Ads.VideosPlayed,
             EndChips = user.Chips,
             EndMoney = Math.Round(user.Money, 2),
             EndPower = user.Power,
@@ -140,6 +195,20 @@ public sealed record SimReport
             ? "given patterns: none"
             : "given patterns: " + string.Join(", ", GivenPatterns.Select(g => string.Create(c, $"{g.Pattern} {g.Dealt}/{g.Recorded} dealt"))));
         output.WriteLine(string.Create(c, $"forced draws: {ForcedDraws}; power refills bought with chips: {PowerBuys}"));
+        if (Skills)
+        {
+            output.WriteLine(string.Create(c, $"skills: {SkillOffersTaken} offers taken ({FreeSkills} free, {VideosWatched} videos watched); {SkillRounds} hands dealt by a skill paid {SkillRoundChips:N0} chips, ${SkillRoundMoney:0.00}"));
+            if (SkillHands.Count > 0)
+            {
+                output.WriteLine("skill hands: " + string.Join(", ", SkillHands.Select(h => string.Create(c, $"{h.Skill} {h.Hands}"))));
+            }
+            output.WriteLine(string.Create(c, $"slot machine: {SlotRuns} runs paid ${SlotMoney:0.00}, {SlotChips:N0} chips, {SlotFruits} fruits"));
+            output.WriteLine(string.Create(c, $"return per 1,000 rounds with the slot machine: {TotalChipsPer1000Rounds:0.0} chips, ${TotalMoneyPer1000Rounds:0.000}"));
+        }
+        else
+        {
+            output.WriteLine("skills: off (--no-skills)");
+        }
         output.WriteLine(string.Create(c, $"at the end: {EndChips:N0} chips, ${EndMoney:0.00}, power {EndPower}, game stage {EndGameStage}"));
         output.WriteLine(string.Create(c, $"rounds per second: {RoundsPerSecond:N0}"));
         output.WriteLine(SummaryLine);

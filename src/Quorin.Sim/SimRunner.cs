@@ -1,6 +1,9 @@
 using System.Globalization;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
+using Quorin.Core.Features.Slots;
+using Quorin.Core.Game;
+using Quorin.Framework.Events;
 
 namespace Quorin.Sim;
 
@@ -27,8 +30,12 @@ public sealed class SimRunner
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         Seed = seed;
-        Game = new SimGame(options.NonOrganic, seed);
+        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills);
         _bot = new SimBot(Game, Checker, Tally);
+        var bus = EventCore.Instance;
+        bus.On(GameEvents.AddMoney, OnSlotPrize);
+        bus.On(GameEvents.AddChips, OnSlotPrize);
+        bus.On(GameEvents.AddFruit, OnSlotPrize);
     }
 
     public int Seed { get; }
@@ -79,6 +86,27 @@ public sealed class SimRunner
             }
         }
         Tally.SimulatedSeconds = Game.ElapsedSeconds;
+    }
+
+    // The controller flies the prize and calls the machine back; this only counts it.
+    private void OnSlotPrize(object? sender, EventArgs e)
+    {
+        if (sender is not SlotMachine || e is not BasicEventArgs args)
+        {
+            return;
+        }
+        switch (args)
+        {
+            case { FloatValue: > 0 }:
+                Tally.SlotMoney += args.FloatValue;
+                break;
+            case { LongValue: > 0 }:
+                Tally.SlotChips += args.LongValue;
+                break;
+            default:
+                Tally.SlotFruits++;
+                break;
+        }
     }
 
     private void OnSettled()

@@ -39,6 +39,32 @@ public sealed class SimTally
     /// <summary>Power refills the bot bought with chips.</summary>
     public long PowerBuys { get; set; }
 
+    /// <summary>Skill offers the bot took (pressed play on).</summary>
+    public long SkillOffersTaken { get; set; }
+
+    /// <summary>Of those, the free first skill.</summary>
+    public long FreeSkills { get; set; }
+
+    /// <summary>Hands dealt by a skill, by <see cref="SkillType"/> value.</summary>
+    public long[] SkillHands { get; } = new long[(int)SkillType.AKindOf4 + 1];
+
+    /// <summary>The round being played was dealt by a skill (set before its draw).</summary>
+    public bool RoundIsSkillHand { get; set; }
+
+    /// <summary>Settled rounds whose hand a skill dealt, and what they paid.</summary>
+    public long SkillRounds { get; set; }
+
+    public long SkillRoundChips { get; set; }
+
+    public double SkillRoundMoney { get; set; }
+
+    /// <summary>What the slot machine paid: dollars, chips and fruits.</summary>
+    public double SlotMoney { get; set; }
+
+    public long SlotChips { get; set; }
+
+    public long SlotFruits { get; set; }
+
     /// <summary>Seconds of game time (and wall-clock time) the run covered.</summary>
     public double SimulatedSeconds { get; set; }
 
@@ -57,6 +83,12 @@ public sealed class SimTally
     /// <summary>Dollars paid per 1,000 rounds (0 before any round).</summary>
     public double MoneyPer1000 => Rounds == 0 ? 0 : MoneyPaid * 1000.0 / Rounds;
 
+    /// <summary>Chips paid per 1,000 rounds by the rounds and the slot machine together.</summary>
+    public double TotalChipsPer1000 => Rounds == 0 ? 0 : (ChipsPaid + SlotChips) * 1000.0 / Rounds;
+
+    /// <summary>Dollars paid per 1,000 rounds by the rounds and the slot machine together.</summary>
+    public double TotalMoneyPer1000 => Rounds == 0 ? 0 : (MoneyPaid + SlotMoney) * 1000.0 / Rounds;
+
     /// <summary>Counts one settled round of <paramref name="rule"/> that paid <paramref name="chips"/> or
     /// <paramref name="money"/> (a loss pays nothing).</summary>
     public void CountRound(RuleType rule, long chips, double money, bool inGold7)
@@ -68,6 +100,13 @@ public sealed class SimTally
         if (inGold7)
         {
             Gold7Rounds++;
+        }
+        if (RoundIsSkillHand)
+        {
+            SkillRounds++;
+            SkillRoundChips += chips;
+            SkillRoundMoney += money;
+            RoundIsSkillHand = false;
         }
     }
 }

@@ -8,11 +8,11 @@ public sealed class SimOptionsParserTests
     public void Reads_every_option()
     {
         var options = SimOptionsParser.Parse(
-            ["--rounds", "1000000", "--non-organic", "--days", "3", "--seed", "-7", "--report", "out.json"], out var error, out var help);
+            ["--rounds", "1000000", "--non-organic", "--no-skills", "--days", "3", "--seed", "-7", "--report", "out.json"], out var error, out var help);
 
         Assert.Null(error);
         Assert.False(help);
-        Assert.Equal(new SimOptions { Rounds = 1_000_000, NonOrganic = true, Days = 3, Seed = -7, ReportPath = "out.json" }, options);
+        Assert.Equal(new SimOptions { Rounds = 1_000_000, NonOrganic = true, NoSkills = true, Days = 3, Seed = -7, ReportPath = "out.json" }, options);
     }
 
     [Fact]
@@ -38,6 +38,7 @@ public sealed class SimOptionsParserTests
     [InlineData(new[] { "--rounds", "10", "--rounds", "20" }, "--rounds is given more than once.")]
     [InlineData(new[] { "--rounds", "10", "--fast" }, "Unknown option \"--fast\".")]
     [InlineData(new[] { "10" }, "Unknown option \"10\".")]
+    [InlineData(new[] { "--rounds", "10", "--no-skills", "--no-skills" }, "--no-skills is given more than once.")]
     public void Rejects_bad_input_with_a_sentence_naming_the_option(string[] args, string expected)
     {
         var options = SimOptionsParser.Parse(args, out var error, out var help);

@@ -33,6 +33,22 @@ public sealed class SimRunTests : GameTestBase
         Assert.True(first.Tally.GivenRecorded[(int)RuleType.StraightFlush] > 0);
         Assert.Equal(nonOrganic, first.Tally.MoneyPaid > 0);
         Assert.Equal(nonOrganic, UserData.Instance.GameStage > 0);
+        // Skills were bought and dealt; the slot machine spins for the cash table only.
+        Assert.True(first.Tally.SkillRounds > 0 && first.Tally.SkillOffersTaken >= first.Tally.SkillRounds);
+        Assert.Equal(first.Tally.SkillHands, again.Tally.SkillHands);
+        Assert.Equal(nonOrganic, first.Tally.SlotMoney + first.Tally.SlotChips > 0);
+    }
+
+    [Fact]
+    public void Without_skills_nothing_is_offered_or_spun()
+    {
+        var runner = new SimRunner(new SimOptions { Rounds = 500, NonOrganic = true, NoSkills = true }, 5);
+        runner.Run();
+
+        Assert.Equal(0, runner.Checker.Violations);
+        Assert.Equal((0, 0, 0L), (runner.Tally.SkillOffersTaken, runner.Tally.SkillRounds, runner.Game.Ads.VideosPlayed));
+        Assert.Empty(runner.Game.View.SlotReels.Spins);
+        Assert.Contains("skills: off", Text(SimReport.From(runner, 1)));
     }
 
     [Fact]
@@ -60,6 +76,13 @@ public sealed class SimRunTests : GameTestBase
         var lines = text.ToString().TrimEnd().Split(Environment.NewLine);
         Assert.Equal("rounds=50 invariant-violations=0 seconds=1.50", lines[^1]);
         Assert.Contains("\"Rounds\": 50", report.ToJson());
+    }
+
+    private static string Text(SimReport report)
+    {
+        var text = new StringWriter();
+        report.WriteText(text);
+        return text.ToString();
     }
 
     private static SimRunner Play(bool nonOrganic, int seed, long rounds = Rounds)

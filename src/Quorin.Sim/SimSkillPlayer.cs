@@ -1,0 +1,68 @@
+using Quorin.Core.Cards;
+
+namespace Quorin.Sim;
+
+/// <summary>
+/// The simulated player's use of the skills: it taps the meter whenever it is full, takes every offer (the free
+/// one, or for a video), and, as a player who plays for money, asks the slot machine for a skill spin once every
+/// <see cref="SlotEveryRounds"/> rounds while the machine is idle. An offer it cannot pay for (no video) it
+/// refuses, so it never waits on a dialog.
+/// </summary>
+public sealed class SimSkillPlayer(SimGame game, SimTally tally)
+{
+    /// <summary>Rounds between two slot spins the player asks for.</summary>
+    public const int SlotEveryRounds = 10;
+
+    private bool _pressedPlay;
+    private long _nextSlotRound = SlotEveryRounds;
+
+    /// <summary>Acts once on the skill panel, its offer and the slot machine.</summary>
+    public void Act()
+    {
+        var view = game.View;
+        var dialog = view.SkillDialog;
+        if (dialog.IsOpen)
+        {
+            if (!dialog.IsPlayEnabled)
+            {
+                return; // a video is playing
+            }
+            if (_pressedPlay)
+            {
+                // Play was pressed and the dialog is back with its button on: no video could be played.
+                _pressedPlay = false;
+                dialog.PressCancel();
+                return;
+            }
+            _pressedPlay = true;
+            tally.SkillOffersTaken++;
+            if (dialog.IsFree)
+            {
+                tally.FreeSkills++;
+            }
+            dialog.PressPlay();
+            return;
+        }
+        _pressedPlay = false;
+        if (view.SkillPanel.PressMeter())
+        {
+            return;
+        }
+        var slot = game.Procedure.Features?.SlotMachine;
+        if (tally.Rounds >= _nextSlotRound && slot is { IsPlaying: false } && view.SlotReels.PressSpinOffer())
+        {
+            _nextSlotRound = tally.Rounds + SlotEveryRounds;
+        }
+    }
+
+    /// <summary>Notes, before the draw, whether the hand on the table was dealt by a skill.</summary>
+    public void NoteHand()
+    {
+        var skill = GameData.Instance.InitSkillType;
+        tally.RoundIsSkillHand = skill != SkillType.None;
+        if (tally.RoundIsSkillHand)
+        {
+            tally.SkillHands[(int)skill]++;
+        }
+    }
+}
