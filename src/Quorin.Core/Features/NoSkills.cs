@@ -2,7 +2,8 @@ using Quorin.Core.View;
 
 namespace Quorin.Core.Features;
 
-/// <summary>No skills in this build yet: the meter never fills and never offers anything.</summary>
+/// <summary>No skills at all: the meter never fills and never offers anything (tests of the bare round, and the
+/// simulator's run without skills for comparison).</summary>
 public sealed class NoSkills(IViewAnchor flyPoint) : ISkills
 {
     public void AddPigPower(int power)

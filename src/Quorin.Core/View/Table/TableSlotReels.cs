@@ -65,7 +65,7 @@ public sealed class TableSlotReels : ISlotReels
     /// the two that never pay.</summary>
     public static string SymbolText(int position) => SlotMachine.ConvertIndexBack(position) switch
     {
-        var v and >= 1 and <= 5 => string.Create(CultureInfo.InvariantCulture, $"{v}c"),
+        var v and >= 1 and <= 5 => string.Create(CultureInfo.InvariantCulture, $"$.0{v}"),
         6 => "10",
         7 => "100",
         8 => "FRUIT",

@@ -67,6 +67,37 @@ public sealed class SkillRoundTests : RoundTestBase
         AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(SkillType.TwoPair, RuleType.FullHouse)]
+    [InlineData(SkillType.Straight4, RuleType.Straight)]
+    [InlineData(SkillType.Flush4, RuleType.Flush)]
+    [InlineData(SkillType.RoyalFlush4, RuleType.StraightFlush)]
+    public void HoldingANearSkillHandsCoreDrawsTheCardThatFinishesIt(SkillType skill, RuleType finished)
+    {
+        Force(LosingHand);
+        var features = StartPlayWithFeatures();
+        features.Skills.AddPigPower(SkillPig.FullPower);
+        features.Skills.Pig.SkillType = skill;
+        Assert.True(View.SkillPanel.PressMeter());
+        View.SkillDialog.PressPlay();
+        Data.DebugCards.Clear();
+        PlayHeldRound(1);
+
+        // Hold exactly the cards the hand was built around (they are the highlighted ones).
+        var cards = View.PlayCards.HeadlessCards;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].IsSelected != cards[i].IsHitCard)
+            {
+                Assert.True(View.Tap(i));
+            }
+        }
+        Assert.True(View.PressAction());
+        RunUntilStage(Stages.Win, $"the {skill} draw to win");
+        Assert.Equal(finished, Data.LastRuleType);
+        AssertNoErrors();
+    }
+
     [Fact]
     public void AChipStreakPopsTheOfferAndWithoutAVideoThePlayerIsTold()
     {
