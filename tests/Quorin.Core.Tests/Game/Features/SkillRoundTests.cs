@@ -2,6 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
+using Quorin.Core.View.Headless;
 
 namespace Quorin.Core.Tests.Game.Features;
 
@@ -28,6 +29,19 @@ public sealed class SkillRoundTests : RoundTestBase
         for (var round = first; round <= last; round++)
         {
             PlayHeldRound(round);
+        }
+    }
+
+    /// <summary>Taps the cards so that exactly those <paramref name="hold"/> picks are held.</summary>
+    private void HoldOnly(Func<HeadlessCard, bool> hold)
+    {
+        var cards = View.PlayCards.HeadlessCards;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].IsSelected != hold(cards[i]))
+            {
+                Assert.True(View.Tap(i), $"card {i} took the tap");
+            }
         }
     }
 
@@ -84,14 +98,7 @@ public sealed class SkillRoundTests : RoundTestBase
         PlayHeldRound(1);
 
         // Hold exactly the cards the hand was built around (they are the highlighted ones).
-        var cards = View.PlayCards.HeadlessCards;
-        for (var i = 0; i < cards.Count; i++)
-        {
-            if (cards[i].IsSelected != cards[i].IsHitCard)
-            {
-                Assert.True(View.Tap(i));
-            }
-        }
+        HoldOnly(c => c.IsHitCard);
         Assert.True(View.PressAction());
         RunUntilStage(Stages.Win, $"the {skill} draw to win");
         Assert.Equal(finished, Data.LastRuleType);
@@ -135,15 +142,7 @@ public sealed class SkillRoundTests : RoundTestBase
         PlayHeldRound(1);
         Assert.Equal(SkillType.TwoJoker, Data.InitSkillType);
 
-        var cards = View.PlayCards.HeadlessCards;
-        var keep = cards.First(c => c.CardValue == (int)PokerType.Joker_S);
-        for (var i = 0; i < cards.Count; i++)
-        {
-            if (cards[i].IsSelected != (cards[i] == keep))
-            {
-                Assert.True(View.Tap(i));
-            }
-        }
+        HoldOnly(c => c.CardValue == (int)PokerType.Joker_S);
         Assert.True(View.PressAction());
         Host.RunUntil(() => Procedure.CurStage is Stages.Win or Stages.Lose, 10, "the two-joker draw to settle");
 
