@@ -23,6 +23,9 @@ public sealed partial class SkillDealer : ISkillDealer
     public SkillDealer(IMessageSink messages) =>
         _messages = messages ?? throw new ArgumentNullException(nameof(messages));
 
+    /// <summary>Called when a bought skill is dropped because its hand is not allowed now; none: nobody hears it.</summary>
+    public Action? OnSkillDropped { get; set; }
+
     /// <summary>
     /// The hand of <see cref="GameData.SkillType"/>, its core cards copied to <see cref="GameData.SkillHitCards"/>
     /// and <see cref="GameData.InitSkillType"/> set. Null when the skill deals nothing (the purchase stays pending
@@ -45,6 +48,7 @@ public sealed partial class SkillDealer : ISkillDealer
         {
             Log.Error(string.Format(NotAllowedLog, data.SkillType, ruleType));
             data.SkillType = SkillType.None;
+            OnSkillDropped?.Invoke();
             return null;
         }
         data.SkillHitCards.AddRange(hits);

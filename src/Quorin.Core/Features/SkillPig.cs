@@ -58,6 +58,17 @@ public sealed class SkillPig
         SkillType = SkillType.None;
     }
 
+    /// <summary>A full meter takes taps again (after a bought skill was dropped before its deal); nothing when the
+    /// meter is not full.</summary>
+    public void ShowReady()
+    {
+        if (IsFull)
+        {
+            IsReadyShown = true;
+            IsButtonEnabled = true;
+        }
+    }
+
     /// <summary>While a bought skill waits for its deal the meter stays full but cannot be tapped.</summary>
     public void HideReady()
     {

@@ -98,6 +98,20 @@ public sealed partial class Skills : ISkills
         _panel.SetNextRoundEffects(false);
     }
 
+    /// <summary>
+    /// The bought skill was dropped at the deal (its hand is not allowed now). Left as it was, the meter would stay
+    /// full behind next-round effects for a skill that no longer waits, and could never be tapped again; instead the
+    /// effects go and the full meter is ready for a new pick.
+    /// </summary>
+    public void OnSkillDropped()
+    {
+        HideNextRoundEffects();
+        Pig.SkillType = SkillType.None;
+        Pig.ShowReady();
+        _panel.UpdateMeter(Pig);
+        _panel.ShowBackground(blue: true);
+    }
+
     public IViewAnchor GetFlyPt() => _panel.FlyPoint;
 
     /// <summary>The skills worth offering now, in value order.</summary>

@@ -46,6 +46,7 @@ public sealed class TableFeatures
         var slotMachine = new SlotMachine(scheduler, bus, view.SlotReels, messages);
         var skills = new Skills(bus, ads, messages, view.SkillPanel, view.SkillDialog, n => slotMachine.StartN(n, true));
         view.SlotReels.BindSpinOffer(() => skills.OnSkill_Clicked(SkillType.Slot));
+        dealer.OnSkillDropped = skills.OnSkillDropped;
         return new TableFeatures(skills, dealer, slotMachine);
     }
 }
