@@ -19,7 +19,7 @@ public sealed class TableSkillsTests : TableViewTestBase
         _skills = new Skills(EventCore.Instance, new NoAds(), new DialogsMessageSink(View.Dialogs), View.SkillPanel, View.SkillDialog);
 
     [Fact]
-    public void The_meter_fills_with_rounds_and_only_a_full_meter_opens_the_offer()
+    public void The_meter_fills_with_rounds_and_only_a_full_meter_opens_the_offer_by_tap_or_key()
     {
         var panel = View.SkillPanel;
         for (var round = 0; round < 4; round++)
@@ -35,7 +35,7 @@ public sealed class TableSkillsTests : TableViewTestBase
         _skills.AddPigPower(5);
         Host.Advance(TableSkillPanel.SkillNodeSeconds + 0.05);
         Assert.Equal((true, 1f), (panel.IsReadyShown, panel.GoSkill.Alpha));
-        Tap(panel.Meter);
+        Input.KeyDown(Key.S);
 
         var offer = Assert.IsType<SkillDialog>(View.Dialogs.Top);
         Assert.Equal((offer.SkillType, false), (_skills.OfferedSkill, offer.IsFree));
