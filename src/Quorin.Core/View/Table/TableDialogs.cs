@@ -53,7 +53,10 @@ public sealed class TableDialogs : IDialogs
     /// <summary>The tutorial is not built into this table yet, so it never shows.</summary>
     public bool ShowGuild => false;
 
-    public void ShowStageTimeoutDialog(int nextStage, Action? call) => StageTimeoutDialog.ShowDialog(Layer, nextStage, call);
+    public void ShowStageTimeoutDialog(int nextStage, Action? call) => ShowStageTimeout(nextStage, call);
+
+    /// <summary>The stage-timeout dialog, as <see cref="ShowStageTimeoutDialog"/> opens it.</summary>
+    public StageTimeoutDialog ShowStageTimeout(int nextStage, Action? call) => StageTimeoutDialog.ShowDialog(Layer, nextStage, call);
 
     public void ShowChipsBuyDialog(Action buy, Action free)
     {

@@ -86,4 +86,21 @@ public sealed class DebugAndCollectionDialogTests : DialogTestBase
         Escape();
         Assert.Equal(1, calls);
     }
+
+    [Theory]
+    [InlineData(3, 4, "-$70", "Button_TryAgain")]
+    [InlineData(9, 10, "-$10", "Button_OK")]
+    public void The_lost_sum_plays_before_the_one_button_comes_in(int stage, int nextStage, string lost, string button)
+    {
+        UserData.Instance.GameStage = stage;
+        var calls = 0;
+        var dialog = Dialogs.ShowStageTimeout(nextStage, () => calls++);
+        Assert.Equal(lost, dialog.LostText);
+        Assert.DoesNotContain(dialog.Answers, b => b.Visible);
+
+        Host.Advance(StageTimeoutDialog.LostSumSeconds + 0.05);
+        Assert.Equal([button], dialog.Answers.Where(b => b.Visible).Select(b => b.Name));
+        Tap(dialog, button);
+        Assert.Equal(1, calls);
+    }
 }
