@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Quorin.Desktop.Tests;
@@ -17,23 +16,9 @@ public sealed class WheelWindowTests : IDisposable
     private const float DesignHeight = 1334;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(15);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("quorin-wheel-").FullName;
-    private readonly string _kept = Path.Combine(Path.GetTempPath(), "quorin-wheel-failed");
-    private bool _passed;
+    private readonly ShotFolder _shots = new("wheel");
 
-    public void Dispose()
-    {
-        if (!_passed)
-        {
-            if (Directory.Exists(_kept))
-            {
-                Directory.Delete(_kept, recursive: true);
-            }
-            Directory.Move(_folder, _kept);
-            return;
-        }
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 
     [SkippableFact]
     public void A_campaign_player_spins_the_wheel_takes_the_grant_and_sees_the_stage_widget()
@@ -43,19 +28,19 @@ public sealed class WheelWindowTests : IDisposable
         if (missing != null)
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _passed = true;
+            _shots.Passed = true;
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
         using var game = GameProcess.Start(
-            ["--data-dir", Path.Combine(_folder, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            ["--data-dir", Path.Combine(_shots.Path, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string?>
             {
                 ["DISPLAY"] = display.Name,
                 ["WAYLAND_DISPLAY"] = null,
                 ["QUORIN_ATTRIBUTION"] = "non-organic",
             });
-        string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", TimeSpan.FromSeconds(5), () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
@@ -82,26 +67,11 @@ public sealed class WheelWindowTests : IDisposable
         // The goal "$90" is drawn in the lit yellow on the widget's left end.
         Assert.True(screen.Share(widget.Shot, 455, 162, 70, 30, IsLit) > 0.05, "the stage widget shows no goal" + Log());
         Assert.True(game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitRound", StepLimit), "no round followed the stage" + Log());
-        _passed = true;
+        _shots.Passed = true;
     }
 
-    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows)
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            var shot = x.Screenshot(Path.Combine(_folder, name + ".png"));
-            if (shows(shot))
-            {
-                return (true, shot);
-            }
-            if (watch.Elapsed > StepLimit)
-            {
-                return (false, shot);
-            }
-            Thread.Sleep(200);
-        }
-    }
+    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows) =>
+        _shots.WaitForShot(x, name, StepLimit, shows, pauseMilliseconds: 200);
 
     // The wheel's face (110, 20, 30).
     private static bool IsWheelFace(byte r, byte g, byte b) => r is > 85 and < 140 && g < 45 && b < 55;

@@ -22,24 +22,10 @@ public sealed class WindowPlayTests : IDisposable
     private const string DealtLog = "当前牌: ";
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("quorin-play-").FullName;
-    // A failed run leaves its screenshots and data folder here for a look.
-    private readonly string _kept = Path.Combine(Path.GetTempPath(), "quorin-play-failed");
-    private bool _passed;
+    // A failed run leaves its screenshots and data folder behind for a look.
+    private readonly ShotFolder _shots = new("play");
 
-    public void Dispose()
-    {
-        if (!_passed)
-        {
-            if (Directory.Exists(_kept))
-            {
-                Directory.Delete(_kept, recursive: true);
-            }
-            Directory.Move(_folder, _kept);
-            return;
-        }
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 
     [SkippableFact]
     public void Space_keys_and_a_click_play_a_round_that_the_screen_shows_and_the_exit_save_keeps()
@@ -50,15 +36,15 @@ public sealed class WindowPlayTests : IDisposable
         {
             // CI must run this test: a machine set up by .ci/run has Xvfb, xdotool and ImageMagick.
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _passed = true; // nothing to keep
+            _shots.Passed = true; // nothing to keep
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(_shots.Path, "data");
         using var game = GameProcess.Start(
             ["--offline", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
-        string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
@@ -127,29 +113,13 @@ public sealed class WindowPlayTests : IDisposable
         var chips = long.Parse(texts.GetProperty("Calvora.Quorin.UserData.Chips").GetString()!, CultureInfo.InvariantCulture);
         var won = output.Contains(EnterStage + Stages.Win, StringComparison.Ordinal);
         Assert.True(won == (chips > 0), $"the round {(won ? "won" : "lost")} and the store holds {chips} chips (a new player has none)" + Log());
-        _passed = true;
+        _shots.Passed = true;
     }
 
     private static IEnumerable<int> Cards() => Enumerable.Range(0, TableOnScreen.CardCount);
 
-    /// <summary>Screenshots until <paramref name="shows"/> holds or a bound passes; the last shot either way.</summary>
-    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows)
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            var shot = x.Screenshot(Path.Combine(_folder, name + ".png"));
-            if (shows(shot))
-            {
-                return (true, shot);
-            }
-            if (watch.Elapsed > StepLimit)
-            {
-                return (false, shot);
-            }
-            Thread.Sleep(100);
-        }
-    }
+    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows) =>
+        _shots.WaitForShot(x, name, StepLimit, shows);
 
     private static int[] FirstHand(string output)
     {
