@@ -1,45 +1,138 @@
 #!/usr/bin/env bash
-# Measures the game's window against a bare raylib window of the same size (clear + one rectangle per frame)
-# under Xvfb: start to first drawn frame, CPU while idle over 10 s, peak memory. Prints one line per window.
-#   bash scripts/measure-window.sh [idle-seconds]
+# Measures the game's window against a bare raylib window of the same size (clear + one rectangle per frame, 60 FPS)
+# on one Xvfb screen, back to back, RUNS times each, and prints the medians:
+#   first   start of the process to the first drawn frame (from the program's own log line)
+#   idle    CPU time over IDLE seconds while the table sits still (after SETTLE seconds of start-up)
+#   round   CPU time over ROUND seconds while rounds are played: Space (start / draw) every 1.2 s and a click
+#           on an empty corner of the table (closes a pattern effect), sent with xdotool
+#   peak    maximum resident memory of the whole run (/usr/bin/time -v)
+# CPU is in % of one core (all threads: software GL draws on several). Game modes:
+#   offline   --offline: no server at all
+#   remote    the reference server in a process of its own, the game pointed at it (QUORIN_SERVER_ADDR): what a
+#             player with a real remote server runs
+#   embedded  the default run command: the reference server inside the game's process
+#   bare      the bare window (--bare), the yardstick
+#
+#   bash scripts/measure-window.sh                 # every mode, 3 runs
+#   RUNS=5 MODES="offline bare" bash scripts/measure-window.sh
+# Needs Xvfb and xdotool. Other load on the machine moves every figure: compare rows of one run only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-idle="${1:-10}"
-settle=4   # seconds for start-up before the idle sample begins
+runs="${RUNS:-3}"
+modes="${MODES:-offline remote embedded bare}"
+settle="${SETTLE:-4}"
+idle="${IDLE:-10}"
+round="${ROUND:-10}"
 art="${ARTIFACTS:-/tmp/art-measure}"
 
-command -v Xvfb >/dev/null || { echo "Xvfb is not installed (apt-get install xvfb)" >&2; exit 1; }
+for tool in Xvfb xdotool /usr/bin/time; do
+  command -v "$tool" >/dev/null || { echo "$tool is not installed (apt-get install xvfb xdotool time)" >&2; exit 1; }
+done
 dotnet build src/Quorin.Desktop -c Release --nologo -v quiet --artifacts-path "$art" >/dev/null
+dotnet build src/Quorin.Server -c Release --nologo -v quiet --artifacts-path "$art" >/dev/null
 exe="$art/bin/Quorin.Desktop/release/Quorin.Desktop"
+server_exe="$art/bin/Quorin.Server/release/Quorin.Server"
 
 display=":$(( 170 + $$ % 50 ))"
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 work="$(mktemp -d)"
-trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
+server=""
+cleanup() {
+  [ -n "$server" ] && kill "$server" 2>/dev/null || true
+  kill "$xvfb" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
 for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.05; done
 
 ticks=$(getconf CLK_TCK)
-cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+# utime + stime of the process and of its threads (a thread's time counts in its process's stat)
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null || echo 0; }
 
+# Plays rounds for $1 seconds in window $2 (size $3 x $4): Space every 1.2 s, and a click on the table's lower
+# left corner (design point 30, 1240), which no button covers.
+play() {
+  local seconds="$1" window="$2" w="$3" h="$4"
+  local cx cy
+  read -r cx cy < <(awk -v w="$w" -v h="$h" 'BEGIN { s = (w / 750 < h / 1334) ? w / 750 : h / 1334;
+    printf "%d %d\n", (w - 750 * s) / 2 + 30 * s, (h - 1334 * s) / 2 + 1240 * s }')
+  local end=$(( $(date +%s%N) + seconds * 1000000000 ))
+  while [ "$(date +%s%N)" -lt "$end" ]; do
+    DISPLAY="$display" xdotool mousemove --window "$window" "$cx" "$cy" keydown space sleep 0.1 keyup space \
+      mousedown 1 sleep 0.05 mouseup 1 sleep 1.05 2>/dev/null || true
+  done
+}
+
+start_server() {
+  local port=$(( 20000 + $$ % 20000 ))
+  "$server_exe" --urls "http://127.0.0.1:$port" --db "$work/remote-server.db" >"$work/server.out" 2>&1 &
+  server=$!
+  for _ in $(seq 200); do
+    curl -s -o /dev/null "http://127.0.0.1:$port/" 2>/dev/null && break
+    sleep 0.05
+  done
+  remote_addr="http://127.0.0.1:$port/"
+}
+
+# One run: prints "first idle round peak" (ms, %, %, MB)
 measure() {
-  local name="$1"; shift
-  local out="$work/$name.out" timing="$work/$name.time"
-  DISPLAY="$display" /usr/bin/time -v -o "$timing" "$exe" --data-dir "$work/data-$name" \
-    --exit-after $(( settle + idle + 1 )) "$@" >"$out" 2>&1 &
+  local mode="$1" n="$2"
+  local out="$work/$mode-$n.out" timing="$work/$mode-$n.time" data="$work/data-$mode-$n"
+  local args=(--data-dir "$data" --exit-after $(( settle + idle + round + 4 )))
+  local env=()
+  case "$mode" in
+    offline) args+=(--offline) ;;
+    bare) args+=(--bare) ;;
+    remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
+  esac
+  env DISPLAY="$display" "${env[@]}" /usr/bin/time -v -o "$timing" "$exe" "${args[@]}" >"$out" 2>&1 &
   local wrapper=$!
   sleep "$settle"
   local pid; pid=$(pgrep -P "$wrapper" | head -n1)
-  local before; before=$(cpu_ticks "$pid")
+  local a; a=$(cpu_ticks "$pid")
   sleep "$idle"
-  local after; after=$(cpu_ticks "$pid")
+  local b; b=$(cpu_ticks "$pid")
+  local window; window=$(DISPLAY="$display" xdotool search --pid "$pid" --name Quorin 2>/dev/null | head -n1 || true)
+  local geometry; geometry=$(DISPLAY="$display" xdotool getwindowgeometry "$window" 2>/dev/null | awk '/Geometry/ { print $2 }')
+  play "$round" "$window" "${geometry%x*}" "${geometry#*x}"
+  local c; c=$(cpu_ticks "$pid")
   wait "$wrapper" || true
   local first; first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$out" | grep -o '[0-9]*' | head -n1)
   local rss; rss=$(awk -F': ' '/Maximum resident set size/ { print $2 }' "$timing")
-  awk -v n="$name" -v f="${first:-?}" -v b="$before" -v a="$after" -v t="$ticks" -v s="$idle" -v r="$rss" 'BEGIN {
-    printf "%-6s first frame %5s ms   idle CPU %5.1f %% of one core over %d s   peak RSS %6.1f MB\n",
-      n, f, (a - b) / t / s * 100, s, r / 1024 }'
+  awk -v f="${first:-0}" -v a="$a" -v b="$b" -v c="$c" -v t="$ticks" -v i="$idle" -v r="$round" -v m="$rss" 'BEGIN {
+    printf "%s %.1f %.1f %.1f\n", f, (b - a) / t / i * 100, (c - b) / t / r * 100, m / 1024 }'
 }
 
-measure game
-measure bare --bare
+median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+case " $modes " in *" remote "*) start_server ;; esac
+declare -A results
+# Interleaved (every mode once, then again), so a burst of load elsewhere hits all modes alike.
+for n in $(seq "$runs"); do
+  for mode in $modes; do
+    line=$(measure "$mode" "$n")
+    results[$mode]+="$line"$'\n'
+    echo "run $n $mode: $line" >&2
+  done
+done
+
+printf "%-9s %8s %9s %9s %9s   (medians of %d runs; CPU in %% of one core)\n" mode "first ms" "idle CPU" "round CPU" "peak MB" "$runs"
+for mode in $modes; do
+  rows="${results[$mode]}"
+  col() { printf "%s" "$rows" | awk -v k="$1" 'NF { print $k }' | median; }
+  printf "%-9s %8s %8s%% %8s%% %9s\n" "$mode" "$(col 1)" "$(col 2)" "$(col 3)" "$(col 4)"
+done
+if [[ " $modes " == *" bare "* ]]; then
+  bare_rows="${results[bare]}"
+  bcol() { printf "%s" "$bare_rows" | awk -v k="$1" 'NF { print $k }' | median; }
+  bf=$(bcol 1); bi=$(bcol 2); bm=$(bcol 4)
+  echo "against bare (targets: first <= 1.5x, idle <= 0.5x, round <= 1.5x of bare's 60 FPS, peak <= 1.3x):"
+  for mode in $modes; do
+    [ "$mode" = bare ] && continue
+    rows="${results[$mode]}"
+    col() { printf "%s" "$rows" | awk -v k="$1" 'NF { print $k }' | median; }
+    awk -v m="$mode" -v f="$(col 1)" -v i="$(col 2)" -v r="$(col 3)" -v p="$(col 4)" -v bf="$bf" -v bi="$bi" -v bm="$bm" 'BEGIN {
+      printf "%-9s first %.2fx   idle %.2fx   round %.2fx   peak %.2fx\n", m, f / bf, i / bi, r / bi, p / bm }'
+  done
+fi

@@ -38,6 +38,19 @@ internal sealed class DesktopTable
             // Pages, the store's rating page and the support mail open in the player's own browser and mailer.
             UrlOpener = new ProcessUrlOpener(),
         };
+        // The four-colour faces are drawn the first time the deck is chosen (or at once when it was chosen before):
+        // between frames, never inside a drawing, since the choice comes from a click or the store.
+        if (context.FaceStyle.FourColour)
+        {
+            resources.Art.DrawFourColourFaces();
+        }
+        context.FaceStyle.Changed += () =>
+        {
+            if (context.FaceStyle.FourColour)
+            {
+                resources.Art.DrawFourColourFaces();
+            }
+        };
         var renderer = new RaylibRenderer(resources.Images, resources.Fonts.Regular, metrics);
         return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer));
     }

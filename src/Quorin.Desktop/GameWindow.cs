@@ -4,6 +4,7 @@ using System.Numerics;
 using Quorin.Core.Game;
 using Quorin.Desktop.Art;
 using Quorin.Desktop.Audio;
+using Quorin.Desktop.Platform;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Utilities;
 using Raylib_cs;
@@ -12,9 +13,11 @@ namespace Quorin.Desktop;
 
 /// <summary>
 /// The window and its loop: poll input → tick the host (frame time clamped, so a stall or a minimised window
-/// never jumps the game ahead) → draw the design space into a render texture and that, letterboxed, into the
-/// window. A table that sits still is not redrawn: the loop keeps polling input at 60 Hz and sleeps between
-/// polls, and draws again when input arrives, a timer runs or something animates. Main thread only.
+/// never jumps the game ahead) → draw the design space straight into the window, scaled and letterboxed, so each
+/// window pixel is filled once (screenshots draw it again into a design-sized texture). A table that sits still is
+/// not redrawn: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input
+/// arrives, a timer runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap
+/// spins for the last part of every wait. Main thread only.
 /// </summary>
 internal sealed class GameWindow(DesktopOptions options, string dataDirectory, StartupTimer sinceStart)
 {
@@ -24,10 +27,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     /// <summary>The longest step one frame may move game time, in seconds.</summary>
     public const double MaxStepSeconds = 0.1;
 
-    private const double IdleWaitSeconds = 1.0 / 60;
+    private const double FrameSeconds = 1.0 / 60;
 
     private readonly RedrawPolicy _redraw = new();
-    private RenderTexture2D _target;
+    private RenderTexture2D? _shot;
+    private ArtSet _art = null!;
     private IWindowScene _scene = null!;
     private WindowState _windowed;
     private bool _fullScreen;
@@ -42,19 +46,18 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _windowed = RaylibWindow.Open(stateStore.Load());
         _fullScreen = _windowed.FullScreen;
         Log.Info($"Window: {_windowed.Width}x{_windowed.Height} at {_windowed.X},{_windowed.Y}{(_fullScreen ? ", full screen" : "")}");
-        _target = Raylib.LoadRenderTexture((int)Viewport.DefaultDesignWidth, (int)Viewport.DefaultDesignHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // The loop sleeps for itself (see the class comment).
+        Raylib.SetTargetFPS(0);
 
         var made = Stopwatch.StartNew();
         var fonts = FontSet.Load();
-        var atlas = new ArtAtlas();
-        var images = ArtFactory.Build(atlas, fonts);
+        _art = new ArtSet(fonts);
         var artMs = made.Elapsed.TotalMilliseconds;
         var sound = RaylibAudioOutput.Open();
         var soundMs = made.Elapsed.TotalMilliseconds - artMs;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Art: {images.Count} images on {atlas.PageCount} pages in {artMs:F0} ms; sound in {soundMs:F0} ms"));
-        _scene = start(new WindowResources(fonts, images, sound));
+            $"Art: {_art.Images.Count} table images in {artMs:F0} ms; sound in {soundMs:F0} ms"));
+        _scene = start(new WindowResources(fonts, _art, sound));
 
         var exitCode = Loop(host, sound);
         try
@@ -71,10 +74,13 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             stateStore.Save(_windowed with { FullScreen = _fullScreen });
         }
-        Raylib.UnloadRenderTexture(_target);
+        if (_shot is { } shot)
+        {
+            Raylib.UnloadRenderTexture(shot);
+        }
         // GPU and audio objects go before the window and its context do.
         sound.Dispose();
-        atlas.Dispose();
+        _art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
         return exitCode;
@@ -90,6 +96,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         while (!Raylib.WindowShouldClose())
         {
             turns++;
+            var turnStart = Raylib.GetTime();
             if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {
                 // A timed run (tests, measurements) ends with the picture as it was last drawn.
@@ -120,7 +127,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             if (!_redraw.TakeFrame() || Raylib.IsWindowMinimized())
             {
                 // Idle: keep the last picture, keep polling at the frame rate so no tap is lost.
-                Raylib.WaitTime(IdleWaitSeconds);
+                SleepRestOfFrame(turnStart);
                 Raylib.PollInputEvents();
                 continue;
             }
@@ -129,26 +136,40 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             if (drawn == 1)
             {
                 Log.Info("First frame drawn " + sinceStart.Describe());
+                // Nothing on the first picture shows a face; drawing them now keeps them off the start-up path.
+                _art.DrawFaces();
             }
             if (drawn == ScreenshotFrame && options.ScreenshotPath is { } path && !Screenshot(path))
             {
                 exitCode = 1;
             }
+            SleepRestOfFrame(turnStart);
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns"));
         return exitCode;
     }
 
+    private static void SleepRestOfFrame(double turnStart)
+    {
+        var left = turnStart + FrameSeconds - Raylib.GetTime();
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
     private void Draw()
     {
-        Raylib.BeginTextureMode(_target);
-        _scene.Draw();
-        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var (x, y, width, height) = CurrentViewport().Destination;
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-            new Rectangle(x, y, width, height), Vector2.Zero, 0, Color.White);
+        var viewport = CurrentViewport();
+        var (x, y, width, height) = viewport.Destination;
+        // The bars stay black: nothing the scene draws past its edges (a card flying off) reaches them.
+        Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(width), (int)MathF.Round(height));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(x, y), Vector2.Zero, 0, viewport.Scale));
+        _scene.Draw();
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
         Raylib.EndDrawing();
     }
 
@@ -208,9 +229,15 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     private static Viewport CurrentViewport() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>Draws the design space once more, at its own size, into a texture kept for screenshots, and writes
+    /// that; call outside a drawing.</summary>
     private bool Screenshot(string path)
     {
-        var written = RaylibWindow.ExportTexture(_target, path);
+        _shot ??= ColourTarget.Load((int)Viewport.DefaultDesignWidth, (int)Viewport.DefaultDesignHeight);
+        Raylib.BeginTextureMode(_shot.Value);
+        _scene.Draw();
+        Raylib.EndTextureMode();
+        var written = RaylibWindow.ExportTexture(_shot.Value, path);
         if (written)
         {
             Log.Info("Screenshot written: " + path);

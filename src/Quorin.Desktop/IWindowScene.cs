@@ -22,6 +22,6 @@ internal interface IWindowScene
     /// <summary>The pointer moved to a design-space point.</summary>
     void OnPointerMove(Vector2 designPoint);
 
-    /// <summary>Draws the whole design space; called between BeginTextureMode and EndTextureMode.</summary>
+    /// <summary>Draws the whole design space in design units, under whatever transform and target the window set.</summary>
     void Draw();
 }

@@ -4,4 +4,7 @@ using Quorin.Desktop.Audio;
 namespace Quorin.Desktop;
 
 /// <summary>What the window made at start for the game to draw and play with.</summary>
-internal sealed record WindowResources(FontSet Fonts, RaylibImageCatalog Images, ISoundOutput Sound);
+internal sealed record WindowResources(FontSet Fonts, ArtSet Art, ISoundOutput Sound)
+{
+    public RaylibImageCatalog Images => Art.Images;
+}

@@ -1,3 +1,4 @@
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Art;
@@ -10,12 +11,16 @@ namespace Quorin.Desktop.Art;
 /// </summary>
 internal sealed class ArtAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     private const int Gap = 2;
+
+    /// <summary>Pictures drawn between two flushes to the driver (see <see cref="GpuFlush"/>).</summary>
+    private const int PicturesPerFlush = 8;
 
     private readonly List<RenderTexture2D> _pages = [];
     private RenderTexture2D? _shelfPage;
     private RenderTexture2D? _open;
+    private int _sinceFlush;
     private int _x;
     private int _y;
     private int _shelfHeight;
@@ -25,12 +30,20 @@ internal sealed class ArtAtlas : IDisposable
 
     /// <summary>Makes a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left,
-    /// onto a transparent ground.</summary>
-    public AtlasImage Add(int width, int height, Action draw)
+    /// onto a transparent ground. With a <paramref name="pixelScale"/> below 1 the picture is stored at that
+    /// fraction of its size (for soft, large pictures such as backgrounds) and still reports its full size.</summary>
+    public AtlasImage Add(int width, int height, Action draw, float pixelScale = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         ArgumentNullException.ThrowIfNull(draw);
+        if (pixelScale is not (> 0 and <= 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "A picture is stored at more than 0 and at most 1 pixel a unit.");
+        }
+        var (designWidth, designHeight) = (width, height);
+        width = Math.Max(1, (int)MathF.Ceiling(width * pixelScale));
+        height = Math.Max(1, (int)MathF.Ceiling(height * pixelScale));
         RenderTexture2D page;
         int x, y;
         if (width > PageSize / 2 || height > PageSize / 2)
@@ -61,11 +74,17 @@ internal sealed class ArtAtlas : IDisposable
         Raylib.BeginScissorMode(x, y, width, height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(x, y, 0);
+        Rlgl.Scalef(pixelScale, pixelScale, 1);
         draw();
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
+        if (++_sinceFlush >= PicturesPerFlush)
+        {
+            _sinceFlush = 0;
+            GpuFlush.Flush();
+        }
         var pageHeight = page.Texture.Height;
-        return new AtlasImage(page.Texture, new Rectangle(x, pageHeight - y - height, width, -height));
+        return new AtlasImage(page.Texture, new Rectangle(x, pageHeight - y - height, width, -height), designWidth, designHeight);
     }
 
     /// <summary>Ends drawing into the pages; call once after the last <see cref="Add"/>.</summary>
@@ -92,7 +111,7 @@ internal sealed class ArtAtlas : IDisposable
     private RenderTexture2D NewPage(int width, int height)
     {
         Finish();
-        var page = Raylib.LoadRenderTexture(width, height);
+        var page = ColourTarget.Load(width, height);
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         _pages.Add(page);
         Open(page);

@@ -14,8 +14,8 @@ namespace Quorin.Desktop.Platform;
 /// rounded and outlined. Parents are drawn before their children and earlier siblings before later ones; a
 /// hidden node hides its subtree, and a node whose world alpha is 0 is skipped with its subtree (alpha
 /// multiplies down the tree). Each node's world transform is taken apart into position, rotation and scale
-/// (no shear: the views never combine a rotation with an unequal scale). Called between BeginTextureMode and
-/// EndTextureMode.
+/// (no shear: the views never combine a rotation with an unequal scale). Drawn in design units under the
+/// transform the window sets (the letterbox scale, or none for a screenshot).
 /// </summary>
 internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFontMetrics metrics) : IRenderer
 {

@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quorin.Desktop.Platform;
+
+/// <summary>
+/// Hands the drawing queued so far to the GL driver and asks it to start on it (glFlush). Software GL (Mesa's
+/// llvmpipe) otherwise bins every triangle drawn into a render texture until that texture is used, and building
+/// the art set at start would hold tens of megabytes of bins at once. raylib keeps its GL entry points in
+/// exported pointers (glad); where they are not exported (a Windows DLL) this does nothing. Main thread only,
+/// with the window open.
+/// </summary>
+internal static unsafe class GpuFlush
+{
+    private static delegate* unmanaged<void> _glFlush;
+    private static bool _looked;
+
+    /// <summary>Draws raylib's pending batch and flushes it to the driver.</summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_looked)
+        {
+            _looked = true;
+            _glFlush = Find();
+        }
+        if (_glFlush != null)
+        {
+            _glFlush();
+        }
+    }
+
+    private static delegate* unmanaged<void> Find()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
+            || !NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var slot))
+        {
+            return null;
+        }
+        return (delegate* unmanaged<void>)*(nint*)slot;
+    }
+}
