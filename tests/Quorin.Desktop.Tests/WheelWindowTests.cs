@@ -1,17 +1,22 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
 
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
-/// A campaign player's first stage in the real window, against the embedded reference server: the prize wheel
-/// covers the table, Space spins it and takes the prize, and the stage widget then shows the grant with its
-/// countdown. Each step waits for the game's log or picture with a bound.
+/// A campaign player's first stage and cash-out in the real window, against the embedded reference server: the
+/// prize wheel covers the table, Space spins it and takes the prize, the stage widget then shows the grant with
+/// its countdown, and a cash-out typed into the dialogs (the code read from the server's SMS outbox) lands in the
+/// server's database. Each step waits for the game's log, picture or files with a bound.
 /// </summary>
 [Collection(ScreenCollection.Name)]
 public sealed class WheelWindowTests : IDisposable
 {
     private const int ExitAfterSeconds = 40;
     private const string ShowStageLog = "WheelTake.ShowStage => 1";
+    private const string AcceptedLog = "CashOut: application accepted";
     private const float DesignWidth = 750;
     private const float DesignHeight = 1334;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(15);
@@ -21,7 +26,7 @@ public sealed class WheelWindowTests : IDisposable
     public void Dispose() => _shots.Dispose();
 
     [SkippableFact]
-    public void A_campaign_player_spins_the_wheel_takes_the_grant_and_sees_the_stage_widget()
+    public void A_campaign_player_spins_the_wheel_sees_the_stage_widget_and_cashes_the_grant_out()
     {
         using var display = XDisplay.Open();
         var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
@@ -32,13 +37,17 @@ public sealed class WheelWindowTests : IDisposable
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
+        var data = Path.Combine(_shots.Path, "data");
         using var game = GameProcess.Start(
-            ["--data-dir", Path.Combine(_shots.Path, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string?>
             {
                 ["DISPLAY"] = display.Name,
                 ["WAYLAND_DISPLAY"] = null,
                 ["QUORIN_ATTRIBUTION"] = "non-organic",
+                // The embedded server's first cash-out option, brought within reach of one stage's grant.
+                ["QUORIN_RemoteConfig__CashOut__0__InAmount"] = "90",
+                ["QUORIN_RemoteConfig__CashOut__0__OutAmount"] = "90",
             });
         string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
@@ -67,7 +76,64 @@ public sealed class WheelWindowTests : IDisposable
         // The goal "$90" is drawn in the lit yellow on the widget's left end.
         Assert.True(screen.Share(widget.Shot, 455, 162, 70, 30, IsLit) > 0.05, "the stage widget shows no goal" + Log());
         Assert.True(game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitRound", StepLimit), "no round followed the stage" + Log());
+
+        // The cash-out, typed and clicked: the server's options here let the stage's $90 pay out.
+        Click(x, window, screen, -30, -667 + 162);
+        Thread.Sleep(600);
+        Click(x, window, screen, -160, -140);
+        Thread.Sleep(300);
+        x.Type(window, "player@example.com");
+        x.Press(window, "Return");
+        Thread.Sleep(300);
+        x.Type(window, "5550100");
+        x.Press(window, "Return");
+        var outbox = Path.Combine(data, "server", "sms-outbox.jsonl");
+        Assert.True(WaitFor(() => File.Exists(outbox) && File.ReadAllText(outbox).Contains("5550100", StringComparison.Ordinal)),
+            "no code was texted to the typed number" + Log());
+        string code;
+        using (var texted = JsonDocument.Parse(File.ReadLines(outbox).Last()))
+        {
+            code = texted.RootElement.GetProperty("code").GetString()!;
+        }
+        Click(x, window, screen, 0, 180);
+        x.Type(window, code);
+        x.Press(window, "Return");
+        Assert.True(game.WaitForOutput(AcceptedLog, StepLimit), "the typed cash-out was not accepted" + Log());
+        WaitForShot(x, "3-cashed-out", _ => true);
+        Assert.DoesNotContain(code, game.Output, StringComparison.Ordinal);
+
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(data, "server", "quorin-server.db"),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        db.Open();
+        using var query = db.CreateCommand();
+        query.CommandText = "SELECT payment_phone || '|' || payment_email || '|' || cash_type FROM cash_applications";
+        Assert.Equal("5550100|player@example.com|1", query.ExecuteScalar());
         _shots.Passed = true;
+    }
+
+    // A click on the design-space point (x, y) measured from the centre of the table.
+    private static void Click(XDoTool x, string window, Letterbox screen, float designX, float designY)
+    {
+        var (clickX, clickY) = screen.InWindow(DesignWidth / 2 + designX, DesignHeight / 2 + designY);
+        x.Click(window, clickX, clickY);
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > StepLimit)
+            {
+                return false;
+            }
+            Thread.Sleep(100);
+        }
+        return true;
     }
 
     private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows) =>
@@ -89,6 +155,10 @@ public sealed class WheelWindowTests : IDisposable
 
         /// <summary>The share of a design-space box centred at (<paramref name="x"/>, <paramref name="y"/>) whose
         /// pixels match.</summary>
+        public (int X, int Y) InWindow(float x, float y) => (
+            (int)MathF.Round(((window.Width - DesignWidth * _scale) / 2) + (x * _scale)),
+            (int)MathF.Round(((window.Height - DesignHeight * _scale) / 2) + (y * _scale)));
+
         public double Share(PngProbe shot, float x, float y, float width, float height, Func<byte, byte, byte, bool> matches)
         {
             var offsetX = (window.Width - DesignWidth * _scale) / 2;

@@ -64,6 +64,13 @@ internal sealed partial class XDoTool(string display)
         Check("xdotool", "keyup", key);
     }
 
+    /// <summary>Types <paramref name="text"/> key by key with the pointer on the window's top-left corner.</summary>
+    public void Type(string window, string text)
+    {
+        Check("xdotool", "mousemove", "--window", window, "5", "5");
+        Check("xdotool", "type", "--delay", "60", text);
+    }
+
     /// <summary>A left click at a window pixel.</summary>
     public void Click(string window, int x, int y)
     {

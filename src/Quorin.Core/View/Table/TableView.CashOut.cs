@@ -20,7 +20,8 @@ public sealed partial class TableView
     /// <paramref name="identity"/> and <paramref name="gameServer"/> (which records accepted cash-outs).</summary>
     public void UseCashOut(IRemoteConfig remoteConfig, IClientIdentity identity, IGameServer gameServer)
     {
-        var flow = new CashOutFlow(_context.Scheduler, Dialogs.CashOutDialogs, new DialogsMessageSink(Dialogs), remoteConfig, identity, gameServer, UpdateResources);
+        var flow = new CashOutFlow(_context.Scheduler, Dialogs.CashOutDialogs, new DialogsMessageSink(Dialogs), remoteConfig, identity, gameServer,
+            UpdateResources, hideNative: () => _context.DialogAds?.HideNative());
         Dialogs.CashOut = flow;
         Dialogs.CashOutDialogs.Flow = flow;
     }

@@ -6,6 +6,10 @@ namespace Quorin.Core.View.Table.Dialogs;
 /// option paid with balance, the chips group ("Cost: 500,000 coins") for one paid with coins; the other hides.</summary>
 internal sealed class CashOutAmountGroup
 {
+    /// <summary>The later cash-out steps open over the choice: an opaque window keeps the cards beneath from
+    /// showing through.</summary>
+    public static readonly Color StepPanel = new(12, 30, 48);
+
     private readonly TextNode _payout;
     private readonly TextNode _money;
     private readonly TextNode _chips;

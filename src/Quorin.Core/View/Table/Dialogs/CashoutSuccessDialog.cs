@@ -21,6 +21,7 @@ public sealed class CashoutSuccessDialog : Dialog, ISuccessView
 
     protected override void Build()
     {
+        Panel.FillColour = CashOutAmountGroup.StepPanel;
         AddCloseButton();
         AddText("Title", "Success!", -140, 48);
         AddText("Text", Text, -50, 30);

@@ -14,7 +14,7 @@ public sealed class RedeemEmailDialog : Dialog, IEmailView
     private readonly CashOutFlow _flow;
     private CashOutAmountGroup _amounts = null!;
 
-    private RedeemEmailDialog(DialogLayer layer, CashOutFlow flow) : base(layer, nameof(RedeemEmailDialog), 660, 700) => _flow = flow;
+    private RedeemEmailDialog(DialogLayer layer, CashOutFlow flow) : base(layer, nameof(RedeemEmailDialog), 680, 900) => _flow = flow;
 
     public TextBoxNode Email { get; private set; } = null!;
 
@@ -51,6 +51,7 @@ public sealed class RedeemEmailDialog : Dialog, IEmailView
 
     protected override void Build()
     {
+        Panel.FillColour = CashOutAmountGroup.StepPanel;
         AddCloseButton();
         AddText("Title", "Where should we send it?", -280, 40);
         _amounts = new CashOutAmountGroup(Panel, -170);

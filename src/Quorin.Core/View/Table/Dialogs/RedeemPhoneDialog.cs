@@ -78,6 +78,7 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
 
     protected override void Build()
     {
+        Panel.FillColour = CashOutAmountGroup.StepPanel;
         AddCloseButton();
         AddText("Title", "Verify your phone", -420, 40);
         _amounts = new CashOutAmountGroup(Panel, -320);
