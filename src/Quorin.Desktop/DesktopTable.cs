@@ -1,4 +1,5 @@
 using Quorin.Core.Audio;
+using Quorin.Core.Data;
 using Quorin.Core.View.Table;
 using Quorin.Desktop.Platform;
 using Quorin.Framework.Hosting;
@@ -15,10 +16,11 @@ namespace Quorin.Desktop;
 /// </summary>
 internal sealed class DesktopTable
 {
-    private DesktopTable(TableViewFactory factory, StageScene scene)
+    private DesktopTable(TableViewFactory factory, StageScene scene, TweenRunner tweens)
     {
         Factory = factory;
         Scene = scene;
+        Tweens = tweens;
     }
 
     /// <summary>The view factory the game controller loads its table from.</summary>
@@ -27,7 +29,10 @@ internal sealed class DesktopTable
     /// <summary>What the window loop draws and sends input to.</summary>
     public StageScene Scene { get; }
 
-    public static DesktopTable Create(Host host, WindowResources resources, IGameAudio audio, IWallClock wallClock)
+    /// <summary>The table's tweens, whose speed factor the player's game speed sets.</summary>
+    public TweenRunner Tweens { get; }
+
+    public static DesktopTable Create(Host host, WindowResources resources, IGameAudio audio, IWallClock wallClock, ComfortSettings comforts)
     {
         var stage = new Stage();
         var tweens = TweenRunner.AttachTo(host);
@@ -37,6 +42,8 @@ internal sealed class DesktopTable
         {
             // Pages, the store's rating page and the support mail open in the player's own browser and mailer.
             UrlOpener = new ProcessUrlOpener(),
+            // The same options the audio follows, so a volume set in the dialog is heard at once.
+            Comforts = comforts,
         };
         // The four-colour faces are drawn the first time the deck is chosen (or at once when it was chosen before):
         // between frames, never inside a drawing, since the choice comes from a click or the store.
@@ -52,6 +59,6 @@ internal sealed class DesktopTable
             }
         };
         var renderer = new RaylibRenderer(resources.Images, resources.Fonts.Regular, metrics);
-        return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer));
+        return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer), tweens);
     }
 }

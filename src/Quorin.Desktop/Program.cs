@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Net;
@@ -58,13 +59,17 @@ public static class Program
             : null;
         GameApplication? application = null;
         SimulatedAds? ads = null;
+        // After the store is set up: the options are read from it once and shared by the audio and the table.
+        var comforts = ComfortSettings.Load();
         var window = new GameWindow(options, paths.DataDirectory, sinceStart);
         return window.Run(host,
             resources =>
             {
-                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler);
-                var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock);
-                var services = DesktopServices.Build(host, table.Factory, audio, net);
+                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
+                host.FocusChanged += audio.Mix.SetFocus;
+                var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock, comforts);
+                var tweens = table.Tweens;
+                var services = DesktopServices.Build(host, table.Factory, audio, net) with { ViewSpeedFactor = () => tweens.SpeedFactor };
                 ads = DesktopAds.Create(host, table.Factory.View, services.AdRevenue);
                 services = services with { Ads = ads.Ads };
                 DesktopServices.UseCashOut(table.Factory.View, services);

@@ -208,6 +208,24 @@ public sealed class Statics : Singleton<Statics>
         Dirty = true;
     }
 
+    /// <summary>The wins counted with <paramref name="ruleType"/>; 0 for the patterns that are not counted
+    /// (<see cref="RuleType.HighCard"/>, <see cref="RuleType.None"/>).</summary>
+    public int GetRoundWins(RuleType ruleType) => ruleType switch
+    {
+        RuleType.RoyalFlush => RoundRoyalFlush,
+        RuleType.AKindOf5 => RoundAKindOf5,
+        RuleType.RoyalFlushJoker => RoundRoyalFlushJoker,
+        RuleType.StraightFlush => RoundStraightFlush,
+        RuleType.AKindOf4 => RoundAKindOf4,
+        RuleType.FullHouse => RoundFullHouse,
+        RuleType.Flush => RoundFlush,
+        RuleType.Straight => RoundStraight,
+        RuleType.AKindOf3 => RoundAKindOf3,
+        RuleType.TwoPair => RoundTwoPair,
+        RuleType.OnePair => RoundOnePair,
+        _ => 0,
+    };
+
     /// <summary>Counts a rewarded video watched to the end.</summary>
     public void CountAdNum()
     {

@@ -49,6 +49,11 @@ public sealed record GameServices
 
     public required IDevice Device { get; init; }
 
+    /// <summary>How fast the table's animations run now (the player's game speed: 1, faster above 1, +∞ instant).
+    /// The controller spaces the card flights it starts by it, so a deal keeps pace with its flights; the game's own
+    /// rule timings ignore it. Normal speed unless the composition root hands in the table's.</summary>
+    public Func<double> ViewSpeedFactor { get; init; } = static () => 1;
+
     /// <summary>Made once the table exists (skills need its views). None (the default): the real skills, skill
     /// dealer and slot machine on the table's own views (<see cref="TableFeatures"/>).</summary>
     public Func<IMainView, ISkills>? SkillsFactory { get; init; }

@@ -51,7 +51,7 @@ public sealed partial class Procedure
             }
             else
             {
-                SetTimeout(i * CardFlightSpacingSeconds, () => FlyCardStarts(card, Once(OnLanded), updatePower));
+                SetTimeout(ViewSeconds(i * CardFlightSpacingSeconds), () => FlyCardStarts(card, Once(OnLanded), updatePower));
             }
         }
     }
@@ -119,6 +119,13 @@ public sealed partial class Procedure
             flying.Destroy();
             call?.Invoke();
         });
+    }
+
+    /// <summary><paramref name="seconds"/> of view animation at the game speed now: 0 when instant.</summary>
+    private double ViewSeconds(double seconds)
+    {
+        var factor = _services.ViewSpeedFactor();
+        return factor > 0 ? seconds / factor : seconds;
     }
 
     // The cards as they are now (a handler may change the hand while they fly), copied by index: the hand's list

@@ -95,10 +95,11 @@ public sealed partial class Procedure
         var view = View;
         var flying = view.MovingLayer.CreateFlyFruit();
         flying.SetValue(fruit);
-        SetTimeout(FruitFlightSeconds, () =>
+        // The light is timed to the flight, so it keeps pace with the game speed as the flight does.
+        SetTimeout(ViewSeconds(FruitFlightSeconds), () =>
         {
             view.FruitBoard.ShowLight(true);
-            SetTimeout(FruitLightSeconds, () => view.FruitBoard.ShowLight(false));
+            SetTimeout(ViewSeconds(FruitLightSeconds), () => view.FruitBoard.ShowLight(false));
         });
         view.MovingLayer.DoLocalMove(startGo, view.FruitBoard.FlyPoint, flying, FruitFlightSeconds, Once(() =>
         {

@@ -63,6 +63,14 @@ public class Host
         Application?.OnUpdate();
     }
 
-    /// <summary>Tells the application it gained or lost focus.</summary>
-    public void SetFocus(bool isFocus) => Application?.OnApplicationFocus_(isFocus);
+    /// <summary>Raised by <see cref="SetFocus"/> after the application has heard of it: for the parts of the
+    /// machine that follow the focus without being the game (muting in the background).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Tells the application it gained or lost focus, then <see cref="FocusChanged"/>.</summary>
+    public void SetFocus(bool isFocus)
+    {
+        Application?.OnApplicationFocus_(isFocus);
+        FocusChanged?.Invoke(isFocus);
+    }
 }

@@ -9,7 +9,8 @@ namespace Quorin.Core.View.Table;
 /// "Light" (a lit frame, so the highlight does not rest on colour alone) and a fly point "FlyPt".
 /// <see cref="SetValue"/> counts up by the board's step once per frame, starting in the same frame; the callback
 /// runs once when the value is reached, on a later frame. Counting only goes up; 0 is shown at once. A press
-/// anywhere on the table finishes a running count (<see cref="SkipCount"/>).
+/// anywhere on the table, or any key, finishes a running count (<see cref="SkipCount"/>). The game speed scales
+/// the step like every other animation: twice the step when fast, the target at once when instant.
 /// </summary>
 public sealed class TableBoard : IBoard
 {
@@ -111,7 +112,8 @@ public sealed class TableBoard : IBoard
     {
         if (ShownValue < _target)
         {
-            Show(Math.Min(_target, ShownValue + _step));
+            // At instant speed the step is +∞, so the first step lands on the target.
+            Show(Math.Min(_target, ShownValue + _step * _context.Tweens.SpeedFactor));
         }
     }
 

@@ -21,6 +21,7 @@ public sealed class TableCard : ICard
     public const string FruitFolder = "Quorin/Sprites/Fruits/";
     public const string LoadCardFailedText = "Load Card Failed: ";
     public const string HeldText = "HELD";
+    public const string WinMarkName = "WinMark";
 
     private readonly TableContext _context;
     private readonly ImageNode _back;
@@ -29,6 +30,7 @@ public sealed class TableCard : ICard
     private readonly ImageNode _fruit;
     private readonly Node _fruitNew;
     private readonly Node _lightBg;
+    private readonly Node _winMark;
     private bool _selected;
     private bool _gray;
 
@@ -41,6 +43,10 @@ public sealed class TableCard : ICard
         Node = new Node("Card") { Size = new Vector2(Width, Height) };
         _lightBg = Node.Add(TableNodes.Box("LightBg", Width + 16, Height + 16, TableNodes.Lit, 12), 0, 0);
         _lightBg.Visible = false;
+        // Wider and thicker than the hold frame and outside the card, so a winning card reads by its shape
+        // without the tint; under the face, so the face is never covered.
+        _winMark = Node.Add(TableNodes.Outline(WinMarkName, Width + 20, Height + 20, TableNodes.Gold, 8), 0, 0);
+        _winMark.Visible = false;
         var faceKey = context.FaceStyle.ImageKey(cardValue, isGold7);
         if (!context.Images.TryGetSize(faceKey, out _))
         {
@@ -128,6 +134,11 @@ public sealed class TableCard : ICard
 
     internal void HideHold() => _hold.Visible = false;
 
+    /// <summary>Whether the card carries the outline of the winning pattern's cards.</summary>
+    public bool WinMarkShown => _winMark.Visible;
+
+    internal void ShowWinMark(bool shown) => _winMark.Visible = shown;
+
     internal void SetHit()
     {
         IsHitCard = true;
@@ -153,11 +164,11 @@ public sealed class TableCard : ICard
     /// <summary>A turn and the short settling pause after it (0.2 s), on the view's timeline.</summary>
     public const double FlipSeconds = 0.5;
 
-    /// <summary>Grows to 1.2 and back in 0.2 s on game time, then <paramref name="call"/>.</summary>
+    /// <summary>Grows to 1.2 and back in 0.2 s at normal game speed, then <paramref name="call"/>.</summary>
     internal void Shake(Action call)
     {
-        _context.Tweens.ScaleTo(Node, 1.2f, 0.1, unscaled: true, onComplete: () =>
-            _context.Tweens.ScaleTo(Node, 1f, 0.1, unscaled: true, onComplete: () =>
+        _context.Tweens.ScaleTo(Node, 1.2f, 0.1, onComplete: () =>
+            _context.Tweens.ScaleTo(Node, 1f, 0.1, onComplete: () =>
             {
                 Node.Scale = Vector2.One;
                 call();
@@ -168,8 +179,8 @@ public sealed class TableCard : ICard
     internal void Bounce()
     {
         Node.Scale = Vector2.One;
-        _context.Tweens.ScaleTo(Node, 0.9f, 0.2, unscaled: true, onComplete: () =>
-            _context.Tweens.ScaleTo(Node, 1f, 0.1, unscaled: true));
+        _context.Tweens.ScaleTo(Node, 0.9f, 0.2, onComplete: () =>
+            _context.Tweens.ScaleTo(Node, 1f, 0.1));
     }
 
     /// <summary>Shows the face from the set the table's face style chooses now.</summary>

@@ -60,6 +60,10 @@ public sealed class TableContext
     /// handed in.</summary>
     public ICardFaceStyle FaceStyle { get; init; } = CardFaceStyle.Load();
 
+    /// <summary>The player's game speed, master volume and background muting; read from the store when the
+    /// context is made unless the composition root hands in the instance its audio follows too.</summary>
+    public Data.ComfortSettings Comforts { get; init; } = Data.ComfortSettings.Load();
+
     /// <summary>Runs <paramref name="call"/> (none = nothing) on the next frame: the contract's "at once" never
     /// runs inside the call that passed the callback.</summary>
     public void Later(Action? call)

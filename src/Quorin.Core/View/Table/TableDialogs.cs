@@ -9,11 +9,12 @@ namespace Quorin.Core.View.Table;
 /// <summary>
 /// The dialogs the game opens over the table, on one <see cref="DialogLayer"/>: they stack in opening order and
 /// Escape closes the top one. With none open, Escape (or the table's menu button) opens the settings; H or "?"
-/// opens the keyboard help over whatever is open. Callbacks run once, after their dialog has closed.
+/// opens the keyboard help over whatever is open, S (or the table's stats button) the play statistics. Callbacks run once, after their dialog has closed.
 /// </summary>
 public sealed class TableDialogs : IDialogs
 {
     public const string MenuButtonName = "Button_Menu";
+    public const string StatsButtonName = "Button_Stats";
 
     private readonly TableContext _context;
 
@@ -28,6 +29,12 @@ public sealed class TableDialogs : IDialogs
             context.PlaySound(Dialog.TapSound);
             ShowSettings();
         };
+        StatsButton = TableNodes.Button(StatsButtonName, "Stats", 110, 80, new Color(40, 110, 200), 30);
+        StatsButton.Clicked += _ =>
+        {
+            context.PlaySound(Dialog.TapSound);
+            ShowStatistics();
+        };
     }
 
     public DialogLayer Layer { get; }
@@ -36,6 +43,9 @@ public sealed class TableDialogs : IDialogs
 
     /// <summary>The table's button that opens the settings.</summary>
     public ButtonNode MenuButton { get; }
+
+    /// <summary>The table's button that opens the statistics.</summary>
+    public ButtonNode StatsButton { get; }
 
     public bool IsOpen => Layer.Open.Count > 0;
 
@@ -77,6 +87,9 @@ public sealed class TableDialogs : IDialogs
     /// <summary>Opens the keyboard help; nothing while it is open.</summary>
     public HelpDialog? ShowHelp() => HelpDialog.ShowDialog(Layer);
 
+    /// <summary>Opens the play statistics; nothing while they are open.</summary>
+    public StatisticsDialog? ShowStatistics() => StatisticsDialog.ShowDialog(Layer);
+
     public RuleDialog ShowRules(Action? closeHandler = null) => RuleDialog.ShowDialog(Layer, closeHandler);
 
     public FruitDialog ShowFruits() => FruitDialog.ShowDialog(Layer);
@@ -106,9 +119,13 @@ public sealed class TableDialogs : IDialogs
         MenuButton.Position = menuPosition;
         var index = Node.Parent == scene ? Node.SiblingIndex : scene.Children.Count;
         scene.InsertChild(index, MenuButton);
+        // Mirrors the menu on the other side of the action button.
+        StatsButton.Position = new Vector2(-menuPosition.X, menuPosition.Y);
+        scene.InsertChild(index + 1, StatsButton);
         Layer.BindEscapeFallback(() => ShowSettings(), scene);
                 _context.Input.BindKey(Key.H, () => ShowHelp(), scene);
         _context.Input.BindKey(Key.Question, () => ShowHelp(), scene);
+        _context.Input.BindKey(Key.S, () => ShowStatistics(), scene);
     }
 
     private ButtonNode Answer(int index)

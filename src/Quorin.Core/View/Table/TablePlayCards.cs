@@ -148,10 +148,17 @@ public sealed partial class TablePlayCards : IPlayCards
 
     public void HideHold() => _cards.ForEach(c => c.HideHold());
 
+    /// <summary>The listed cards are the winning pattern's: they stay bright and get the win outline, so the
+    /// pattern reads without colour; the others turn gray and lose it.</summary>
     public void MaskCards(IReadOnlyList<int> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        _cards.ForEach(c => c.Gray = !values.Contains(c.CardValue));
+        foreach (var card in _cards)
+        {
+            var listed = values.Contains(card.CardValue);
+            card.Gray = !listed;
+            card.ShowWinMark(listed);
+        }
     }
 
     public void ShowImmediately() => _cards.ForEach(c => c.ShowFace());

@@ -87,8 +87,8 @@ public sealed partial class TableView
         var node = PopupLayer.AddChild(TableNodes.Label(name, text, 64, 500));
         var tweens = _context.Tweens;
         node.Scale = Vector2.Zero;
-        tweens.ScaleTo(node, 1.2f, 0.25, unscaled: true, onComplete: () =>
-            tweens.ScaleTo(node, 1f, 0.13, unscaled: true, onComplete: () =>
+        tweens.ScaleTo(node, 1.2f, 0.25, onComplete: () =>
+            tweens.ScaleTo(node, 1f, 0.13, onComplete: () =>
             {
                 tweens.FadeTo(node, 0, 0.41);
                 tweens.MoveBy(node, new Vector2(0, -192), 0.41, Ease.OutQuad, onComplete: () =>

@@ -45,6 +45,7 @@ public sealed partial class TableView : IMainView
         Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
         // The view lives as long as its context, so the subscription is never removed.
         context.FaceStyle.Changed += PlayCards.Reface;
+        BindComforts();
     }
 
     /// <summary>The scene's root node, a child of the stage's root.</summary>

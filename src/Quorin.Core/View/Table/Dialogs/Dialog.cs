@@ -13,7 +13,7 @@ namespace Quorin.Core.View.Table.Dialogs;
 /// </summary>
 public abstract class Dialog
 {
-    /// <summary>Seconds a slide in or out takes; on unscaled time, so the game-speed setting never stretches it.</summary>
+    /// <summary>Seconds a slide in or out takes at normal game speed; the fast speed halves it and instant skips it.</summary>
     public const double SlideSeconds = 0.2;
 
     public const string CloseButtonName = "Button_Close";
@@ -204,10 +204,10 @@ public abstract class Dialog
         {
             case Effects.LeftIn:
                 Root.Position = place - new Vector2(Stage.DesignWidth, 0);
-                _slide = Context.Tweens.MoveTo(Root, place, SlideSeconds, Ease.OutQuad, onComplete: call, unscaled: true);
+                _slide = Context.Tweens.MoveTo(Root, place, SlideSeconds, Ease.OutQuad, onComplete: call);
                 break;
             case Effects.RightOut:
-                _slide = Context.Tweens.MoveTo(Root, place + new Vector2(Stage.DesignWidth, 0), SlideSeconds, Ease.InQuad, onComplete: call, unscaled: true);
+                _slide = Context.Tweens.MoveTo(Root, place + new Vector2(Stage.DesignWidth, 0), SlideSeconds, Ease.InQuad, onComplete: call);
                 break;
             default:
                 call();

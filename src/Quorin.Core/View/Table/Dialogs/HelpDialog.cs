@@ -18,10 +18,11 @@ public sealed class HelpDialog : Dialog
         ("Esc", "Settings, or close a window"),
         ("F11", "Full screen"),
         ("F12", "Screenshot"),
+        ("S", "Statistics"),
         ("H / ?", "This help"),
     ];
 
-    private HelpDialog(DialogLayer layer) : base(layer, nameof(HelpDialog), 640, 760)
+    private HelpDialog(DialogLayer layer) : base(layer, nameof(HelpDialog), 640, 860)
     {
     }
 
@@ -35,10 +36,10 @@ public sealed class HelpDialog : Dialog
     protected override void Build()
     {
         AddCloseButton();
-        AddText("Title", "KEYS", -300, 44);
+        AddText("Title", "KEYS", -350, 44);
         for (var i = 0; i < Lines.Count; i++)
         {
-            var y = -190 + i * 90;
+            var y = -250 + i * 80;
             Panel.Add(TableNodes.Label("Keys" + i, Lines[i].Keys, 32, 230, TextAlignment.Left), -170, y);
             Panel.Add(TableNodes.Label("Action" + i, Lines[i].Action, 32, 330, TextAlignment.Left), 130, y);
         }

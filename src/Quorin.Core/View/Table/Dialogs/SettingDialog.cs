@@ -6,11 +6,12 @@ namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>
 /// The settings: the sound switch (effects and music together), the vibration switch, the four-colour deck, the
-/// terms and privacy pages, the support mail and the debug tools. Only one is ever open. The volumes follow the sound switch the
+/// player's comforts (game speed, volumes, muting in the background), the terms and privacy pages, the support mail
+/// and the debug tools. Only one is ever open. The volumes follow the sound switch the
 /// moment it flips, and again when the dialog opens, so the game never plays at a volume the switch denies.
 /// Slides in from the left and out to the right.
 /// </summary>
-public sealed class SettingDialog : Dialog
+public sealed partial class SettingDialog : Dialog
 {
     public const string On = "ON";
     public const string Off = "OFF";
@@ -19,7 +20,7 @@ public sealed class SettingDialog : Dialog
     private TextNode _vibrationState = null!;
     private TextNode _fourColourState = null!;
 
-    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 640, 1000)
+    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 700, 1240)
     {
     }
 
@@ -73,20 +74,16 @@ public sealed class SettingDialog : Dialog
     protected override void Build()
     {
         AddCloseButton();
-        AddText("Title", "SETTINGS", -380, 44);
-        Panel.Add(TableNodes.Label("Sound", "Sound", 34, 260, TextAlignment.Left), -150, -260);
-        _soundState = Panel.Add(TableNodes.Label("Sound_State", "", 34, 120), 60, -260);
-        AddButton("Button_Sound", "Switch", 210, -260, FlipSound, 160);
-        Panel.Add(TableNodes.Label("Vibration", "Vibration", 34, 260, TextAlignment.Left), -150, -150);
-        _vibrationState = Panel.Add(TableNodes.Label("Vibration_State", "", 34, 120), 60, -150);
-        AddButton("Button_Vibration", "Switch", 210, -150, FlipVibration, 160);
-        Panel.Add(TableNodes.Label("FourColour", "Four-colour deck", 30, 260, TextAlignment.Left), -150, -40);
-        _fourColourState = Panel.Add(TableNodes.Label("FourColour_State", "", 34, 120), 60, -40);
-        AddButton("Button_FourColour", "Switch", 210, -40, FlipFourColour, 160);
-        AddButton("Button_TOS", "Terms of Service", 0, 80, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 420, new Color(40, 110, 200));
-        AddButton("Button_PP", "Privacy Policy", 0, 190, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 420, new Color(40, 110, 200));
-        AddButton("Button_ContractUs", "Contact us", 0, 300, ContactUs, 420, new Color(40, 110, 200));
-        AddButton("Button_Debug", "Debug", 0, 410, () => DebugDialog.ShowDialog(Layer), 420, new Color(110, 110, 110));
+        AddText("Title", "SETTINGS", -560, 44);
+        AddSwitchRow("Sound", "Sound", FlipSound, out _soundState);
+        AddSwitchRow("Vibration", "Vibration", FlipVibration, out _vibrationState);
+        AddSwitchRow("FourColour", "Four-colour deck", FlipFourColour, out _fourColourState);
+        BuildComfortRows();
+        var linkColour = new Color(40, 110, 200);
+        AddButton("Button_TOS", "Terms of Service", -165, 320, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 310, linkColour);
+        AddButton("Button_PP", "Privacy Policy", 165, 320, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 310, linkColour);
+        AddButton("Button_ContractUs", "Contact us", -165, 425, ContactUs, 310, linkColour);
+        AddButton("Button_Debug", "Debug", 165, 425, () => DebugDialog.ShowDialog(Layer), 310, new Color(110, 110, 110));
         Changed();
     }
 
@@ -99,6 +96,7 @@ public sealed class SettingDialog : Dialog
         _soundState.Text = Settings.GetMusicEnabled() ? On : Off;
         _vibrationState.Text = Settings.GetHapticFeedback(true) ? On : Off;
         _fourColourState.Text = Context.FaceStyle.FourColour ? On : Off;
+        ShowComforts();
         ApplyVolumes(Context.Audio);
     }
 
