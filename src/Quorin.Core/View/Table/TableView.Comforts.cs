@@ -22,6 +22,9 @@ public sealed partial class TableView
         _context.Input.AnyKeyDown += _ => SkipCounts();
     }
 
+    /// <summary>The player's comfort options the table follows.</summary>
+    public Data.ComfortSettings Comforts => _context.Comforts;
+
     /// <summary>The tween runner's speed now: what the settings' game speed set.</summary>
     public double SpeedFactor => _context.Tweens.SpeedFactor;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Core.Cards;
 using Quorin.Framework.Nodes;
+using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table;
 
@@ -97,19 +98,6 @@ public sealed class TableLayoutTests : TableViewTestBase
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-
-    private static Rect WorldRect(Node node)
-    {
-        var b = node.LocalBounds;
-        Vector2 min = node.LocalToWorld(b.Min), max = node.LocalToWorld(new Vector2(b.Right, b.Bottom));
-        return new Rect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
-    }
-
-    // Touching edges are fine; only a shared area counts.
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
-
-    private static string Show(Rect r) => FormattableString.Invariant($"({r.X:0.#}, {r.Y:0.#}) {r.Width:0.#} x {r.Height:0.#}");
 
     private static string Path(Node node) => node.Parent == null ? node.Name : Path(node.Parent) + "/" + node.Name;
 }

@@ -10,8 +10,8 @@ namespace Quorin.Core.View.Table.Dialogs;
 // in words and its buttons, laid out top down in one column.
 public sealed partial class SettingDialog
 {
-    /// <summary>How much one press of a volume's "-" or "+" changes it.</summary>
-    public const float VolumeStep = 0.1f;
+    /// <summary>How many presses of a volume's "-" or "+" take it from 0 to full.</summary>
+    public const int VolumeSteps = 10;
 
     private const float FirstRowY = -460;
     private const float RowSpacing = 95;
@@ -49,15 +49,15 @@ public sealed partial class SettingDialog
         Changed();
     }
 
-    /// <summary>Changes the master volume by <paramref name="steps"/> of <see cref="VolumeStep"/>, within 0 to 100 %.</summary>
+    /// <summary>Changes the master volume by <paramref name="steps"/> of a tenth, within 0 to 100 %.</summary>
     public void StepMasterVolume(int steps)
     {
         Context.PlaySound(TapSound);
-        Context.Comforts.MasterVolumePercent += steps * (int)MathF.Round(VolumeStep * 100);
+        Context.Comforts.MasterVolumePercent += steps * (100 / VolumeSteps);
         Changed();
     }
 
-    /// <summary>Changes the stored music volume by <paramref name="steps"/> of <see cref="VolumeStep"/>, within 0 to 1.</summary>
+    /// <summary>Changes the stored music volume by <paramref name="steps"/> of a tenth, within 0 to 1.</summary>
     public void StepMusicVolume(int steps)
     {
         Context.PlaySound(TapSound);
@@ -65,7 +65,7 @@ public sealed partial class SettingDialog
         Changed();
     }
 
-    /// <summary>Changes the stored effects volume by <paramref name="steps"/> of <see cref="VolumeStep"/>, within 0 to 1.</summary>
+    /// <summary>Changes the stored effects volume by <paramref name="steps"/> of a tenth, within 0 to 1.</summary>
     public void StepEffectsVolume(int steps)
     {
         Context.PlaySound(TapSound);
@@ -85,8 +85,8 @@ public sealed partial class SettingDialog
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100):0}%");
 
     private static float Stepped(float volume, int steps) =>
-        // Rounded to the step so ten presses land on 0 or 1 exactly, whatever float noise the text carried.
-        Math.Clamp(MathF.Round(volume / VolumeStep + steps) * VolumeStep, 0, 1);
+        // Whole steps divided last, so the stored text reads "0.9" rather than carrying float noise.
+        Math.Clamp((MathF.Round(volume * VolumeSteps) + steps) / VolumeSteps, 0, 1);
 
     private void BuildComfortRows()
     {
