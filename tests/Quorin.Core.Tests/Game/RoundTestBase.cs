@@ -73,8 +73,9 @@ public abstract class RoundTestBase : GameTestBase
     protected IEnumerable<string> Errors => LogLines.Errors;
 
     /// <summary>A new host, table and controller, as after a restart of the program (player data untouched).
-    /// <paramref name="wrapView"/> puts a wrapper of the headless table between the controller and it.</summary>
-    protected void NewTable(Func<HeadlessMainView, IMainView>? wrapView = null)
+    /// <paramref name="wrapView"/> puts a wrapper of the headless table between the controller and it;
+    /// <paramref name="withServices"/> changes the controller's services.</summary>
+    protected void NewTable(Func<HeadlessMainView, IMainView>? wrapView = null, Func<GameServices, GameServices>? withServices = null)
     {
         Host = new HeadlessHost();
         var factory = new HeadlessTableViewFactory(Host.Scheduler);
@@ -92,7 +93,7 @@ public abstract class RoundTestBase : GameTestBase
             Device = Device,
             SkillsFactory = v => new NoSkills(v.PowerView.FlyPoint),
         };
-        Procedure = new Procedure(services, scheduler, Clock);
+        Procedure = new Procedure(withServices?.Invoke(services) ?? services, scheduler, Clock);
         _viewInUse = wrapView?.Invoke(View) ?? View;
     }
 

@@ -149,15 +149,30 @@ public sealed class TableCard : ICard
     internal void ShowFace() => SetFace(true);
 
     /// <summary>Turns over on the X axis: narrows to nothing, swaps back for face at the midpoint and widens
-    /// again, in <see cref="FlipSeconds"/> less the settling pause. The hand times the completion, so a card
-    /// destroyed mid-turn cannot swallow it.</summary>
+    /// again, in <see cref="FlipSeconds"/> less the settling pause. One tween drives the whole turn, so at instant
+    /// speed the card lies face up at full width in the frame the turn ends, never half-turned. The hand times the
+    /// completion, so a card destroyed mid-turn cannot swallow it.</summary>
     internal void Flip()
     {
-        const double half = 0.15;
-        _context.Tweens.ScaleTo(Node, new Vector2(0, 1), half, Framework.Tweening.Ease.InQuad, 0, () =>
+        const double turnSeconds = 0.3;
+        _context.Tweens.Custom(Node, turnSeconds, progress =>
         {
-            SetFace(true);
-            _context.Tweens.ScaleTo(Node, Vector2.One, half, Framework.Tweening.Ease.OutQuad);
+            float width;
+            if (progress < 0.5f)
+            {
+                var narrowing = progress * 2;
+                width = 1 - narrowing * narrowing;
+            }
+            else
+            {
+                if (!FaceUp)
+                {
+                    SetFace(true);
+                }
+                var widening = 1 - (progress * 2 - 1);
+                width = 1 - widening * widening;
+            }
+            Node.Scale = new Vector2(width, 1);
         });
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorin.Core.Data;
 using Quorin.Framework.Input;
 using Xunit;
@@ -49,6 +50,8 @@ public sealed class GameSpeedTests : TableViewTestBase
         var flipped = false;
         Hand.Flip(() => flipped = true);
         AssertTook(0.5, factor, SecondsUntil(() => flipped), "the flip");
+        // Whatever the speed, a turned card lies face up at full width, ready for a tap, when the flip calls back.
+        Assert.All(Hand.TableCards, c => Assert.True(c.FaceUp && c.Node.Scale == Vector2.One, $"{c} at scale {c.Node.Scale}"));
 
         var shaken = false;
         Hand.ShakeCards([101, 202], () => shaken = true);
