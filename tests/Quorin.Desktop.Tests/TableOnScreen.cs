@@ -36,10 +36,23 @@ internal sealed class TableOnScreen
     public (int X, int Y) CardCentreInWindow(int index) =>
         ((int)MathF.Round(_offsetX + CardX(index) * _scale), (int)MathF.Round(_offsetY + HandCentreY * _scale));
 
+    /// <summary>The window pixel at design point (<paramref name="x"/>, <paramref name="y"/>), for a click.</summary>
+    public (int X, int Y) DesignPointInWindow(float x, float y) =>
+        ((int)MathF.Round(_offsetX + x * _scale), (int)MathF.Round(_offsetY + y * _scale));
+
+    /// <summary>The share of the design rectangle centred on (<paramref name="designX"/>, <paramref name="designY"/>)
+    /// whose pixels match.</summary>
+    public double ShareAt(PngProbe shot, float designX, float designY, float designWidth, float designHeight, Func<byte, byte, byte, bool> matches) =>
+        Share(shot, designX, designY, designWidth, designHeight, matches);
+
+    /// <summary>The share of card <paramref name="index"/>'s inside (its border left out) whose pixels match.</summary>
+    public double CardShare(PngProbe shot, int index, Func<byte, byte, byte, bool> matches) =>
+        Share(shot, CardX(index), HandCentreY, TableCard.Width - 30, TableCard.Height - 30, matches);
+
     /// <summary>The share of card <paramref name="index"/>'s inside (its white border left out) that shows the
     /// blue of the card back.</summary>
     public double BackShare(PngProbe shot, int index) =>
-        Share(shot, CardX(index), HandCentreY, TableCard.Width - 30, TableCard.Height - 30, IsCardBack);
+        CardShare(shot, index, IsCardBack);
 
     /// <summary>Whether card <paramref name="index"/>'s "HELD" tag shows: most of the middle of the tag is the
     /// tag's lit yellow (the felt shows there otherwise).</summary>

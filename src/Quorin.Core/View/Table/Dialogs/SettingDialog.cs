@@ -20,7 +20,7 @@ public sealed partial class SettingDialog : Dialog
     private TextNode _vibrationState = null!;
     private TextNode _fourColourState = null!;
 
-    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 700, 1240)
+    private SettingDialog(DialogLayer layer) : base(layer, nameof(SettingDialog), 700, 1160)
     {
     }
 
