@@ -9,9 +9,8 @@ namespace Quorin.Desktop.Tests;
 /// <summary>
 /// The player's comforts in the real window: the four-colour deck switched on through the settings with a real
 /// click shows diamonds blue and clubs green on the turned hand, S opens the statistics panel (with bars for the
-/// wins a seeded store holds) and Escape takes it
-/// away; the switch is in the store the exit save wrote. The screenshots of each step stay in the test's folder
-/// when it fails.
+/// wins a seeded store holds) and Escape takes it away; the switch is in the store the exit save wrote. The
+/// screenshots of each step stay in the test's folder when it fails.
 /// </summary>
 public sealed class ComfortWindowTests : IDisposable
 {
