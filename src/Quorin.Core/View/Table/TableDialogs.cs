@@ -16,6 +16,9 @@ public sealed class TableDialogs : IDialogs
     public const string MenuButtonName = "Button_Menu";
     public const string StatsButtonName = "Button_Stats";
 
+    /// <summary>Where the stats button sits, from the scene's centre.</summary>
+    public static readonly Vector2 StatsButtonPosition = new(-315, 583);
+
     private readonly TableContext _context;
 
     internal TableDialogs(TableContext context)
@@ -119,8 +122,8 @@ public sealed class TableDialogs : IDialogs
         MenuButton.Position = menuPosition;
         var index = Node.Parent == scene ? Node.SiblingIndex : scene.Children.Count;
         scene.InsertChild(index, MenuButton);
-        // Mirrors the menu on the other side of the action button.
-        StatsButton.Position = new Vector2(-menuPosition.X, menuPosition.Y);
+        // Bottom left, clear of the skill panel beside the action button and of the slot reels in the middle.
+        StatsButton.Position = StatsButtonPosition;
         scene.InsertChild(index + 1, StatsButton);
         Layer.BindEscapeFallback(() => ShowSettings(), scene);
                 _context.Input.BindKey(Key.H, () => ShowHelp(), scene);

@@ -13,7 +13,7 @@ public sealed partial class SettingDialog
     /// <summary>How many presses of a volume's "-" or "+" take it from 0 to full.</summary>
     public const int VolumeSteps = 10;
 
-    private const float FirstRowY = -460;
+    private const float FirstRowY = -435;
     private const float RowSpacing = 95;
 
     private static readonly Dictionary<GameSpeed, string> SpeedTexts = new()

@@ -86,12 +86,15 @@ public sealed class StatisticsDialogTests : DialogTestBase
     }
 
     [Fact]
-    public void The_tables_stats_button_opens_it_beside_the_action_button_and_the_help_lists_its_key()
+    public void The_tables_stats_button_opens_it_clear_of_the_other_controls_and_the_help_lists_its_key()
     {
         var button = Dialogs.StatsButton;
         Assert.True(button.IsVisibleInTree);
-        Assert.False(Overlap(WorldRect(button), WorldRect(View.ActionButton.Button)));
-        Assert.False(Overlap(WorldRect(button), WorldRect(Dialogs.MenuButton)));
+        Assert.True(Inside(WorldRect(button), new Rect(0, 0, Stage.DesignWidth, Stage.DesignHeight)));
+        foreach (var other in new[] { View.ActionButton.Button, Dialogs.MenuButton, View.SkillPanel.Node, View.SlotReels.Node, View.PlayCards.Node })
+        {
+            Assert.False(Overlap(WorldRect(button), WorldRect(other)), $"the stats button overlaps {other.Name}");
+        }
         Tap(button);
         Assert.IsType<StatisticsDialog>(Dialogs.Top);
         Assert.Contains(HelpDialog.Lines, l => l.Keys == "S");
