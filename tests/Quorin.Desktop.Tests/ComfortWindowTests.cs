@@ -12,6 +12,7 @@ namespace Quorin.Desktop.Tests;
 /// wins a seeded store holds) and Escape takes it away; the switch is in the store the exit save wrote. The
 /// screenshots of each step stay in the test's folder when it fails.
 /// </summary>
+[Collection(ScreenCollection.Name)]
 public sealed class ComfortWindowTests : IDisposable
 {
     private const int ExitAfterSeconds = 16;
