@@ -25,6 +25,7 @@ internal static class KeyMap
         KeyboardKey.F12 => Key.F12,
         KeyboardKey.S => Key.S,
         KeyboardKey.H => Key.H,
+        KeyboardKey.K => Key.K,
         KeyboardKey.Slash => Key.Question,
         KeyboardKey.Backspace => Key.Backspace,
         KeyboardKey.Tab => Key.Tab,

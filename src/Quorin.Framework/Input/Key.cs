@@ -22,6 +22,7 @@ public enum Key
     S,
     H,
     Question,
+    K,
     Backspace,
     Tab,
 }

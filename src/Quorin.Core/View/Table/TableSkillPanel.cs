@@ -10,7 +10,7 @@ namespace Quorin.Core.View.Table;
 /// The skill panel "Skills" left of the action button: the meter "SkillPig" (a slider filling with rounds, its
 /// percentage and a "READY!" mark) on one of two backgrounds, the frame "GoSkill" that "ShowSkill" lights and
 /// "HideSkill" puts out, the next-round effects behind a bought skill, and the one-time hint above it. It only
-/// shows what the skills decide; a tap on the meter (or S) reaches them only while the meter's button is enabled.
+/// shows what the skills decide; a tap on the meter (or K) reaches them only while the meter's button is enabled.
 /// Hidden until the skills first say there is something to offer. Main thread only.
 /// </summary>
 public sealed class TableSkillPanel : ISkillPanel
@@ -74,8 +74,8 @@ public sealed class TableSkillPanel : ISkillPanel
         Guild.Visible = false;
         Guild.Clicked += _ => _guildClicked?.Invoke();
         FlyPoint = new TableAnchor(Node, "Skills.FlyPoint");
-        // S taps the meter; while it cannot be tapped the key does nothing.
-        context.Input.BindKey(Key.S, Meter);
+        // K (for sKill; S opens the statistics) taps the meter; while it cannot be tapped the key does nothing.
+        context.Input.BindKey(Key.K, Meter);
     }
 
     public Node Node { get; }

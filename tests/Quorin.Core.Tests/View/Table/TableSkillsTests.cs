@@ -35,7 +35,7 @@ public sealed class TableSkillsTests : TableViewTestBase
         _skills.AddPigPower(5);
         Host.Advance(TableSkillPanel.SkillNodeSeconds + 0.05);
         Assert.Equal((true, 1f), (panel.IsReadyShown, panel.GoSkill.Alpha));
-        Input.KeyDown(Key.S);
+        Input.KeyDown(Key.K);
 
         var offer = Assert.IsType<SkillDialog>(View.Dialogs.Top);
         Assert.Equal((offer.SkillType, false), (_skills.OfferedSkill, offer.IsFree));

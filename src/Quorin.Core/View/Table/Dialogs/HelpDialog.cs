@@ -14,7 +14,7 @@ public sealed class HelpDialog : Dialog
     [
         ("Space / Enter", "Deal or draw"),
         ("1 - 5", "Hold or release a card"),
-        ("S", "Skill meter, when full"),
+        ("K", "Skill meter, when full"),
         ("Esc", "Settings, or close a window"),
         ("F11", "Full screen"),
         ("F12", "Screenshot"),
