@@ -9,7 +9,8 @@ namespace Quorin.Core.View.Table.Dialogs;
 /// The cash-out phone step: the payout and cost, the country code beside a box for the number, "Send code"
 /// (replaced by the resend countdown, which does nothing when tapped, while a code is on its way), a box for the
 /// texted code, an info line and Redeem. The code lives only in its box: it is never copied to a label or a log.
-/// Enter sends the code while the number box has the focus and redeems otherwise. Opens and closes in place.
+/// Enter sends the code while the number box has the focus and redeems otherwise; Tab moves between the boxes.
+/// Opens and closes in place.
 /// </summary>
 public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
 {
@@ -113,6 +114,8 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
                 Redeem();
             }
         }, Root);
+        // Tab hops between the number and the code, as it does between fields anywhere on a desktop.
+        Context.Input.BindKey(Key.Tab, () => Context.Input.Focus = ReferenceEquals(Context.Input.Focus, Phone) ? Code : Phone, Root);
         Context.Input.Focus = Phone;
     }
 }

@@ -90,7 +90,8 @@ public sealed class CashOutDialogTests : DialogTestBase
         Host.RunFrames(1);
         Assert.Equal((true, CashOutTexts.SendCodeFailed), (phone.SendButton.Visible, phone.InfoText));
 
-        Tap(phone.Code);
+        Input.KeyDown(Key.Tab);
+        Assert.True(phone.Code.IsFocused);
         Type(Code + "x");
         Assert.Equal(Code, phone.Code.Text);
         var shown = AllTexts(View.Scene).Where(t => t.Text.Contains(Code, StringComparison.Ordinal)).ToList();
