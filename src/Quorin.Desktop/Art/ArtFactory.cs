@@ -1,3 +1,6 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Features;
+
 namespace Quorin.Desktop.Art;
 
 /// <summary>
@@ -11,6 +14,9 @@ internal static class ArtFactory
     /// <summary>Backgrounds are soft gradients and rings: stored at half resolution they look the same, at a
     /// quarter of the memory.</summary>
     private const float BackgroundPixelScale = 0.5f;
+
+    /// <summary>Every skill that has an icon, in value order.</summary>
+    private static readonly SkillType[] SkillTypes = [.. Enumerable.Range(1, 15).Select(v => (SkillType)v)];
 
     /// <summary>Draws what the first frame needs into <paramref name="atlas"/> and registers every other key's
     /// size; needs an open window.</summary>
@@ -27,6 +33,10 @@ internal static class ArtFactory
         for (var id = 1; id <= ArtKeys.FruitCount; id++)
         {
             catalog.Register(ArtKeys.Fruit(id), new System.Numerics.Vector2(FruitArt.Size, FruitArt.Size));
+        }
+        foreach (var skill in SkillTypes)
+        {
+            catalog.Register(SkillIcons.IconKey(skill)!, new System.Numerics.Vector2(SkillArt.Size, SkillArt.Size));
         }
         var cards = new CardArt(fonts);
         catalog.Add(ArtKeys.CardBack, atlas.Add(CardArt.Width, CardArt.Height, () => cards.Back(hit: false)));
@@ -54,6 +64,13 @@ internal static class ArtFactory
         {
             var fruitId = id;
             catalog.Add(ArtKeys.Fruit(fruitId), atlas.Add(FruitArt.Size, FruitArt.Size, () => fruits.Draw(fruitId)));
+        }
+        // The skill icons only show in an offer, which never opens on the first frame.
+        var skills = new SkillArt(fonts);
+        foreach (var skill in SkillTypes)
+        {
+            var type = skill;
+            catalog.Add(SkillIcons.IconKey(type)!, atlas.Add(SkillArt.Size, SkillArt.Size, () => skills.Draw(type)));
         }
         atlas.Finish();
     }

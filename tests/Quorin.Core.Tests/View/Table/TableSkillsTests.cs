@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Services;
@@ -97,5 +98,20 @@ public sealed class TableSkillsTests : TableViewTestBase
         reels.Spin([2, 2, 2], null, () => ended++);
         Host.Advance(3 * TableSlotReels.ReelSeconds + 0.05);
         Assert.Equal((2, 2), (ended, reels.ShownPosition(2)));
+    }
+
+    [Fact]
+    public void The_spin_button_offers_the_slot_skill_to_a_cash_player_and_the_free_spin_turns_the_reels()
+    {
+        UserData.Instance.IsOrganic = false;
+        var features = TableFeatures.Create(View, new NoAds(), Host.Scheduler, EventCore.Instance);
+
+        Tap(View.SlotReels.SpinButton);
+        var offer = Assert.IsType<SkillDialog>(View.Dialogs.Top);
+        Assert.Equal((SkillType.Slot, true), (offer.SkillType, offer.IsFree));
+        Tap(offer.PlayButton);
+
+        Assert.True(View.SlotReels.IsSliding);
+        Assert.Equal(1, features.SlotMachine.QueuedSkillRuns);
     }
 }
