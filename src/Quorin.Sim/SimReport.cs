@@ -50,6 +50,8 @@ public sealed record SimReport
 
     public required long FreeSkills { get; init; }
 
+    public required long SkillsDropped { get; init; }
+
     public required IReadOnlyList<SkillLine> SkillHands { get; init; }
 
     public required long SkillRounds { get; init; }
@@ -146,6 +148,7 @@ public sealed record SimReport
             Skills = runner.Game.Procedure.Features != null,
             SkillOffersTaken = tally.SkillOffersTaken,
             FreeSkills = tally.FreeSkills,
+            SkillsDropped = tally.SkillsDropped,
             SkillHands = skillHands,
             SkillRounds = tally.SkillRounds,
             SkillRoundChips = tally.SkillRoundChips,
@@ -197,7 +200,7 @@ public sealed record SimReport
         output.WriteLine(string.Create(c, $"forced draws: {ForcedDraws}; power refills bought with chips: {PowerBuys}"));
         if (Skills)
         {
-            output.WriteLine(string.Create(c, $"skills: {SkillOffersTaken} offers taken ({FreeSkills} free, {VideosWatched} videos watched); {SkillRounds} hands dealt by a skill paid {SkillRoundChips:N0} chips, ${SkillRoundMoney:0.00}"));
+            output.WriteLine(string.Create(c, $"skills: {SkillOffersTaken} offers taken ({FreeSkills} free, {VideosWatched} videos watched), {SkillsDropped} dropped at the deal as not allowed; {SkillRounds} hands dealt by a skill paid {SkillRoundChips:N0} chips, ${SkillRoundMoney:0.00}"));
             if (SkillHands.Count > 0)
             {
                 output.WriteLine("skill hands: " + string.Join(", ", SkillHands.Select(h => string.Create(c, $"{h.Skill} {h.Hands}"))));

@@ -14,11 +14,13 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     public const int SlotEveryRounds = 10;
 
     private bool _pressedPlay;
+    private bool _countsDrops;
     private long _nextSlotRound = SlotEveryRounds;
 
     /// <summary>Acts once on the skill panel, its offer and the slot machine.</summary>
     public void Act()
     {
+        CountDrops();
         var view = game.View;
         var dialog = view.SkillDialog;
         if (dialog.IsOpen)
@@ -53,6 +55,23 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
         {
             _nextSlotRound = tally.Rounds + SlotEveryRounds;
         }
+    }
+
+    // The features exist once the table has loaded; from then on every bought skill the deal drops is counted.
+    private void CountDrops()
+    {
+        if (_countsDrops || game.Procedure.Features is not { } features)
+        {
+            return;
+        }
+        _countsDrops = true;
+        var dealer = features.Dealer;
+        var dropped = dealer.OnSkillDropped;
+        dealer.OnSkillDropped = () =>
+        {
+            tally.SkillsDropped++;
+            dropped?.Invoke();
+        };
     }
 
     /// <summary>Notes, before the draw, whether the hand on the table was dealt by a skill.</summary>

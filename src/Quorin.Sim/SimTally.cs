@@ -45,6 +45,9 @@ public sealed class SimTally
     /// <summary>Of those, the free first skill.</summary>
     public long FreeSkills { get; set; }
 
+    /// <summary>Bought skills the deal dropped because their pattern was not allowed then.</summary>
+    public long SkillsDropped { get; set; }
+
     /// <summary>Hands dealt by a skill, by <see cref="SkillType"/> value.</summary>
     public long[] SkillHands { get; } = new long[(int)SkillType.AKindOf4 + 1];
 
