@@ -13,7 +13,7 @@ namespace Quorin.Sim;
 /// stage-timeout dialog answer by themselves (switched on by <see cref="SimGame"/>). Skills and slot spins it takes
 /// through <see cref="SimSkillPlayer"/>. Before every draw it shows the table to the <see cref="InvariantChecker"/>.
 /// </summary>
-public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tally)
+public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTally tally)
 {
     private readonly SimSkillPlayer _skillPlayer = new(game, tally);
     private long _snapshotRound = -1;
@@ -47,6 +47,7 @@ public sealed class SimBot(SimGame game, InvariantChecker checker, SimTally tall
         {
             TryBuyPower(view);
         }
+        WatchPowerVideos(view);
         if (view.Dialogs.IsRuleBoardRefreshOpen)
         {
             view.Dialogs.CloseRuleBoardRefresh();

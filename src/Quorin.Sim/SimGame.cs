@@ -21,7 +21,7 @@ namespace Quorin.Sim;
 /// (a run never touches the player's data), the stand-in services, and a manual wall clock that moves with game
 /// time. Making it resets every single instance of the game, so only one lives at a time. Main thread only.
 /// </summary>
-public sealed class SimGame
+public sealed partial class SimGame
 {
     /// <summary>Where every run's wall clock starts: a Monday morning, so the day's schedule runs from the first
     /// frame. UTC is the local zone, so a run does not depend on the machine's.</summary>
@@ -33,8 +33,8 @@ public sealed class SimGame
 
     /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
     /// game's generator. Without <paramref name="skills"/> the table has no skill meter, skill dealer or slot
-    /// machine.</summary>
-    public SimGame(bool nonOrganic, int seed, bool skills = true)
+    /// machine; <paramref name="adFillRate"/> plays with the simulated ad networks at that fill rate.</summary>
+    public SimGame(bool nonOrganic, int seed, bool skills = true, double? adFillRate = null)
     {
         Log.Reset();
         RandomHelper.Seed(seed);
@@ -65,8 +65,10 @@ public sealed class SimGame
             Analytics = _analytics,
             SkillsFactory = skills ? null : view => new NoSkills(view.SkillPanel.FlyPoint),
         };
+        services = WithSimulatedAds(services, adFillRate, seed);
         Application = new GameApplication(services, Clock);
         Host.Start(Application);
+        StartSimulatedAds();
     }
 
     public HeadlessHost Host { get; }
@@ -108,6 +110,7 @@ public sealed class SimGame
     {
         _audio.Effects.Clear();
         _ads.InterstitialRequests.Clear();
+        TallyAdReports();
         _analytics.Events.Clear();
         _analytics.RevenueEvents.Clear();
     }

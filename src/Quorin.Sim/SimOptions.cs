@@ -20,6 +20,9 @@ public sealed record SimOptions
     /// <summary>Seed of the game's generator; none means the runner picks one and reports it.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Play with the simulated ad networks at this fill rate (0 to 1); none means no ads.</summary>
+    public double? AdFillRate { get; init; }
+
     /// <summary>Where to write the report as JSON; none means no file.</summary>
     public string? ReportPath { get; init; }
 }

@@ -10,12 +10,13 @@ namespace Quorin.Sim;
 public static class SimOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Sim --rounds N [--non-organic] [--no-skills] [--days D] [--seed S] [--report PATH]\n" +
+        "usage: Quorin.Sim --rounds N [--non-organic] [--no-skills] [--days D] [--seed S] [--ads FILL] [--report PATH]\n" +
         "  --rounds N      settled rounds to play (1 or more)\n" +
         "  --non-organic   play as a non-organic player (cash table, stages, wheel)\n" +
         "  --no-skills     play without the skill meter and the slot machine, to compare their effect\n" +
         "  --days D        stop after D simulated days (1 or more), or N rounds, whichever comes first\n" +
         "  --seed S        seed of the game's generator (an integer), for a repeatable run\n" +
+        "  --ads FILL      play with the simulated ad networks filling FILL (0 to 1) of their requests\n" +
         "  --report PATH   also write the report as JSON to PATH";
 
     /// <summary>The options, or null with <paramref name="error"/> set; <paramref name="help"/> is true when
@@ -29,6 +30,7 @@ public static class SimOptionsParser
         int? days = null;
         int? seed = null;
         string? report = null;
+        double? adFill = null;
         var nonOrganic = false;
         var noSkills = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -40,7 +42,7 @@ public static class SimOptionsParser
                 help = true;
                 return null;
             }
-            if (option is not ("--rounds" or "--days" or "--seed" or "--report" or "--non-organic" or "--no-skills"))
+            if (option is not ("--rounds" or "--days" or "--seed" or "--report" or "--non-organic" or "--no-skills" or "--ads"))
             {
                 error = $"Unknown option \"{option}\".";
                 return null;
@@ -92,6 +94,14 @@ public static class SimOptionsParser
                     }
                     seed = s;
                     break;
+                case "--ads":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var fill) || fill is < 0 or > 1)
+                    {
+                        error = $"--ads needs a fill rate from 0 to 1, not \"{value}\".";
+                        return null;
+                    }
+                    adFill = fill;
+                    break;
                 default:
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -107,6 +117,6 @@ public static class SimOptionsParser
             error = "--rounds N is required.";
             return null;
         }
-        return new SimOptions { Rounds = total, NonOrganic = nonOrganic, NoSkills = noSkills, Days = days, Seed = seed, ReportPath = report };
+        return new SimOptions { Rounds = total, NonOrganic = nonOrganic, NoSkills = noSkills, Days = days, Seed = seed, ReportPath = report, AdFillRate = adFill };
     }
 }

@@ -9,7 +9,7 @@ namespace Quorin.Sim;
 /// The outcome of a run, for the console and as JSON. The console text ends with the summary line
 /// "rounds=N invariant-violations=V seconds=T", which scripts read, so nothing may follow it.
 /// </summary>
-public sealed record SimReport
+public sealed partial record SimReport
 {
     public required long Rounds { get; init; }
 
@@ -168,6 +168,7 @@ public sealed record SimReport
             FirstViolations = runner.Checker.Listed,
             Seconds = Math.Round(seconds, 2),
             RoundsPerSecond = seconds > 0 ? Math.Round(tally.Rounds / seconds) : 0,
+            Ads = AdSummary.From(runner),
         };
     }
 
@@ -213,6 +214,7 @@ public sealed record SimReport
             output.WriteLine("skills: off (--no-skills)");
         }
         output.WriteLine(string.Create(c, $"at the end: {EndChips:N0} chips, ${EndMoney:0.00}, power {EndPower}, game stage {EndGameStage}"));
+        Ads?.WriteText(output);
         output.WriteLine(string.Create(c, $"rounds per second: {RoundsPerSecond:N0}"));
         output.WriteLine(SummaryLine);
     }

@@ -30,7 +30,7 @@ public sealed class SimRunner
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         Seed = seed;
-        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills);
+        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate);
         _bot = new SimBot(Game, Checker, Tally);
         var bus = EventCore.Instance;
         bus.On(GameEvents.AddMoney, OnSlotPrize);

@@ -36,6 +36,9 @@ public sealed class SimTally
     /// rejected draw as it must (the pattern is then outside the allowed list without a fault).</summary>
     public long ForcedDraws { get; set; }
 
+    /// <summary>Power refills a watched video paid for.</summary>
+    public long VideoRefills { get; set; }
+
     /// <summary>Power refills the bot bought with chips.</summary>
     public long PowerBuys { get; set; }
 

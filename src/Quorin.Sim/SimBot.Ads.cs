@@ -1,0 +1,46 @@
+using Quorin.Core.Data;
+using Quorin.Core.View.Headless;
+
+namespace Quorin.Sim;
+
+// With the simulated ads on, a bot out of power that cannot buy a refill watches a video for it; a video that is
+// not ready is asked for again a little later, as a patient player would, not on every frame.
+public sealed partial class SimBot
+{
+    /// <summary>Seconds the bot waits after "Ad not ready!" before it presses the offer again.</summary>
+    public const double VideoRetrySeconds = 5;
+
+    private double _nextVideoTry;
+    private int _adNumSeen;
+
+    private void WatchPowerVideos(HeadlessMainView view)
+    {
+        if (game.NetworkAds == null)
+        {
+            return;
+        }
+        var user = UserData.Instance;
+        var statics = Statics.Instance;
+        if (statics.AdNum != _adNumSeen)
+        {
+            // A video paid its refill since the last look.
+            _adNumSeen = statics.AdNum;
+            checker.NoteRefill(user.Power);
+            tally.VideoRefills++;
+        }
+        if (!view.PowerAd.IsActive || !view.PowerAd.IsAdButtonEnabled() || game.ElapsedSeconds < _nextVideoTry)
+        {
+            return;
+        }
+        if (user.IsOrganic && user.HasChip(Const.ChipsBuyPrice))
+        {
+            return; // the chips refill is the organic bot's first choice
+        }
+        _nextVideoTry = game.ElapsedSeconds + VideoRetrySeconds;
+        view.PressPowerAdPlay();
+        if (view.Dialogs.IsChipsBuyOpen)
+        {
+            view.Dialogs.PressChipsFree();
+        }
+    }
+}
