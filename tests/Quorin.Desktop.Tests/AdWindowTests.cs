@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>
+/// A rewarded video in the real window: an organic player out of power presses PLAY, picks the free refill, the
+/// full-screen ad sheet covers the table, and closing it before its countdown ends earns nothing: the game says
+/// the video failed and the exit save keeps the empty power. Runs against the embedded server (the ads start only
+/// with a delivered configuration), with the simulated networks always filling.
+/// </summary>
+public sealed class AdWindowTests : IDisposable
+{
+    private const int ExitAfterSeconds = 14;
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(8);
+    private readonly string _folder = Directory.CreateTempSubdirectory("quorin-ads-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_video_closed_early_from_the_sheet_pays_no_power()
+    {
+        using var display = XDisplay.Open();
+        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
+        if (missing != null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
+            Skip.If(true, missing);
+        }
+        var x = new XDoTool(display.Name!);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "store.json"), "{\"ints\":{\"Calvora.Quorin.UserData.Power\":0},\"texts\":{}}");
+        using var game = GameProcess.Start(
+            ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = display.Name,
+                ["WAYLAND_DISPLAY"] = null,
+                ["QUORIN_AD_FILL_RATE"] = "1",
+                ["QUORIN_AD_LOAD_FAILURE_RATE"] = "0",
+                ["QUORIN_AD_PLAY_FAILURE_RATE"] = "0",
+                ["QUORIN_AD_LOAD_LATENCY_SECONDS"] = "0.2",
+                ["QUORIN_AD_VIDEO_SECONDS"] = "60",
+                ["QUORIN_SERVER_ADDR"] = null,
+            });
+        string Log() => "\nGame output:\n" + game.Output;
+
+        var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
+        Assert.True(window != null, "no window named Quorin appeared" + Log());
+        var table = new TableOnScreen(x.Geometry(window));
+        Assert.True(game.WaitForOutput("激励视频加载成功：", StepLimit), "no video loaded" + Log());
+        Assert.True(game.WaitForOutput("Quorin.Procedure.OnEnterStage => AddPower", StepLimit), "the empty player was not offered power" + Log());
+
+        // The power offer's PLAY button, then the chips dialog's Free answer (the player has no chips).
+        var shown = false;
+        for (var attempt = 0; attempt < 5 && !shown; attempt++)
+        {
+            var (playX, playY) = table.DesignPointInWindow(375, 1040);
+            x.Click(window, playX, playY);
+            Thread.Sleep(300);
+            var (freeX, freeY) = table.DesignPointInWindow(515, 817);
+            x.Click(window, freeX, freeY);
+            shown = game.WaitForOutput("激励视频显示：", TimeSpan.FromSeconds(1.5));
+        }
+        Assert.True(shown, "the free refill did not start a video" + Log());
+
+        // The sheet covers the table: the strip under its caption, where the power meter sits, is the sheet's black.
+        var covered = WaitForShot(x, shot => table.ShareAt(shot, 375, 150, 600, 50, IsSheet) > 0.9);
+        Assert.True(covered, "the ad sheet did not cover the table" + Log());
+
+        var (closeX, closeY) = table.DesignPointInWindow(675, 67);
+        x.Click(window, closeX, closeY);
+        Assert.True(game.WaitForOutput("激励视频关闭：", StepLimit), "the close button did not close the video" + Log());
+        Assert.True(game.WaitForOutput("激励视频播放失败：reference-rewarded-unit => closed before the reward", StepLimit),
+            "closing early was not reported as a failed video" + Log());
+        Assert.True(WaitForShot(x, shot => table.ShareAt(shot, 375, 150, 600, 50, IsSheet) < 0.5), "the sheet stayed" + Log());
+
+        var exitCode = game.WaitForExit(TimeSpan.FromSeconds(ExitAfterSeconds + 10));
+        Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());
+        Assert.DoesNotContain("激励视频奖励信息", game.Output);
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
+        var power = store.RootElement.GetProperty("ints").GetProperty("Calvora.Quorin.UserData.Power").GetInt32();
+        Assert.True(power < 5, $"power {power} after a video closed early" + Log());
+    }
+
+    private bool WaitForShot(XDoTool x, Func<PngProbe, bool> shows)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            if (shows(x.Screenshot(Path.Combine(_folder, "shot.png"))))
+            {
+                return true;
+            }
+            if (watch.Elapsed > StepLimit)
+            {
+                return false;
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    // The sheet's fill (6, 8, 14).
+    private static bool IsSheet(byte r, byte g, byte b) => r < 20 && g < 20 && b < 30;
+}
