@@ -11,7 +11,7 @@ public sealed partial class SimBot
     public const double VideoRetrySeconds = 5;
 
     private double _nextVideoTry;
-    private int _adNumSeen;
+    private long _refillsSeen;
 
     private void WatchPowerVideos(HeadlessMainView view)
     {
@@ -20,11 +20,10 @@ public sealed partial class SimBot
             return;
         }
         var user = UserData.Instance;
-        var statics = Statics.Instance;
-        if (statics.AdNum != _adNumSeen)
+        if (game.PowerVideoRefills != _refillsSeen)
         {
             // A video paid its refill since the last look.
-            _adNumSeen = statics.AdNum;
+            _refillsSeen = game.PowerVideoRefills;
             checker.NoteRefill(user.Power);
             tally.VideoRefills++;
         }

@@ -3,6 +3,7 @@ using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.Simulated;
+using Quorin.Framework.Events;
 
 namespace Quorin.Sim;
 
@@ -22,6 +23,9 @@ public sealed partial class SimGame
     /// <summary>The simulated networks of this run, which then play the skill videos too (so a skill offer can
     /// meet "Ad not ready!"); null when the run uses the always-ready <see cref="Ads"/>.</summary>
     public AdHelper? NetworkAds => _simulatedAds?.Ads;
+
+    /// <summary>Power refills a video has paid for so far.</summary>
+    public long PowerVideoRefills { get; private set; }
 
     /// <summary>Impressions the game reported and the revenue they carried, so far.</summary>
     public SimAdTally AdTally { get; } = new();
@@ -47,8 +51,22 @@ public sealed partial class SimGame
 
     // The simulator has no configuration server, so the game would never start the mediating network: the run
     // starts it as a delivered configuration would.
-    private void StartSimulatedAds() =>
-        _simulatedAds?.Ads.InitMopubWrapper("sim-rewarded", "sim-interstitial", "sim-banner", new Dictionary<string, string?>());
+    // Subscribed after the controller, so a refill has been paid when this counts it.
+    private void StartSimulatedAds()
+    {
+        if (_simulatedAds == null)
+        {
+            return;
+        }
+        _simulatedAds.Ads.InitMopubWrapper("sim-rewarded", "sim-interstitial", "sim-banner", new Dictionary<string, string?>());
+        EventCore.Instance.On(GameEvents.PowerAdFinished, (_, e) =>
+        {
+            if (e is BasicEventArgs { BoolValue: true })
+            {
+                PowerVideoRefills++;
+            }
+        });
+    }
 
     private void TallyAdReports()
     {

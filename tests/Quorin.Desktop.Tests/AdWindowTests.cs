@@ -12,11 +12,27 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 public sealed class AdWindowTests : IDisposable
 {
-    private const int ExitAfterSeconds = 14;
+    // Room for a slow start of the embedded server on a busy machine; the steps themselves wait on the game's log.
+    private const int ExitAfterSeconds = 24;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(8);
     private readonly string _folder = Directory.CreateTempSubdirectory("quorin-ads-").FullName;
+    // A failed run leaves its screenshots and data folder here for a look.
+    private readonly string _kept = Path.Combine(Path.GetTempPath(), "quorin-ads-failed");
+    private bool _passed;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (_passed)
+        {
+            Directory.Delete(_folder, recursive: true);
+            return;
+        }
+        if (Directory.Exists(_kept))
+        {
+            Directory.Delete(_kept, recursive: true);
+        }
+        Directory.Move(_folder, _kept);
+    }
 
     [SkippableFact]
     public void A_video_closed_early_from_the_sheet_pays_no_power()
@@ -26,6 +42,7 @@ public sealed class AdWindowTests : IDisposable
         if (missing != null)
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
+            _passed = true; // nothing to keep
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
@@ -45,7 +62,7 @@ public sealed class AdWindowTests : IDisposable
                 ["QUORIN_AD_VIDEO_SECONDS"] = "60",
                 ["QUORIN_SERVER_ADDR"] = null,
             });
-        string Log() => "\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared" + Log());
@@ -55,14 +72,15 @@ public sealed class AdWindowTests : IDisposable
 
         // The power offer's PLAY button, then the chips dialog's Free answer (the player has no chips).
         var shown = false;
-        for (var attempt = 0; attempt < 5 && !shown; attempt++)
+        for (var attempt = 0; attempt < 4 && !shown; attempt++)
         {
             var (playX, playY) = table.DesignPointInWindow(375, 1040);
             x.Click(window, playX, playY);
-            Thread.Sleep(300);
+            Thread.Sleep(600);
+            x.Screenshot(Path.Combine(_folder, $"offer-{attempt}.png"));
             var (freeX, freeY) = table.DesignPointInWindow(515, 817);
             x.Click(window, freeX, freeY);
-            shown = game.WaitForOutput("激励视频显示：", TimeSpan.FromSeconds(1.5));
+            shown = game.WaitForOutput("激励视频显示：", TimeSpan.FromSeconds(3));
         }
         Assert.True(shown, "the free refill did not start a video" + Log());
 
@@ -83,6 +101,7 @@ public sealed class AdWindowTests : IDisposable
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
         var power = store.RootElement.GetProperty("ints").GetProperty("Calvora.Quorin.UserData.Power").GetInt32();
         Assert.True(power < 5, $"power {power} after a video closed early" + Log());
+        _passed = true;
     }
 
     private bool WaitForShot(XDoTool x, Func<PngProbe, bool> shows)

@@ -31,7 +31,8 @@ public sealed class SimAdsTests : GameTestBase
         Assert.True(runner.Checker.Violations == 0, string.Join(Environment.NewLine, runner.Checker.Listed));
         var ads = Assert.IsType<SimReport.AdSummary>(report.Ads);
         Assert.Equal(fill, ads.FillRate);
-        Assert.Equal(ads.RewardedVideos, ads.VideoRefills);
+        // Skill videos play on the same networks, so every refill is a video but not every video a refill.
+        Assert.InRange(ads.VideoRefills, fill > 0 ? 1 : 0, ads.RewardedVideos);
         Assert.Equal(fill > 0, ads.RewardedVideos > 0 && ads.Banners > 0 && ads.Revenue > 0);
         Assert.Equal(fill > 0, ads.RevenuePer1000Rounds > 0);
         var text = new StringWriter();
