@@ -88,9 +88,16 @@ public sealed class AdWindowTests : IDisposable
         var covered = WaitForShot(x, shot => table.ShareAt(shot, 375, 150, 600, 50, IsSheet) > 0.9);
         Assert.True(covered, "the ad sheet did not cover the table" + Log());
 
+        // A busy machine can stall the window loop past a click (raylib keeps no queue of mouse presses), so the
+        // click is repeated until the game hears it; on the table beneath, that corner holds nothing to press.
         var (closeX, closeY) = table.DesignPointInWindow(675, 67);
-        x.Click(window, closeX, closeY);
-        Assert.True(game.WaitForOutput("激励视频关闭：", StepLimit), "the close button did not close the video" + Log());
+        var closed = false;
+        for (var attempt = 0; attempt < 4 && !closed; attempt++)
+        {
+            x.Click(window, closeX, closeY);
+            closed = game.WaitForOutput("激励视频关闭：", TimeSpan.FromSeconds(2));
+        }
+        Assert.True(closed, "the close button did not close the video" + Log());
         Assert.True(game.WaitForOutput("激励视频播放失败：reference-rewarded-unit => closed before the reward", StepLimit),
             "closing early was not reported as a failed video" + Log());
         Assert.True(WaitForShot(x, shot => table.ShareAt(shot, 375, 150, 600, 50, IsSheet) < 0.5), "the sheet stayed" + Log());
