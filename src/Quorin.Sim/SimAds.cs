@@ -1,6 +1,5 @@
-using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.Services;
+using Quorin.Core.Services.Ads;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
 
@@ -30,7 +29,6 @@ public sealed class SimAds(Scheduler scheduler) : IAds
     public void PlayRewardVideo(int playTag, string? adUnit)
     {
         VideosPlayed++;
-        var name = playTag == Const.AdTagPower ? GameEvents.PowerAdFinished : GameEvents.SkillAdFinished;
-        scheduler.SetTimeout(0, () => EventCore.Instance.Fire(name, this, new BasicEventArgs(true)));
+        scheduler.SetTimeout(0, () => AdResults.Fire(EventCore.Instance, playTag, succeeded: true));
     }
 }
