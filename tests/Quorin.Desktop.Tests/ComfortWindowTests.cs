@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Quorin.Core.Game;
@@ -17,7 +16,6 @@ public sealed class ComfortWindowTests : IDisposable
 {
     private const int ExitAfterSeconds = 16;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
-    private const string DealtLog = "当前牌: ";
     // Where the settings' four-colour switch sits: the panel's centre is the screen's, the switch 220 right of it
     // on the third row (270 above the centre).
     private const float FourColourSwitchX = 375 + 220;
@@ -30,23 +28,10 @@ public sealed class ComfortWindowTests : IDisposable
     private const float StripCentreY = 1010;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("quorin-comfort-").FullName;
-    private readonly string _kept = Path.Combine(Path.GetTempPath(), "quorin-comfort-failed");
-    private bool _passed;
+    // A failed run leaves its screenshots and data folder behind for a look.
+    private readonly ShotFolder _shots = new("comfort");
 
-    public void Dispose()
-    {
-        if (!_passed)
-        {
-            if (Directory.Exists(_kept))
-            {
-                Directory.Delete(_kept, recursive: true);
-            }
-            Directory.Move(_folder, _kept);
-            return;
-        }
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 
     [SkippableFact]
     public void The_four_colour_deck_switched_on_in_the_settings_shows_on_the_table_and_S_opens_the_statistics()
@@ -56,16 +41,16 @@ public sealed class ComfortWindowTests : IDisposable
         if (missing != null)
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _passed = true;
+            _shots.Passed = true;
             Skip.If(true, missing);
         }
         var x = new XDoTool(display.Name!);
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(_shots.Path, "data");
         SeedStatistics(data);
         using var game = GameProcess.Start(
             ["--offline", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
-        string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
@@ -91,7 +76,7 @@ public sealed class ComfortWindowTests : IDisposable
             started = game.WaitForOutput(EnterStage + Stages.SelectCards, TimeSpan.FromSeconds(1.5));
         }
         Assert.True(started, "Space did not start the round" + Log());
-        var hand = FirstHand(game.Output);
+        var hand = DealtHands.First(game.Output);
         // Face up: none of the back's blue left (told from the four-colour diamonds' brighter blue).
         var turned = WaitForShot(x, "3-four-colour-deck", shot => Cards().All(i => table.CardShare(shot, i, IsBackBlue) < 0.05));
         Assert.True(turned.Ok, "the cards did not turn over" + Log());
@@ -123,7 +108,7 @@ public sealed class ComfortWindowTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
         Assert.Equal(1, store.RootElement.GetProperty("ints").GetProperty(CardFaceStyle.StorageKey).GetInt32());
-        _passed = true;
+        _shots.Passed = true;
     }
 
     /// <summary>A store that already holds some play statistics, so the chart has bars to draw.</summary>
@@ -160,28 +145,6 @@ public sealed class ComfortWindowTests : IDisposable
     // The four-colour deck's club ink (20, 130, 50).
     private static bool IsClubGreen(byte r, byte g, byte b) => r < 70 && g > 105 && b < 90 && g - r > 60;
 
-    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows)
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            var shot = x.Screenshot(Path.Combine(_folder, name + ".png"));
-            if (shows(shot))
-            {
-                return (true, shot);
-            }
-            if (watch.Elapsed > StepLimit)
-            {
-                return (false, shot);
-            }
-            Thread.Sleep(100);
-        }
-    }
-
-    private static int[] FirstHand(string output)
-    {
-        var line = output.Split('\n').First(l => l.StartsWith(DealtLog, StringComparison.Ordinal));
-        return line[DealtLog.Length..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-    }
+    private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows) =>
+        _shots.WaitForShot(x, name, StepLimit, shows);
 }

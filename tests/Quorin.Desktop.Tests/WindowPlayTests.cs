@@ -18,8 +18,6 @@ public sealed class WindowPlayTests : IDisposable
     // Long enough for start-up, the round and the next deal; the test stays within about 20 s.
     private const int ExitAfterSeconds = 12;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
-    // The game logs each hand it deals (the draw's new cards are not logged): "当前牌: 203,401,206,411,413,".
-    private const string DealtLog = "当前牌: ";
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
     // A failed run leaves its screenshots and data folder behind for a look.
@@ -98,8 +96,8 @@ public sealed class WindowPlayTests : IDisposable
         // The exit save: power paid one per dealt card (each deal five, the draw one per card not held), the
         // last hand kept the held cards in their places, and chips moved only when the round won.
         var output = game.Output;
-        var firstHand = FirstHand(output);
-        var deals = game.Occurrences(DealtLog);
+        var firstHand = DealtHands.First(output);
+        var deals = game.Occurrences(DealtHands.DealtLog);
         var discards = held.Count(h => !h);
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
         var power = store.RootElement.GetProperty("ints").GetProperty("Calvora.Quorin.UserData.Power").GetInt32();
@@ -120,13 +118,6 @@ public sealed class WindowPlayTests : IDisposable
 
     private (bool Ok, PngProbe Shot) WaitForShot(XDoTool x, string name, Func<PngProbe, bool> shows) =>
         _shots.WaitForShot(x, name, StepLimit, shows);
-
-    private static int[] FirstHand(string output)
-    {
-        var line = output.Split('\n').First(l => l.StartsWith(DealtLog, StringComparison.Ordinal));
-        return line[DealtLog.Length..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-    }
 
     private static string BackShares(TableOnScreen table, PngProbe shot) =>
         string.Join(", ", Cards().Select(i => table.BackShare(shot, i).ToString("0.00", CultureInfo.InvariantCulture)));

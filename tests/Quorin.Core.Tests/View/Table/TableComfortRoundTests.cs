@@ -1,38 +1,13 @@
-using System.Numerics;
-using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.Tests.Game;
-using Quorin.Core.View;
-using Quorin.Core.View.Table;
 using Quorin.Framework.Input;
-using Quorin.Framework.Nodes;
-using Quorin.Framework.Platform;
-using Quorin.Framework.Tweening;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table;
 
 /// <summary>Whole rounds of the real controller on the node-built table with the player's comforts: the game speed
 /// shortens the view's part of a round and leaves the game's own timings alone; a win is marked by shape and text.</summary>
-public sealed class TableComfortRoundTests : RoundTestBase
+public sealed class TableComfortRoundTests : TableRoundTestBase
 {
-    private TableView _table = null!;
-    private InputRouter _input = null!;
-
-    public TableComfortRoundTests()
-    {
-        NewTable(_ =>
-        {
-            var images = new ImageCatalog();
-            var stage = new Stage();
-            _input = new InputRouter(stage);
-            var tweens = TweenRunner.AttachTo(Host);
-            _table = new TableView(new TableContext(Host, stage, tweens, _input, new NullFontMetrics(), images, new SilentAudio(), Clock));
-            return _table;
-        }, services => services with { ViewSpeedFactor = () => _table.SpeedFactor });
-    }
-
     private double Now => Host.Clock.TimeSeconds;
 
     /// <summary>Runs until the stage has been entered <paramref name="times"/> times in all; the time it was.
@@ -46,14 +21,8 @@ public sealed class TableComfortRoundTests : RoundTestBase
 
     private void HoldAllAndPressAction()
     {
-        foreach (var card in _table.PlayCards.TableCards.Where(c => !c.IsSelected))
-        {
-            var at = card.Node.LocalToWorld(card.Node.LocalBounds.Centre);
-            _input.PointerDown(at);
-            _input.PointerUp(at);
-        }
-        Assert.Equal(5, _table.PlayCards.SelectedCards.Count);
-        Assert.True(_input.KeyDown(Key.Space));
+        TapAllNotHeld();
+        Assert.True(TableInput.KeyDown(Key.Space));
     }
 
     [Theory]
@@ -61,7 +30,7 @@ public sealed class TableComfortRoundTests : RoundTestBase
     [InlineData(GameSpeed.Instant, 0, 0.15)]
     public void The_speed_shortens_the_deal_but_the_automatic_deal_after_a_loss_still_waits_half_a_second(GameSpeed speed, double dealAtLeast, double dealAtMost)
     {
-        _table.Comforts.Speed = speed;
+        Table.Comforts.Speed = speed;
         // 2, 3, 5, 7, 9 of mixed suits: no pattern, no high card.
         Force(102, 203, 305, 407, 209);
         var start = Now;
@@ -82,21 +51,21 @@ public sealed class TableComfortRoundTests : RoundTestBase
     [Fact]
     public void A_win_outlines_the_patterns_cards_names_the_pattern_and_grays_the_rest()
     {
-        _table.Comforts.Speed = GameSpeed.Instant;
+        Table.Comforts.Speed = GameSpeed.Instant;
         Force(101, 201, 305, 407, 209);
         StartPlay();
         RunUntilStage(Stages.SelectCards, "the hand to wait for holding");
         HoldAllAndPressAction();
         RunUntilStage(Stages.Win, "the pair of aces to win");
 
-        var cards = _table.PlayCards.TableCards;
+        var cards = Table.PlayCards.TableCards;
         Assert.Equal([true, true, false, false, false], cards.Select(c => c.WinMarkShown));
         Assert.Equal([false, false, true, true, true], cards.Select(c => c.Gray));
-        Assert.Equal("ONE PAIR", _table.PlayCardsInfo.Text);
+        Assert.Equal("ONE PAIR", Table.PlayCardsInfo.Text);
 
         // The next hand comes without the marks.
         RunUntilHolding(1);
-        Assert.All(_table.PlayCards.TableCards, c => Assert.False(c.WinMarkShown));
+        Assert.All(Table.PlayCards.TableCards, c => Assert.False(c.WinMarkShown));
         AssertNoErrors();
     }
 }

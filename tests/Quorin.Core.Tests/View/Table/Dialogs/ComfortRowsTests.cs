@@ -9,17 +9,10 @@ namespace Quorin.Core.Tests.View.Table.Dialogs;
 
 public sealed class ComfortRowsTests : DialogTestBase
 {
-    private SettingDialog Open()
-    {
-        var dialog = Dialogs.ShowSettings()!;
-        Settle();
-        return dialog;
-    }
-
     [Fact]
     public void The_speed_button_cycles_normal_fast_instant_and_the_tables_animations_follow_at_once()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         Assert.Equal("NORMAL", dialog.GameSpeedState);
         var seen = new List<(string, double, int)>();
         for (var i = 0; i < 3; i++)
@@ -33,7 +26,7 @@ public sealed class ComfortRowsTests : DialogTestBase
     [Fact]
     public void The_volume_rows_step_by_a_tenth_within_0_and_100_percent_and_are_heard_at_once()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         Assert.Equal(("100%", "100%", "100%"), (dialog.MasterVolumeState, dialog.MusicVolumeState, dialog.EffectsVolumeState));
         Tap(dialog, "Button_MusicVolume_Up");
         Tap(dialog, "Button_MusicVolume_Down");
@@ -61,7 +54,7 @@ public sealed class ComfortRowsTests : DialogTestBase
     [Fact]
     public void Music_and_effects_volumes_are_the_games_own_settings_and_the_comforts_stay_out_of_them()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         Tap(dialog, "Button_EffectsVolume_Down");
         Tap(dialog, "Button_MuteInBackground");
         Tap(dialog, "Button_MasterVolume_Down");
@@ -81,7 +74,7 @@ public sealed class ComfortRowsTests : DialogTestBase
     [Fact]
     public void Every_row_fits_inside_the_panel_and_no_two_controls_overlap()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         var panel = WorldRect(dialog.Panel);
         var controls = dialog.Panel.Children.Where(c => c is ButtonNode || c.Name.EndsWith("_State", StringComparison.Ordinal)).ToList();
         foreach (var control in controls)

@@ -76,6 +76,14 @@ public abstract class DialogTestBase : GameTestBase
 
     protected void Escape() => Input.KeyDown(Key.Escape);
 
+    /// <summary>Opens the settings and lets them slide in.</summary>
+    protected SettingDialog OpenSettings()
+    {
+        var dialog = Dialogs.ShowSettings()!;
+        Settle();
+        return dialog;
+    }
+
     /// <summary>Long enough for any slide to end.</summary>
     protected void Settle() => Host.Advance(Dialog.SlideSeconds + 0.1);
 

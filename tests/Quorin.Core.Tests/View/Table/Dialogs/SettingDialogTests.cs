@@ -7,18 +7,11 @@ namespace Quorin.Core.Tests.View.Table.Dialogs;
 
 public sealed class SettingDialogTests : DialogTestBase
 {
-    private SettingDialog Open()
-    {
-        var dialog = Dialogs.ShowSettings()!;
-        Settle();
-        return dialog;
-    }
-
     [Fact]
     public void With_nothing_stored_both_switches_read_on_and_the_volumes_are_full()
     {
         Audio.EffectVolumn = 0.3f;
-        var dialog = Open();
+        var dialog = OpenSettings();
         Assert.Equal(("ON", "ON"), (dialog.SoundState, dialog.VibrationState));
         Assert.Equal((1f, 1f), (Audio.EffectVolumn, Audio.BackgoundMusicVolumn));
     }
@@ -28,7 +21,7 @@ public sealed class SettingDialogTests : DialogTestBase
     {
         Settings.SetSoundVolumn(0.4f);
         Settings.SetMusicVolumn(0.6f);
-        var dialog = Open();
+        var dialog = OpenSettings();
         Tap(dialog, "Button_Sound");
         Assert.Equal("OFF", dialog.SoundState);
         Assert.Equal((0f, 0f), (Audio.EffectVolumn, Audio.BackgoundMusicVolumn));
@@ -40,7 +33,7 @@ public sealed class SettingDialogTests : DialogTestBase
     [Fact]
     public void The_switches_store_their_state_as_true_or_false_text_when_the_dialog_closes()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         Tap(dialog, "Button_Sound");
         Tap(dialog, "Button_Vibration");
         Assert.Equal("OFF", dialog.VibrationState);
@@ -59,7 +52,7 @@ public sealed class SettingDialogTests : DialogTestBase
     [Fact]
     public void The_page_buttons_open_the_configured_addresses_and_contact_us_opens_the_support_mail()
     {
-        var dialog = Open();
+        var dialog = OpenSettings();
         Tap(dialog, "Button_TOS");
         Tap(dialog, "Button_PP");
         Tap(dialog, "Button_ContractUs");
@@ -73,7 +66,7 @@ public sealed class SettingDialogTests : DialogTestBase
     [Fact]
     public void The_debug_button_opens_the_debug_dialog_on_top()
     {
-        Tap(Open(), "Button_Debug");
+        Tap(OpenSettings(), "Button_Debug");
         Assert.IsType<DebugDialog>(Dialogs.Top);
     }
 }
