@@ -37,28 +37,52 @@ internal sealed class XDisplay : IDisposable
         }
         // A display number nobody holds: X servers leave a lock file and a socket per display. A server that was
         // killed leaves both behind; its lock names a process that is gone, and a new server takes such a number
-        // over, so only a lock of a live process keeps a number taken.
-        var number = Enumerable.Range(140 + Environment.ProcessId % 50, 60).First(n => !IsHeld(n));
-        var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        // over, so only a lock of a live process keeps a number taken. A stale socket is there before the new
+        // server listens, so the display is ready only once the lock names the new server; when another run took
+        // the number in the meantime, the server gives up and the next free number is tried.
+        var first = 140 + Environment.ProcessId % 50;
+        for (var attempt = 0; attempt < 5; attempt++)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(socket) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(50);
-        }
-        if (!File.Exists(socket))
-        {
+            var number = Enumerable.Range(first, 60).First(n => !IsHeld(n));
+            var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var watch = Stopwatch.StartNew();
+            while (!IsServing(number, server) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+            if (IsServing(number, server))
+            {
+                return new XDisplay($":{number}", server, null);
+            }
             Stop(server);
-            return new XDisplay(null, null, $"Xvfb did not open display :{number} within 10 s.");
+            first = number + 1;
         }
-        return new XDisplay($":{number}", server, null);
+        return new XDisplay(null, null, "Xvfb could not open a display within five tries.");
+    }
+
+    /// <summary>Whether <paramref name="server"/> holds display <paramref name="number"/> and listens on it.</summary>
+    private static bool IsServing(int number, Process server)
+    {
+        try
+        {
+            return !server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")
+                && int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) && pid == server.Id;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static bool IsHeld(int number)
