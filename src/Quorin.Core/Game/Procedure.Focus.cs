@@ -12,8 +12,12 @@ public sealed partial class Procedure
     /// <summary>Returns (counting the current one) that ask for an interstitial within one period.</summary>
     public const int ReturnInterstitialCount = 4;
 
+    // Out of focus the process may end at any moment after the last save.
+    private bool _inBackground;
+
     public override void OnApplicationFocus(bool focus)
     {
+        _inBackground = !focus;
         if (focus)
         {
             LogInfo("-> 程序获得焦点");

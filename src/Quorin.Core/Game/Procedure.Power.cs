@@ -31,6 +31,12 @@ public sealed partial class Procedure
         {
             Statics.Instance.CountAdNum();
             ProcessPowerAdResult();
+            if (_inBackground)
+            {
+                // A video's reward can land after the game lost focus; the refill must not wait for a save
+                // that may never come.
+                SaveData();
+            }
         }
         else
         {

@@ -96,6 +96,23 @@ public sealed class PowerVideoTests : GameTestBase
     }
 
     [Fact]
+    public void A_refill_that_lands_after_the_game_lost_focus_is_saved_at_once()
+    {
+        StartWithAds();
+        _game.View.PowerAd.PressPlay();
+        _game.View.Dialogs.PressChipsFree();
+        _game.Host.SetFocus(false);
+        var power = UserData.Instance.Power;
+        var key = UserData.GetKey("Power");
+        while (UserData.Instance.Power == power)
+        {
+            _game.Advance(_game.Host.FrameSeconds);
+            Assert.True(_game.Host.Clock.TimeSeconds < 60, "the video never paid");
+        }
+        Assert.True(LocalStorage.GetInt(key, -1) >= power + 80 - 5, $"stored power {LocalStorage.GetInt(key, -1)}");
+    }
+
+    [Fact]
     public void Without_a_filled_video_the_player_is_told_and_the_button_stays()
     {
         _game.Start();
