@@ -83,6 +83,9 @@ public sealed partial record SimReport
 
     public required int EndGameStage { get; init; }
 
+    /// <summary>Stages that ran out of time (each opens the stage-timeout dialog).</summary>
+    public required int StageTimeouts { get; init; }
+
     public required long InvariantViolations { get; init; }
 
     public required IReadOnlyList<string> FirstViolations { get; init; }
@@ -164,6 +167,7 @@ public sealed partial record SimReport
             EndMoney = Math.Round(user.Money, 2),
             EndPower = user.Power,
             EndGameStage = user.GameStage,
+            StageTimeouts = runner.Game.View.Dialogs.StageTimeoutShownCount,
             InvariantViolations = runner.Checker.Violations,
             FirstViolations = runner.Checker.Listed,
             Seconds = Math.Round(seconds, 2),
@@ -206,14 +210,14 @@ public sealed partial record SimReport
             {
                 output.WriteLine("skill hands: " + string.Join(", ", SkillHands.Select(h => string.Create(c, $"{h.Skill} {h.Hands}"))));
             }
-            output.WriteLine(string.Create(c, $"slot machine: {SlotRuns} runs paid ${SlotMoney:0.00}, {SlotChips:N0} chips, {SlotFruits} fruits"));
+            output.WriteLine(string.Create(c, $"slot machine: {SlotRuns} runs paid ${SlotMoney:0.00} (before the balance cap), {SlotChips:N0} chips, {SlotFruits} fruits"));
             output.WriteLine(string.Create(c, $"return per 1,000 rounds with the slot machine: {TotalChipsPer1000Rounds:0.0} chips, ${TotalMoneyPer1000Rounds:0.000}"));
         }
         else
         {
             output.WriteLine("skills: off (--no-skills)");
         }
-        output.WriteLine(string.Create(c, $"at the end: {EndChips:N0} chips, ${EndMoney:0.00}, power {EndPower}, game stage {EndGameStage}"));
+        output.WriteLine(string.Create(c, $"at the end: {EndChips:N0} chips, ${EndMoney:0.00}, power {EndPower}, game stage {EndGameStage}; stages timed out: {StageTimeouts}"));
         Ads?.WriteText(output);
         output.WriteLine(string.Create(c, $"rounds per second: {RoundsPerSecond:N0}"));
         output.WriteLine(SummaryLine);

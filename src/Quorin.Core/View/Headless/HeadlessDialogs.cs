@@ -43,10 +43,14 @@ public sealed class HeadlessDialogs : IDialogs
 
     public int FeedbackShownCount { get; private set; }
 
+    /// <summary>Stage-timeout dialogs opened so far.</summary>
+    public int StageTimeoutShownCount { get; private set; }
+
     public void ShowStageTimeoutDialog(int nextStage, Action? call)
     {
         _context.Calls.Add($"Dialogs.ShowStageTimeoutDialog({nextStage})");
         StageTimeoutNextStage = nextStage;
+        StageTimeoutShownCount++;
         _stageTimeoutCall = call;
         var open = ++_stageTimeoutOpen;
         if (AutoCloseStageTimeout)
