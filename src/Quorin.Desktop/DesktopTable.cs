@@ -44,6 +44,7 @@ internal sealed class DesktopTable
             UrlOpener = new ProcessUrlOpener(),
             // The same options the audio follows, so a volume set in the dialog is heard at once.
             Comforts = comforts,
+            ToggleFullScreen = resources.ToggleFullScreen,
         };
         // The four-colour faces are drawn the first time the deck is chosen (or at once when it was chosen before):
         // between frames, never inside a drawing, since the choice comes from a click or the store.

@@ -57,7 +57,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var soundMs = made.Elapsed.TotalMilliseconds - artMs;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Art: {_art.Images.Count} table images in {artMs:F0} ms; sound in {soundMs:F0} ms"));
-        _scene = start(new WindowResources(fonts, _art, sound));
+        _scene = start(new WindowResources(fonts, _art, sound, ToggleFullScreen));
 
         var exitCode = Loop(host, sound);
         try
@@ -183,8 +183,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (key == KeyboardKey.F11 || (alt && key == KeyboardKey.Enter))
             {
-                Raylib.ToggleBorderlessWindowed();
-                _fullScreen = !_fullScreen;
+                ToggleFullScreen();
             }
             else if (key == KeyboardKey.F12)
             {
@@ -225,6 +224,12 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             changed = true;
         }
         return changed || Raylib.GetMouseWheelMove() != 0;
+    }
+
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
     }
 
     private static Viewport CurrentViewport() => Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -55,8 +55,17 @@ public sealed class WheelWindowTests : IDisposable
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
         var screen = new Letterbox(x.Geometry(window));
 
-        // The wheel's face (a deep red) fills the middle of the top segment, between its spokes and the hub.
-        var wheel = WaitForShot(x, "1-wheel", shot => screen.Share(shot, 375, 667 - 110, 30, 30, IsWheelFace) > 0.8);
+        // A first run opens with the three-step tutorial, which Space walks through; then the wheel's face (a deep
+        // red) fills the middle of the top segment, between its spokes and the hub.
+        var wheel = WaitForShot(x, "1-wheel", shot =>
+        {
+            var shown = screen.Share(shot, 375, 667 - 110, 30, 30, IsWheelFace) > 0.8;
+            if (!shown)
+            {
+                x.Press(window, "space");
+            }
+            return shown;
+        });
         Assert.True(wheel.Ok, "the prize wheel did not show for a campaign player" + Log());
         Assert.True(screen.Share(wheel.Shot, 575, 162, 200, 30, IsStagePanel) < 0.5, "the stage widget showed before the stage began" + Log());
 

@@ -58,6 +58,13 @@ public sealed class TableContext
 
     /// <summary>Which card faces the table shows; read from the store when the context is made unless one is
     /// handed in.</summary>
+    /// <summary>True when this run cannot save (the data folder cannot be written), so the table tells the player.</summary>
+    public bool SavingOff { get; init; } = Game.ProcessSetup.SavingOff;
+
+    /// <summary>Switches the window between full screen and a window (the table's full-screen button); none
+    /// where the host has no window, and then the button is not shown.</summary>
+    public Action? ToggleFullScreen { get; init; }
+
     public ICardFaceStyle FaceStyle { get; init; } = CardFaceStyle.Load();
 
     /// <summary>The player's game speed, master volume and background muting; read from the store when the

@@ -63,8 +63,11 @@ public sealed class TableDialogs : IDialogs
     /// <exception cref="InvalidOperationException">no dialog is open, or it has no second answer.</exception>
     public ButtonNode SecondButton => Answer(1);
 
-    /// <summary>The tutorial is not built into this table yet, so it never shows.</summary>
-    public bool ShowGuild => false;
+    /// <summary>True once this run has shown the first-run tutorial (see <see cref="TableGuilds.ShowGuild"/>).</summary>
+    public bool ShowGuild => GuildShown();
+
+    /// <summary>Where <see cref="ShowGuild"/> is read from; the table sets it when it builds its tutorial.</summary>
+    internal Func<bool> GuildShown { get; set; } = () => false;
 
     public void ShowStageTimeoutDialog(int nextStage, Action? call) => ShowStageTimeout(nextStage, call);
 

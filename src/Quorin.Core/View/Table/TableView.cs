@@ -41,6 +41,9 @@ public sealed partial class TableView : IMainView
         BuildCashOut();
         BindInput();
         BuildAds();
+        BuildTutorial();
+        BuildTableButtons();
+        BuildNotices();
         // The menu sits right of the action button, clear of it; Escape opens the same settings.
         Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
         // The view lives as long as its context, so the subscription is never removed.
@@ -167,12 +170,14 @@ public sealed partial class TableView : IMainView
         RuleBoard.UpdateInfos();
         FullButton.SetActive(false);
         ActionButton.SetStart();
+        TellSavingOff();
         if (UserData.Instance.IsOrganic)
         {
             MoneyBoard.SetActive(false);
             FruitBoard.SetActive(false);
             PayTableButton.SetActive(false);
             RedeemButton.SetActive(false);
+            Guilds.Hide();
             // The slot machine pays cents and fruits, which a chips-only table has no use for.
             SlotReels.Node.Visible = false;
         }

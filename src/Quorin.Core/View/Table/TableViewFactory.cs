@@ -16,11 +16,13 @@ public sealed class TableViewFactory : ITableViewFactory
 
     public TableView View { get; }
 
-    /// <summary>Calls <paramref name="handler"/> with <see cref="View"/> on the next frame, never within this call.</summary>
+    /// <summary>Wakes the table (its loading screen shows) and calls <paramref name="handler"/> with
+    /// <see cref="View"/> on the next frame, never within this call.</summary>
     public void CreateView(Action<IMainView> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         var view = View;
+        view.Wake();
         _context.Scheduler.SetTimeout(0, () => handler(view));
     }
 }

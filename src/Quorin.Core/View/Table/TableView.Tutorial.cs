@@ -1,0 +1,35 @@
+using System.Numerics;
+using Quorin.Framework.Events;
+
+namespace Quorin.Core.View.Table;
+
+// The first-run tutorial over the table: it frames the hand, then the action button, then the balances, and sits
+// under the wheel, the dialogs and the loading screen, so it is first seen when loading ends (and never by an organic player,
+// whose table hides it as it is set up for the game).
+public sealed partial class TableView
+{
+    public TableGuilds Guilds { get; private set; } = null!;
+
+    private void BuildTutorial()
+    {
+        Guilds = new TableGuilds(_context, EventCore.Instance,
+        [
+            (PlayCards.Node.Position, new Vector2(740, 220)),
+            (ActionButton.Button.Position, ActionButton.Button.Size + new Vector2(24, 24)),
+            (TopBar.Node.Position, new Vector2(740, 120)),
+        ]);
+        // Over the table, under the wheel, the dialogs and the loading screen: what the game opens itself (a stage
+        // running out, the first wheel) is never hidden behind a help screen.
+        Scene.InsertChild(Wheel.Node.SiblingIndex, Guilds.Node);
+        Dialogs.GuildShown = () => Guilds.ShowGuild;
+    }
+
+    /// <summary>The table scene is loaded for the game: it shows its loading screen, and the tutorial wakes behind
+    /// it (shown on a first run, see <see cref="TableGuilds.Wake"/>). A view built for a test stays as it was
+    /// made, loading screen and tutorial hidden.</summary>
+    internal void Wake()
+    {
+        Loading.SetActive(true);
+        Guilds.Wake();
+    }
+}
