@@ -89,7 +89,8 @@ public sealed partial class TableView
                 toggle();
             };
             Scene.InsertChild(Dialogs.Node.SiblingIndex, FullScreenButton);
-            FullScreenButton.Position = new Vector2(-325, 592);
+            // Above the menu button, right of the action button, clear of the hand.
+            FullScreenButton.Position = new Vector2(315, 350);
         }
     }
 }
