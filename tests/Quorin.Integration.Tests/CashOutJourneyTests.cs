@@ -70,6 +70,12 @@ public sealed class CashOutJourneyTests : IDisposable
         _f.Host.Start(_app);
         _f.Pump(() => _app.GameProcedure is { Inited: true }, "the end of loading");
         Assert.False(UserData.Instance.IsOrganic);
+        // A first run walks through the tutorial before the first stage's wheel.
+        for (var step = 1; step <= 3; step++)
+        {
+            Tap(_view.Guilds.Node.Find("Step" + step)!);
+        }
+        _f.Host.RunFrames(2);
         Assert.True(_view.Wheel.IsActive, "no wheel for a new campaign player");
 
         Tap(_view.Wheel.PlayButton);
