@@ -22,6 +22,7 @@ public sealed class TableCard : ICard
     public const string LoadCardFailedText = "Load Card Failed: ";
     public const string HeldText = "HELD";
     public const string WinMarkName = "WinMark";
+    public const string WinText = "WIN";
 
     private readonly TableContext _context;
     private readonly ImageNode _back;
@@ -43,10 +44,6 @@ public sealed class TableCard : ICard
         Node = new Node("Card") { Size = new Vector2(Width, Height) };
         _lightBg = Node.Add(TableNodes.Box("LightBg", Width + 16, Height + 16, TableNodes.Lit, 12), 0, 0);
         _lightBg.Visible = false;
-        // Wider and thicker than the hold frame and outside the card, so a winning card reads by its shape
-        // without the tint; under the face, so the face is never covered.
-        _winMark = Node.Add(TableNodes.Outline(WinMarkName, Width + 20, Height + 20, TableNodes.Gold, 8), 0, 0);
-        _winMark.Visible = false;
         var faceKey = context.FaceStyle.ImageKey(cardValue, isGold7);
         if (!context.Images.TryGetSize(faceKey, out _))
         {
@@ -56,6 +53,13 @@ public sealed class TableCard : ICard
         _fruit = Node.Add(TableNodes.Image("Fruit", FruitID > 0 ? FruitKey(FruitID) : "", 64, 64), 0, 40);
         _fruitNew = Node.Add(TableNodes.Label("Fruit_New", "NEW", 24, Width), 0, 74);
         _back = Node.Add(TableNodes.Image("Background", CardBackKey, Width, Height), 0, 0);
+        // A winning card reads by shape and text, not by the others' tint: a frame inside the face edge (the hold
+        // frame lies on the edge) and a "WIN" tag where the "HELD" tag sits, which the draw has taken away.
+        _winMark = Node.Add(TableNodes.Group(WinMarkName, Width, Height), 0, 0);
+        _winMark.AddChild(TableNodes.Outline("Frame", Width - 14, Height - 14, TableNodes.Gold, 4));
+        var winTag = _winMark.Add(TableNodes.Box("Tag", 100, 36, TableNodes.Gold, 6), 0, -Height / 2 - 22);
+        winTag.AddChild(TableNodes.Label("WinText", WinText, 28, 100)).Colour = new Color(40, 24, 0);
+        _winMark.Visible = false;
         _hold = Node.Add(TableNodes.Group("Hold", Width, Height), 0, 0);
         _hold.AddChild(TableNodes.Outline("Frame", Width, Height, TableNodes.Lit, 5));
         _hold.Add(TableNodes.Box("Tag", 100, 36, TableNodes.Lit, 6), 0, -Height / 2 - 22)

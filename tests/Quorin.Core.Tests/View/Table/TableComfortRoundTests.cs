@@ -1,6 +1,9 @@
 using Quorin.Core.Data;
 using Quorin.Core.Game;
+using Quorin.Core.View.Table;
 using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
+using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table;
 
@@ -62,6 +65,14 @@ public sealed class TableComfortRoundTests : TableRoundTestBase
         Assert.Equal([true, true, false, false, false], cards.Select(c => c.WinMarkShown));
         Assert.Equal([false, false, true, true, true], cards.Select(c => c.Gray));
         Assert.Equal("ONE PAIR", Table.PlayCardsInfo.Text);
+        var tag = (TextNode)cards[0].Node.FindPath("WinMark/Tag/WinText")!;
+        Assert.Equal((TableCard.WinText, true), (tag.Text, tag.IsVisibleInTree));
+        // The tag takes the place of the "HELD" tag, which the draw took away, clear of the caption and pay table.
+        Assert.False(cards[0].HoldShown);
+        foreach (var other in new Node[] { Table.PlayCardsInfo.Node, Table.RuleBoard.Node })
+        {
+            Assert.False(Overlap(WorldRect(tag.Parent!), WorldRect(other)), $"the WIN tag overlaps {other.Name}");
+        }
 
         // The next hand comes without the marks.
         RunUntilHolding(1);

@@ -22,7 +22,7 @@ public sealed class HelpDialog : Dialog
         ("H / ?", "This help"),
     ];
 
-    private HelpDialog(DialogLayer layer) : base(layer, nameof(HelpDialog), 640, 860)
+    private HelpDialog(DialogLayer layer) : base(layer, nameof(HelpDialog), 700, 860)
     {
     }
 
@@ -40,8 +40,8 @@ public sealed class HelpDialog : Dialog
         for (var i = 0; i < Lines.Count; i++)
         {
             var y = -250 + i * 80;
-            Panel.Add(TableNodes.Label("Keys" + i, Lines[i].Keys, 32, 230, TextAlignment.Left), -170, y);
-            Panel.Add(TableNodes.Label("Action" + i, Lines[i].Action, 32, 330, TextAlignment.Left), 130, y);
+            Panel.Add(TableNodes.Label("Keys" + i, Lines[i].Keys, 30, 220, TextAlignment.Left), -210, y);
+            Panel.Add(TableNodes.Label("Action" + i, Lines[i].Action, 30, 420, TextAlignment.Left), 110, y);
         }
         // Bound after the table's own H and "?", so these shadow them while the help is open.
         Context.Input.BindKey(Key.H, Close, Root);
