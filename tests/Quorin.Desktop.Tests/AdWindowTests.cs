@@ -10,6 +10,7 @@ namespace Quorin.Desktop.Tests;
 /// the video failed and the exit save keeps the empty power. Runs against the embedded server (the ads start only
 /// with a delivered configuration), with the simulated networks always filling.
 /// </summary>
+[Collection(ScreenCollection.Name)]
 public sealed class AdWindowTests : IDisposable
 {
     // Room for a slow start of the embedded server on a busy machine; the steps themselves wait on the game's log.
