@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>
+/// The slot skill in the real window: a campaign player's first stage begins (the wheel is spun away with Space),
+/// a click on the slot machine's SPIN button opens the skill's offer with its drawn icon, the free first skill
+/// spins the reels onto the day's first outcome, and the exit save holds the run and the used free skill.
+/// </summary>
+[Collection(ScreenCollection.Name)]
+public sealed class SlotWindowTests : IDisposable
+{
+    private const int ExitAfterSeconds = 30;
+    private const float DesignWidth = 750;
+    private const float DesignHeight = 1334;
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(15);
+
+    private readonly ShotFolder _shots = new("slot");
+
+    public void Dispose() => _shots.Dispose();
+
+    [SkippableFact]
+    public void The_spin_button_offers_the_free_slot_skill_whose_run_the_exit_save_keeps()
+    {
+        using var display = XDisplay.Open();
+        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
+        if (missing != null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
+            _shots.Passed = true;
+            Skip.If(true, missing);
+        }
+        var x = new XDoTool(display.Name!);
+        var data = Path.Combine(_shots.Path, "data");
+        using var game = GameProcess.Start(
+            ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = display.Name,
+                ["WAYLAND_DISPLAY"] = null,
+                ["QUORIN_ATTRIBUTION"] = "non-organic",
+            });
+        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
+
+        var window = x.FindWindow(game.Id, "Quorin", TimeSpan.FromSeconds(5), () => game.HasExited);
+        Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
+        var geometry = x.Geometry(window);
+        var scale = Math.Min(geometry.Width / DesignWidth, geometry.Height / DesignHeight);
+
+        // Space spins the stage wheel and then takes its prize; press until the first round of the stage is dealt.
+        Assert.True(Until(() =>
+        {
+            x.Press(window, "space");
+            return game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitRound", TimeSpan.FromSeconds(1));
+        }), "the stage wheel did not give way to a round" + Log());
+
+        // The SPIN button sits right of the reels at the table's foot; the offer shows the slot skill's blue icon.
+        var offer = _shots.WaitForShot(x, "1-offer", StepLimit, shot =>
+        {
+            var shown = Share(shot, geometry, scale, 375, 667 - 160, 100, 10, IsIconBlue) > 0.8;
+            if (!shown)
+            {
+                Click(x, window, geometry, scale, 266, 583);
+            }
+            return shown;
+        }, pauseMilliseconds: 400);
+        Assert.True(offer.Ok, "the SPIN button did not open the slot skill's offer" + Log());
+
+        // The first skill of a campaign player is free: FREE spins at once, and the day's first run pays a cent.
+        Click(x, window, geometry, scale, -140, 220);
+        Assert.True(game.WaitForOutput("StartMachine: 1:1:1", StepLimit), "FREE did not start the slot machine" + Log());
+        _shots.WaitForShot(x, "2-spun", StepLimit, _ => true);
+        var exitCode = game.WaitForExit(TimeSpan.FromSeconds(ExitAfterSeconds + 10));
+        Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());
+
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
+        var ints = store.RootElement.GetProperty("ints");
+        Assert.Equal(1, ints.GetProperty("Calvora.Quorin.UserData.DailySlotNumSkill").GetInt32());
+        Assert.Equal(1, ints.GetProperty("Calvora.Quorin.FreeSkill").GetInt32());
+        _shots.Passed = true;
+    }
+
+    private static bool Until(Func<bool> step)
+    {
+        var end = DateTime.UtcNow + StepLimit;
+        while (DateTime.UtcNow < end)
+        {
+            if (step())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // A click on the design-space point (x, y) measured from the centre of the table.
+    private static void Click(XDoTool x, string window, (int X, int Y, int Width, int Height) geometry, float scale, float designX, float designY)
+    {
+        var clickX = (int)MathF.Round((geometry.Width - DesignWidth * scale) / 2 + (DesignWidth / 2 + designX) * scale);
+        var clickY = (int)MathF.Round((geometry.Height - DesignHeight * scale) / 2 + (DesignHeight / 2 + designY) * scale);
+        x.Click(window, clickX, clickY);
+    }
+
+    private static double Share(PngProbe shot, (int X, int Y, int Width, int Height) geometry, float scale, float x, float y,
+        float width, float height, Func<byte, byte, byte, bool> matches)
+    {
+        var left = geometry.X + (geometry.Width - DesignWidth * scale) / 2 + (x - width / 2) * scale;
+        var top = geometry.Y + (geometry.Height - DesignHeight * scale) / 2 + (y - height / 2) * scale;
+        return shot.Share((int)left, (int)top, (int)(width * scale), (int)(height * scale), matches);
+    }
+
+    // The skill icon's tile (30, 70, 160) and its frame (30, 80, 170).
+    private static bool IsIconBlue(byte r, byte g, byte b) => r < 60 && g is > 50 and < 100 && b > 140;
+}
