@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Quorin.Core.Features.Slots;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
@@ -34,7 +33,7 @@ public sealed class TableSlotReels : ISlotReels
 #pragma warning restore IDE1006
 
     private readonly TableContext _context;
-    private readonly Reel[] _reels = new Reel[3];
+    private readonly TableSlotReel[] _reels = new TableSlotReel[3];
     private Action? _spinOffer;
 
     internal TableSlotReels(TableContext context)
@@ -43,7 +42,7 @@ public sealed class TableSlotReels : ISlotReels
         Node = TableNodes.Box("SlotReels", 3 * ReelWidth + 60, CellHeight + 20, new Color(70, 20, 30, 240), 14);
         for (var i = 0; i < 3; i++)
         {
-            _reels[i] = new Reel(Node.Add(TableNodes.Box("SlotReel" + i, ReelWidth, CellHeight, new Color(250, 244, 230), 8), (i - 1) * (ReelWidth + 16), 0));
+            _reels[i] = new TableSlotReel(Node.Add(TableNodes.Box("SlotReel" + i, ReelWidth, CellHeight, new Color(250, 244, 230), 8), (i - 1) * (ReelWidth + 16), 0));
         }
         SpinButton = Node.Add(TableNodes.Button("Button_Slot", "SPIN", 120, 70, new Color(190, 40, 60), 32), Node.Size.X / 2 + 80, 0);
         SpinButton.Clicked += _ => _spinOffer?.Invoke();
@@ -59,7 +58,7 @@ public sealed class TableSlotReels : ISlotReels
     public bool IsSliding { get; private set; }
 
     /// <summary>The position the centre of each reel's window shows now (a turning reel shows the nearest).</summary>
-    public int ShownPosition(int reel) => Reel.Wrap((int)MathF.Round(_reels[reel].Offset));
+    public int ShownPosition(int reel) => TableSlotReel.Wrap((int)MathF.Round(_reels[reel].Offset));
 
     /// <summary>The symbol text of a reel position: cents for 1–5, chips for 6 and 7, a fruit for 8, a blank for
     /// the two that never pay.</summary>
@@ -91,7 +90,7 @@ public sealed class TableSlotReels : ISlotReels
             var index = i;
             var reel = _reels[i];
             var from = reel.Offset;
-            var current = Reel.Wrap((int)MathF.Round(from));
+            var current = TableSlotReel.Wrap((int)MathF.Round(from));
             var distance = positions[i] - current + IconCount * (i + kMinTurn);
             _context.Tweens.Custom(reel.Window, ReelSeconds, t => reel.Show(from + distance * t), Ease.OutQuad,
                 delaySeconds: ReelSeconds * i, onComplete: () =>
@@ -107,58 +106,5 @@ public sealed class TableSlotReels : ISlotReels
                     }
                 });
         }
-    }
-
-    /// <summary>One reel: three cells that the strip's offset places and labels.</summary>
-    private sealed class Reel
-    {
-        private readonly RectangleNode[] _cells = new RectangleNode[3];
-        private readonly TextNode[] _labels = new TextNode[3];
-
-        public Reel(RectangleNode window)
-        {
-            Window = window;
-            for (var k = 0; k < 3; k++)
-            {
-                _cells[k] = window.AddChild(TableNodes.Box("Cell" + k, ReelWidth - 12, CellHeight - 10, Color.Transparent, 6));
-                _labels[k] = _cells[k].AddChild(TableNodes.Label("Symbol", "", 34, ReelWidth - 12));
-            }
-            Show(0);
-        }
-
-        public RectangleNode Window { get; }
-
-        /// <summary>Where the strip stands, in symbol positions; it grows as the strip moves down.</summary>
-        public float Offset { get; private set; }
-
-        public static int Wrap(int position) => ((position % IconCount) + IconCount) % IconCount;
-
-        /// <summary>Draws the strip at <paramref name="offset"/>: the symbol of position n sits n − offset cells
-        /// above the centre, so a growing offset brings the next symbol down into the window.</summary>
-        public void Show(float offset)
-        {
-            Offset = offset;
-            var basePosition = (int)MathF.Floor(offset);
-            var fraction = offset - basePosition;
-            for (var k = 0; k < 3; k++)
-            {
-                var j = k - 1 + (fraction >= 0.5f ? 1 : 0);
-                var y = (fraction - j) * CellHeight;
-                var cell = _cells[k];
-                cell.Position = new Vector2(0, y);
-                cell.Alpha = Math.Clamp(1 - MathF.Abs(y) / CellHeight, 0, 1);
-                var position = Wrap(basePosition + j);
-                _labels[k].Text = SymbolText(position);
-                _labels[k].Colour = SymbolColour(SlotMachine.ConvertIndexBack(position));
-            }
-        }
-
-        private static Color SymbolColour(int symbol) => symbol switch
-        {
-            >= 1 and <= 5 => new Color(20, 120, 50),
-            6 or 7 => new Color(170, 110, 0),
-            8 => new Color(200, 40, 90),
-            _ => new Color(120, 120, 120),
-        };
     }
 }
