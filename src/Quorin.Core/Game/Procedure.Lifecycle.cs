@@ -31,6 +31,12 @@ public sealed partial class Procedure
     {
         LogInfo("Quorin.Procedure.OnExit");
         Unsubscribe();
+        if (curStage == Stages.Win)
+        {
+            // Closing the window is the last save this run makes: the win on screen must be in it, as at a
+            // focus loss, or the player loses what the table showed as won.
+            CreditWin();
+        }
         SaveData();
         _saveTimer.Cancel();
         powerRecTimer.Cancel();

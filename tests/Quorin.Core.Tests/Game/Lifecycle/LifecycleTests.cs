@@ -208,10 +208,12 @@ public sealed class LifecycleTests : GameTestBase
         Assert.True(_game.View.StageInfo.IsActive);
     }
 
-    [Fact]
-    public void AWinOnScreenWhenFocusIsLostIsInTheSaveAndPaidOnce()
+    private const long RoyalChips = 50000;
+
+    /// <summary>Deals a royal flush and leaves its win on screen, waiting for the player's tap.</summary>
+    private void PlayToARoyalWinOnScreen()
     {
-        _game.View.AutoTapEffects = false; // a royal flush waits for the player's tap
+        _game.View.AutoTapEffects = false;
         GameData.Instance.DebugCards.AddRange([110, 111, 112, 113, 101]);
         _game.Start();
         _game.Host.RunUntil(() => _game.View.PressStart(), 10, "the start button of the first hand");
@@ -220,15 +222,30 @@ public sealed class LifecycleTests : GameTestBase
         _game.Host.RunUntil(() => _game.Procedure.CurStage == Stages.Win, 10, "the win");
         _game.Advance(3);
         Assert.Equal(Stages.Win, _game.Procedure.CurStage);
-        const long royalChips = 50000;
+    }
+
+    [Fact]
+    public void AWinOnScreenWhenTheGameClosesIsInTheExitSave()
+    {
+        PlayToARoyalWinOnScreen();
+
+        _game.App.SwitchProcedure(null);
+
+        Assert.Equal(RoyalChips.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(UserData.GetKey("Chips"), ""));
+    }
+
+    [Fact]
+    public void AWinOnScreenWhenFocusIsLostIsInTheSaveAndPaidOnce()
+    {
+        PlayToARoyalWinOnScreen();
 
         _game.Host.SetFocus(false);
-        Assert.Equal(royalChips.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(UserData.GetKey("Chips"), ""));
+        Assert.Equal(RoyalChips.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(UserData.GetKey("Chips"), ""));
 
         // Back on the table, the tap pays nothing more.
         _game.Host.SetFocus(true);
         _game.View.TapEffect();
         _game.Host.RunUntil(() => _game.Procedure.CurStage != Stages.Win, 10, "the next round");
-        Assert.Equal(royalChips, UserData.Instance.Chips);
+        Assert.Equal(RoyalChips, UserData.Instance.Chips);
     }
 }
