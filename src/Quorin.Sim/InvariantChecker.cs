@@ -177,6 +177,25 @@ public sealed class InvariantChecker
         return true;
     }
 
+    /// <summary>A slot run stops on three symbols 0–9: three equal ones only where a prize table row sends it
+    /// (1-1-1, 6-6-6, 7-7-7, 8-8-8), any other outcome a losing triple drawn from 0–2, 3–5 and 7–9.</summary>
+    public void CheckSlotRun(long round, IReadOnlyList<int> symbols)
+    {
+        ArgumentNullException.ThrowIfNull(symbols);
+        if (symbols.Count != 3 || symbols.Any(s => s is < 0 or > 9))
+        {
+            Report(round, $"slot run stopped on [{string.Join(",", symbols)}]");
+            return;
+        }
+        var (a, b, c) = (symbols[0], symbols[1], symbols[2]);
+        var prize = a == b && b == c && a is (1 or 6 or 7 or 8);
+        var loss = a <= 2 && b is >= 3 and <= 5 && c >= 7;
+        if (!prize && !loss)
+        {
+            Report(round, $"slot run stopped on {a}-{b}-{c}, neither a prize nor a losing triple");
+        }
+    }
+
     /// <summary>Counts a run that stopped settling rounds before round <paramref name="round"/>.</summary>
     public void ReportStall(long round, string what) => Report(round, what);
 

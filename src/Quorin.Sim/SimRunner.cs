@@ -25,6 +25,7 @@ public sealed class SimRunner
     private int _lastStaticsRound;
     private double _lastSettledAt;
     private bool _wasGold7;
+    private int _slotRunsSeen;
 
     public SimRunner(SimOptions options, int seed)
     {
@@ -72,6 +73,7 @@ public sealed class SimRunner
             }
             _wasGold7 = gold7;
             _bot.Act();
+            CheckSlotRuns();
             if (now >= daySeconds)
             {
                 StopReason = "days";
@@ -86,6 +88,16 @@ public sealed class SimRunner
             }
         }
         Tally.SimulatedSeconds = Game.ElapsedSeconds;
+    }
+
+    // Every new spin of the reels is judged once, as it starts.
+    private void CheckSlotRuns()
+    {
+        var spins = Game.View.SlotReels.Spins;
+        for (; _slotRunsSeen < spins.Count; _slotRunsSeen++)
+        {
+            Checker.CheckSlotRun(Tally.Rounds + 1, spins[_slotRunsSeen].Select(SlotMachine.ConvertIndexBack).ToArray());
+        }
     }
 
     // The controller flies the prize and calls the machine back; this only counts it.

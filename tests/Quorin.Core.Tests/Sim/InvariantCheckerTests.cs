@@ -32,6 +32,22 @@ public sealed class InvariantCheckerTests
         Assert.Equal($"round 7: {expected}", Assert.Single(_checker.Listed));
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 1, 1 }, true)]
+    [InlineData(new[] { 8, 8, 8 }, true)]
+    [InlineData(new[] { 0, 3, 9 }, true)]
+    [InlineData(new[] { 2, 5, 7 }, true)]
+    [InlineData(new[] { 9, 9, 9 }, false)]
+    [InlineData(new[] { 5, 5, 5 }, false)]
+    [InlineData(new[] { 3, 3, 9 }, false)]
+    [InlineData(new[] { 1, 2, 3 }, false)]
+    public void A_slot_run_stops_on_a_prize_row_or_a_losing_triple(int[] symbols, bool sound)
+    {
+        _checker.CheckSlotRun(4, symbols);
+
+        Assert.Equal(sound ? 0 : 1, _checker.Violations);
+    }
+
     [Fact]
     public void Power_above_the_cap_is_fine_after_a_refill_until_it_is_spent()
     {
