@@ -13,11 +13,12 @@ namespace Quorin.Desktop;
 
 /// <summary>
 /// The window and its loop: poll input → tick the host (frame time clamped, so a stall or a minimised window
-/// never jumps the game ahead) → draw the design space straight into the window, scaled and letterboxed, so each
-/// window pixel is filled once (screenshots draw it again into a design-sized texture). A table that sits still is
-/// not redrawn: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input
-/// arrives, a timer runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap
-/// spins for the last part of every wait. Main thread only.
+/// never jumps the game ahead) → draw the design space, scaled and letterboxed, into a window-sized canvas and
+/// copy that into the window (screenshots draw it again into a design-sized texture). Only the parts of the canvas
+/// that changed are drawn again (a flying card, a counting label), each under a scissor: with software GL the cost
+/// of a frame is its pixels. A table that sits still is not redrawn at all: the loop keeps polling input at 60 Hz
+/// and sleeps between polls, and draws again when input arrives, a timer runs or something animates. The loop paces
+/// itself with a plain sleep: raylib's own frame cap spins for the last part of every wait. Main thread only.
 /// </summary>
 internal sealed class GameWindow(DesktopOptions options, string dataDirectory, StartupTimer sinceStart)
 {
@@ -31,6 +32,8 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     private readonly RedrawPolicy _redraw = new();
     private RenderTexture2D? _shot;
+    private RenderTexture2D? _canvas;
+    private int _artVersion = -1;
     private ArtSet _art = null!;
     private IWindowScene _scene = null!;
     private WindowState _windowed;
@@ -74,9 +77,12 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             stateStore.Save(_windowed with { FullScreen = _fullScreen });
         }
-        if (_shot is { } shot)
+        foreach (var target in new[] { _shot, _canvas })
         {
-            Raylib.UnloadRenderTexture(shot);
+            if (target is { } loaded)
+            {
+                Raylib.UnloadRenderTexture(loaded);
+            }
         }
         // GPU and audio objects go before the window and its context do.
         sound.Dispose();
@@ -160,17 +166,64 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     private void Draw()
     {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var redrawAll = false;
+        if (_canvas is not { } canvas || canvas.Texture.Width != width || canvas.Texture.Height != height)
+        {
+            if (_canvas is { } old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+            canvas = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            _canvas = canvas;
+            redrawAll = true;
+        }
+        // Pictures drawn since the last frame (the faces after the first one) appear under unchanged nodes.
+        redrawAll |= _art.Version != _artVersion;
+        _artVersion = _art.Version;
+        var viewport = Viewport.Fit(width, height);
+        var damage = _scene.TakeDamage(redrawAll);
+        Raylib.BeginTextureMode(canvas);
+        if (damage == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            DrawRegion(viewport, viewport.Destination);
+        }
+        else
+        {
+            foreach (var box in damage)
+            {
+                var from = viewport.ToWindow(new Vector2(box.X, box.Y));
+                var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
+                DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y));
+            }
+        }
+        Raylib.EndTextureMode();
+
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var viewport = CurrentViewport();
-        var (x, y, width, height) = viewport.Destination;
-        // The bars stay black: nothing the scene draws past its edges (a card flying off) reaches them.
-        Raylib.BeginScissorMode((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(width), (int)MathF.Round(height));
-        Raylib.BeginMode2D(new Camera2D(new Vector2(x, y), Vector2.Zero, 0, viewport.Scale));
+        CanvasCopy.ToWindow(canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the scene clipped to a window-pixel box (rounded outward), within the letterbox: the bars stay
+    /// black, as nothing the scene draws past its edges (a card flying off) reaches them.</summary>
+    private void DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box)
+    {
+        var picture = viewport.Destination;
+        var left = (int)MathF.Floor(MathF.Max(box.X, picture.X));
+        var top = (int)MathF.Floor(MathF.Max(box.Y, picture.Y));
+        var right = (int)MathF.Ceiling(MathF.Min(box.X + box.Width, picture.X + picture.Width));
+        var bottom = (int)MathF.Ceiling(MathF.Min(box.Y + box.Height, picture.Y + picture.Height));
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
         _scene.Draw();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
-        Raylib.EndDrawing();
     }
 
     /// <summary>Hands this turn's keys and pointer changes to the scene; true when there were any.</summary>

@@ -22,6 +22,11 @@ internal interface IWindowScene
     /// <summary>The pointer moved to a design-space point.</summary>
     void OnPointerMove(Vector2 designPoint);
 
+    /// <summary>The design-space boxes that changed since the last call, for a drawing that is about to happen:
+    /// empty when nothing did, null when everything is to be drawn (always with <paramref name="redrawAll"/>, and
+    /// the first time).</summary>
+    IReadOnlyList<Quorin.Framework.Nodes.Rect>? TakeDamage(bool redrawAll);
+
     /// <summary>Draws the whole design space in design units, under whatever transform and target the window set.</summary>
     void Draw();
 }

@@ -24,6 +24,9 @@ internal sealed class ArtSet : IDisposable
 
     public int PageCount => _atlas.PageCount;
 
+    /// <summary>Goes up each time pictures are added, so a picture already on screen can be drawn again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Draws the classic faces and the fruits, and the four-colour faces when they were asked for
     /// before; a second call does nothing.</summary>
     public void DrawFaces()
@@ -34,6 +37,7 @@ internal sealed class ArtSet : IDisposable
         }
         _faces = true;
         ArtFactory.DrawFaces(_atlas, Images, _fonts);
+        Version++;
         if (_fourColourWanted)
         {
             DrawFourColourFaces();
@@ -55,6 +59,7 @@ internal sealed class ArtSet : IDisposable
         }
         _fourColourFaces = true;
         ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
+        Version++;
     }
 
     public void Dispose() => _atlas.Dispose();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Platform;
@@ -6,9 +5,8 @@ namespace Quorin.Desktop.Platform;
 /// <summary>
 /// Hands the drawing queued so far to the GL driver and asks it to start on it (glFlush). Software GL (Mesa's
 /// llvmpipe) otherwise bins every triangle drawn into a render texture until that texture is used, and building
-/// the art set at start would hold tens of megabytes of bins at once. raylib keeps its GL entry points in
-/// exported pointers (glad); where they are not exported (a Windows DLL) this does nothing. Main thread only,
-/// with the window open.
+/// the art set at start would hold tens of megabytes of bins at once. Where raylib does not export its GL entry
+/// points (<see cref="GladExports"/>) only raylib's batch is drawn. Main thread only, with the window open.
 /// </summary>
 internal static unsafe class GpuFlush
 {
@@ -30,13 +28,5 @@ internal static unsafe class GpuFlush
         }
     }
 
-    private static delegate* unmanaged<void> Find()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var slot))
-        {
-            return null;
-        }
-        return (delegate* unmanaged<void>)*(nint*)slot;
-    }
+    private static delegate* unmanaged<void> Find() => (delegate* unmanaged<void>)GladExports.Find("glFlush");
 }

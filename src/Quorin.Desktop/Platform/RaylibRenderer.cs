@@ -15,17 +15,26 @@ namespace Quorin.Desktop.Platform;
 /// hidden node hides its subtree, and a node whose world alpha is 0 is skipped with its subtree (alpha
 /// multiplies down the tree). Each node's world transform is taken apart into position, rotation and scale
 /// (no shear: the views never combine a rotation with an unequal scale). Drawn in design units under the
-/// transform the window sets (the letterbox scale, or none for a screenshot).
+/// transform the window sets (the letterbox scale, or none for a screenshot). <see cref="Collect"/> walks the tree
+/// the same way without drawing and lists what each node would draw, so the window can redraw only what changed.
 /// </summary>
 internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFontMetrics metrics) : IRenderer
 {
     public void Draw(Stage stage)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        DrawTree(stage.Root);
+        DrawTree(stage.Root, null);
     }
 
-    private void DrawTree(Node node)
+    /// <summary>Lists, in draw order, what <see cref="Draw"/> would draw now; touches no GL state.</summary>
+    public void Collect(Stage stage, List<DrawItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(items);
+        DrawTree(stage.Root, items);
+    }
+
+    private void DrawTree(Node node, List<DrawItem>? collect)
     {
         if (!node.Visible || node.IsDestroyed)
         {
@@ -38,23 +47,99 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
         }
         var world = node.WorldTransform;
         var pose = Pose.From(world);
-        switch (node)
+        if (collect != null)
         {
-            case ImageNode image:
-                DrawImage(image, pose, alpha);
-                break;
-            case TextNode text:
-                DrawText(text, pose, alpha);
-                break;
-            case RectangleNode rectangle:
-                DrawRectangle(rectangle, pose, alpha);
-                break;
+            if (Describe(node, world, pose, alpha) is { } item)
+            {
+                collect.Add(item);
+            }
+        }
+        else
+        {
+            switch (node)
+            {
+                case ImageNode image:
+                    DrawImage(image, pose, alpha);
+                    break;
+                case TextNode text:
+                    DrawText(text, pose, alpha);
+                    break;
+                case RectangleNode rectangle:
+                    DrawRectangle(rectangle, pose, alpha);
+                    break;
+            }
         }
         foreach (var child in node.Children)
         {
-            DrawTree(child);
+            DrawTree(child, collect);
         }
     }
+
+    // What the node draws and where its pixels can land; null for a node that draws nothing (a group, an empty text).
+    private DrawItem? Describe(Node node, Matrix3x2 world, Pose pose, float alpha)
+    {
+        var local = node.LocalBounds;
+        switch (node)
+        {
+            case ImageNode image:
+                return images.TryGet(image.ImageKey, out _)
+                    ? new DrawItem(node, WorldBox(local, world), DrawKind.Image, image.ImageKey, Pack(Tinted(node.Tint, NodeColor.White, alpha)), 0, 0, 0, pose.RotationDegrees)
+                    : null;
+            case TextNode text when !string.IsNullOrEmpty(text.Text) && text.FontSize > 0:
+            {
+                // Lines wider than the node spill past its sides; the box takes in what is drawn.
+                var lines = TextLayout.Lines(text, metrics);
+                var widest = lines.Count == 0 ? 0 : lines.Max(l => metrics.MeasureWidth(l, text.FontSize));
+                var height = lines.Count * metrics.LineHeight(text.FontSize);
+                var x = MathF.Min(local.X, text.Alignment switch
+                {
+                    TextAlignment.Center => local.X + (local.Width - widest) / 2,
+                    TextAlignment.Right => local.X + local.Width - widest,
+                    _ => local.X,
+                });
+                var box = new Rect(x, local.Y, MathF.Max(local.Right, x + widest) - x, MathF.Max(local.Height, height));
+                return new DrawItem(node, WorldBox(box, world), DrawKind.Text, text.Text + "\u0001" + (int)text.Alignment + "\u0001" + text.WrapWidth,
+                    Pack(Tinted(node.Tint, text.Colour, alpha)), 0, text.FontSize, 0, pose.RotationDegrees);
+            }
+            case RectangleNode rectangle:
+            {
+                var fill = Tinted(node.Tint, rectangle.FillColour, alpha);
+                var outline = Tinted(node.Tint, rectangle.OutlineColour, alpha);
+                if (fill.A == 0 && (rectangle.OutlineWidth <= 0 || outline.A == 0))
+                {
+                    return null;
+                }
+                // raylib draws thick outlines outward from the edge.
+                var grow = MathF.Max(0, rectangle.OutlineWidth);
+                var box = new Rect(local.X - grow, local.Y - grow, local.Width + 2 * grow, local.Height + 2 * grow);
+                return new DrawItem(node, WorldBox(box, world), DrawKind.Rectangle, null, Pack(fill), Pack(outline),
+                    rectangle.CornerRadius, rectangle.OutlineWidth, pose.RotationDegrees);
+            }
+            default:
+                return null;
+        }
+    }
+
+    private static Rect WorldBox(Rect local, Matrix3x2 world)
+    {
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(new Vector2(local.X, local.Y), world),
+            Vector2.Transform(new Vector2(local.Right, local.Y), world),
+            Vector2.Transform(new Vector2(local.X, local.Bottom), world),
+            Vector2.Transform(new Vector2(local.Right, local.Bottom), world),
+        ];
+        var min = corners[0];
+        var max = corners[0];
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static uint Pack(RayColor c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
     private void DrawImage(ImageNode node, Pose pose, float alpha)
     {

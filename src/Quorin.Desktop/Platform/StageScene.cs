@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
-using Quorin.Framework.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Platform;
@@ -11,9 +10,23 @@ namespace Quorin.Desktop.Platform;
 /// already in design units, mapped back through the letterbox), and the stage is drawn by the renderer whenever
 /// its revision moved since the last drawing.
 /// </summary>
-internal sealed class StageScene(Stage stage, InputRouter input, IRenderer renderer) : IWindowScene
+internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer renderer) : IWindowScene
 {
+    private readonly DamageTracker _damage = new();
+    private readonly List<DrawItem> _items = [];
+
     public bool HasChanges => stage.IsDirty;
+
+    public IReadOnlyList<Rect>? TakeDamage(bool redrawAll)
+    {
+        _items.Clear();
+        renderer.Collect(stage, _items);
+        if (redrawAll)
+        {
+            _damage.Reset();
+        }
+        return _damage.Next(_items, Viewport.DefaultDesignWidth, Viewport.DefaultDesignHeight);
+    }
 
     public void OnKey(KeyboardKey key)
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quorin.Desktop.Platform;
+
+/// <summary>
+/// Copies a window-sized render texture into the window's back buffer, pixel for pixel. A framebuffer blit is a
+/// plain copy in the driver (with software GL much cheaper than drawing a textured quad over every pixel); where
+/// raylib's GL entry points are not reachable it draws the texture instead, without blending. Main thread only,
+/// between BeginDrawing and EndDrawing.
+/// </summary>
+internal static unsafe class CanvasCopy
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint ColourBufferBit = 0x4000;
+    private const uint Nearest = 0x2600;
+
+    private static delegate* unmanaged<uint, uint, void> _bind;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
+    private static bool _looked;
+
+    /// <summary>Copies <paramref name="canvas"/> (as large as the window's framebuffer) over the back buffer,
+    /// stretched to <paramref name="screenWidth"/> × <paramref name="screenHeight"/> when it must be drawn.</summary>
+    public static void ToWindow(RenderTexture2D canvas, int screenWidth, int screenHeight)
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            _bind = (delegate* unmanaged<uint, uint, void>)GladExports.Find("glBindFramebuffer");
+            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GladExports.Find("glBlitFramebuffer");
+        }
+        var width = canvas.Texture.Width;
+        var height = canvas.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        if (_bind != null && _blit != null)
+        {
+            // Both framebuffers keep rows bottom-up, so the copy needs no flip.
+            _bind(ReadFramebuffer, canvas.Id);
+            _bind(DrawFramebuffer, 0);
+            _blit(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
+            _bind(ReadFramebuffer, 0);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, width, -height),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+}

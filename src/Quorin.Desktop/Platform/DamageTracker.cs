@@ -1,0 +1,115 @@
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Desktop.Platform;
+
+/// <summary>
+/// Which parts of the picture changed between two drawings: every node that appeared, went, moved or changed its
+/// looks damages its old box and its new one. The boxes are merged where they touch; when there are many of them,
+/// or they cover most of the picture, the whole picture is redrawn instead (null), which is then the cheaper
+/// way. Draw order alone (a node moved in front of another without moving) is not seen; the table never does
+/// that without also moving the node.
+/// </summary>
+internal sealed class DamageTracker
+{
+    /// <summary>Above this many separate boxes one redraw of everything beats many scissored passes.</summary>
+    public const int MaxRegions = 6;
+
+    /// <summary>Above this share of the picture the whole picture is redrawn.</summary>
+    public const float FullShare = 0.6f;
+
+    /// <summary>Design units added around every box: bilinear filtering and outlines reach a little past a node.</summary>
+    public const float Margin = 3;
+
+    private Dictionary<Node, DrawItem> _drawn = new(ReferenceEqualityComparer.Instance);
+    private bool _hasDrawn;
+
+    /// <summary>The boxes to redraw, in design units, going from the last drawing to <paramref name="items"/>, which
+    /// become the last drawing. Null: redraw everything (the first drawing, or too much changed); empty: nothing
+    /// changed.</summary>
+    public IReadOnlyList<Rect>? Next(IReadOnlyList<DrawItem> items, float designWidth, float designHeight)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        var next = new Dictionary<Node, DrawItem>(items.Count, ReferenceEqualityComparer.Instance);
+        var boxes = new List<Rect>();
+        foreach (var item in items)
+        {
+            next[item.Node] = item;
+            if (!_drawn.TryGetValue(item.Node, out var old))
+            {
+                boxes.Add(item.Bounds);
+            }
+            else if (old != item)
+            {
+                boxes.Add(old.Bounds);
+                boxes.Add(item.Bounds);
+            }
+        }
+        foreach (var (node, old) in _drawn)
+        {
+            if (!next.ContainsKey(node))
+            {
+                boxes.Add(old.Bounds);
+            }
+        }
+        var first = !_hasDrawn;
+        _drawn = next;
+        _hasDrawn = true;
+        if (first)
+        {
+            return null;
+        }
+        var picture = new Rect(0, 0, designWidth, designHeight);
+        var regions = Merge(boxes.Select(b => Clip(Grow(b, Margin), picture)).Where(b => b.Width > 0 && b.Height > 0).ToList());
+        var area = regions.Sum(r => r.Width * r.Height);
+        return regions.Count > MaxRegions || area > FullShare * designWidth * designHeight ? null : regions;
+    }
+
+    /// <summary>Forgets the last drawing: the next <see cref="Next"/> redraws everything.</summary>
+    public void Reset()
+    {
+        _drawn.Clear();
+        _hasDrawn = false;
+    }
+
+    /// <summary>Joins boxes that overlap or touch until none do.</summary>
+    internal static List<Rect> Merge(List<Rect> boxes)
+    {
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < boxes.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    if (Touch(boxes[i], boxes[j]))
+                    {
+                        boxes[i] = Union(boxes[i], boxes[j]);
+                        boxes.RemoveAt(j);
+                        merged = true;
+                        break;
+                    }
+                }
+            }
+        }
+        return boxes;
+    }
+
+    private static bool Touch(Rect a, Rect b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static Rect Clip(Rect r, Rect to)
+    {
+        var x = MathF.Max(r.X, to.X);
+        var y = MathF.Max(r.Y, to.Y);
+        return new Rect(x, y, MathF.Max(0, MathF.Min(r.Right, to.Right) - x), MathF.Max(0, MathF.Min(r.Bottom, to.Bottom) - y));
+    }
+}

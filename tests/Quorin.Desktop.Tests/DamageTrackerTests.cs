@@ -1,0 +1,73 @@
+using Quorin.Desktop.Platform;
+using Quorin.Framework.Nodes;
+
+namespace Quorin.Desktop.Tests;
+
+public sealed class DamageTrackerTests
+{
+    private const float Width = 750;
+    private const float Height = 1334;
+    private const float M = DamageTracker.Margin;
+
+    private static readonly Node Card = new("Card");
+    private static readonly Node Label = new("Label");
+
+    private static DrawItem Item(Node node, float x, float y, float w = 100, float h = 100, string? content = "a", uint colour = 0xFFFFFFFF) =>
+        new(node, new Rect(x, y, w, h), DrawKind.Image, content, colour, 0, 0, 0, 0);
+
+    private static IReadOnlyList<Rect>? After(DrawItem[] first, DrawItem[] second)
+    {
+        var tracker = new DamageTracker();
+        Assert.Null(tracker.Next(first, Width, Height));
+        return tracker.Next(second, Width, Height);
+    }
+
+    private static readonly Dictionary<string, (DrawItem[] First, DrawItem[] Second, Rect[] Expected)> Table = new()
+    {
+        ["nothing changed"] = ([Item(Card, 10, 10), Item(Label, 400, 400)], [Item(Card, 10, 10), Item(Label, 400, 400)], []),
+        // Old and new boxes far apart stay two regions, each with the margin.
+        ["moved"] = ([Item(Card, 10, 10)], [Item(Card, 300, 600)], [new(10 - M, 10 - M, 100 + 2 * M, 100 + 2 * M), new(300 - M, 600 - M, 100 + 2 * M, 100 + 2 * M)]),
+        ["moved a little: one region"] = ([Item(Card, 10, 10)], [Item(Card, 30, 10)], [new(10 - M, 10 - M, 120 + 2 * M, 100 + 2 * M)]),
+        ["new text"] = ([Item(Label, 400, 400, content: "1")], [Item(Label, 400, 400, content: "2")], [new(400 - M, 400 - M, 100 + 2 * M, 100 + 2 * M)]),
+        ["new colour"] = ([Item(Label, 400, 400)], [Item(Label, 400, 400, colour: 0xFF0000FF)], [new(400 - M, 400 - M, 100 + 2 * M, 100 + 2 * M)]),
+        ["gone"] = ([Item(Card, 10, 10), Item(Label, 400, 400)], [Item(Label, 400, 400)], [new(10 - M, 10 - M, 100 + 2 * M, 100 + 2 * M)]),
+        ["appeared, clipped to the picture"] = ([Item(Label, 400, 400)], [Item(Label, 400, 400), Item(Card, 700, 1300)], [new(700 - M, 1300 - M, 50 + M, 34 + M)]),
+    };
+
+    public static TheoryData<string> Cases => new(Table.Keys);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Changed_nodes_damage_their_old_and_new_boxes(string change)
+    {
+        var (first, second, expected) = Table[change];
+        var damage = After(first, second);
+        Assert.True(damage != null, change);
+        Assert.Equal(expected, damage);
+    }
+
+    [Fact]
+    public void Too_many_regions_or_most_of_the_picture_redraw_everything()
+    {
+        var nodes = Enumerable.Range(0, DamageTracker.MaxRegions + 1).Select(i => new Node("n" + i)).ToArray();
+        var scattered = After(
+            nodes.Select((n, i) => Item(n, 10, i * 180, 20, 20)).ToArray(),
+            nodes.Select((n, i) => Item(n, 10, i * 180, 20, 20, content: "b")).ToArray());
+        var large = After([Item(Card, 0, 0, Width, Height * 0.7f)], [Item(Card, 0, 0, Width, Height * 0.7f, content: "b")]);
+
+        Assert.Null(scattered);
+        Assert.Null(large);
+    }
+
+    [Fact]
+    public void A_reset_redraws_everything_once()
+    {
+        var tracker = new DamageTracker();
+        DrawItem[] items = [Item(Card, 10, 10)];
+        tracker.Next(items, Width, Height);
+        tracker.Reset();
+
+        Assert.Null(tracker.Next(items, Width, Height));
+        Assert.Empty(tracker.Next(items, Width, Height)!);
+    }
+}
