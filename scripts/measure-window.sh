@@ -4,7 +4,7 @@
 #   first   start of the process to the first drawn frame (from the program's own log line)
 #   idle    CPU time over IDLE seconds while the table sits still (after SETTLE seconds of start-up)
 #   round   CPU time over ROUND seconds while rounds are played: Space (start / draw) every 1.2 s and a click
-#           on an empty corner of the table (closes a pattern effect), sent with xdotool
+#           on an empty strip left of the pattern caption (closes a pattern effect), sent with xdotool
 #   peak    maximum resident memory of the whole run (/usr/bin/time -v)
 # CPU is in % of one core (all threads: software GL draws on several). Game modes:
 #   offline   --offline: no server at all
@@ -50,13 +50,13 @@ ticks=$(getconf CLK_TCK)
 # utime + stime of the process and of its threads (a thread's time counts in its process's stat)
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat" 2>/dev/null || echo 0; }
 
-# Plays rounds for $1 seconds in window $2 (size $3 x $4): Space every 1.2 s, and a click on the table's lower
-# left corner (design point 30, 1240), which no button covers.
+# Plays rounds for $1 seconds in window $2 (size $3 x $4): Space every 1.2 s, and a click at design point
+# (40, 700), between the pay table and the hand, which no button covers.
 play() {
   local seconds="$1" window="$2" w="$3" h="$4"
   local cx cy
   read -r cx cy < <(awk -v w="$w" -v h="$h" 'BEGIN { s = (w / 750 < h / 1334) ? w / 750 : h / 1334;
-    printf "%d %d\n", (w - 750 * s) / 2 + 30 * s, (h - 1334 * s) / 2 + 1240 * s }')
+    printf "%d %d\n", (w - 750 * s) / 2 + 40 * s, (h - 1334 * s) / 2 + 700 * s }')
   local end=$(( $(date +%s%N) + seconds * 1000000000 ))
   while [ "$(date +%s%N)" -lt "$end" ]; do
     DISPLAY="$display" xdotool mousemove --window "$window" "$cx" "$cy" keydown space sleep 0.1 keyup space \

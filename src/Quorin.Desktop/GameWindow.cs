@@ -31,6 +31,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private const double FrameSeconds = 1.0 / 60;
 
     private readonly RedrawPolicy _redraw = new();
+    private readonly AllocationBudget _allocations = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
@@ -126,6 +127,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             // clock that ticks without changing the picture (the power clock at full power) costs no drawing.
             host.Tick(step);
             sound.Update();
+            _allocations.Check();
             if (changed || _scene.HasChanges)
             {
                 _redraw.Changed();

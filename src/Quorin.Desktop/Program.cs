@@ -51,12 +51,12 @@ public static class Program
         var paths = ProcessSetup.Configure(AppPaths.ForThisMachine(), clock, seed: null, consoleLog: true);
         Log.Info("Data folder: " + paths.DataDirectory);
 
-        // Before the clients are made: they read the server address from the build settings.
-        var link = ServerLink.Open(paths.DataDirectory, options.Offline);
+        // The embedded server starts on a worker while the window opens; the link is settled before the clients
+        // are made, since they read the server address from the build settings.
+        var openLink = ServerLink.BeginOpen(paths.DataDirectory, options.Offline);
+        ServerLink? link = null;
+        NetServices? net = null;
         var host = new Host();
-        var net = link.Online
-            ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
-            : null;
         GameApplication? application = null;
         SimulatedAds? ads = null;
         // After the store is set up: the options are read from it once and shared by the audio and the table.
@@ -65,6 +65,10 @@ public static class Program
         return window.Run(host,
             resources =>
             {
+                link = openLink();
+                net = link.Online
+                    ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
+                    : null;
                 var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
                 host.FocusChanged += audio.Mix.SetFocus;
                 var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock, comforts);
@@ -88,7 +92,7 @@ public static class Program
                 finally
                 {
                     ads?.Dispose();
-                    link.Close();
+                    link?.Close();
                 }
             });
     }

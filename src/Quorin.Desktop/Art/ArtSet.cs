@@ -1,3 +1,5 @@
+using Quorin.Desktop.Platform;
+
 namespace Quorin.Desktop.Art;
 
 /// <summary>
@@ -38,6 +40,7 @@ internal sealed class ArtSet : IDisposable
         _faces = true;
         ArtFactory.DrawFaces(_atlas, Images, _fonts);
         Version++;
+        Finished();
         if (_fourColourWanted)
         {
             DrawFourColourFaces();
@@ -60,7 +63,15 @@ internal sealed class ArtSet : IDisposable
         _fourColourFaces = true;
         ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
         Version++;
+        Finished();
     }
 
     public void Dispose() => _atlas.Dispose();
+
+    // The driver has the drawing; what it binned for it is freed once drawn, and handed back to the system here.
+    private static void Finished()
+    {
+        GpuFlush.Finish();
+        NativeHeap.Trim();
+    }
 }

@@ -20,7 +20,10 @@ internal sealed class DamageTracker
     /// <summary>Design units added around every box: bilinear filtering and outlines reach a little past a node.</summary>
     public const float Margin = 3;
 
+    // Two maps used in turn and a list of boxes, kept between frames: a frame allocates nothing here.
     private Dictionary<Node, DrawItem> _drawn = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Node, DrawItem> _next = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rect> _boxes = [];
     private bool _hasDrawn;
 
     /// <summary>The boxes to redraw, in design units, going from the last drawing to <paramref name="items"/>, which
@@ -29,8 +32,10 @@ internal sealed class DamageTracker
     public IReadOnlyList<Rect>? Next(IReadOnlyList<DrawItem> items, float designWidth, float designHeight)
     {
         ArgumentNullException.ThrowIfNull(items);
-        var next = new Dictionary<Node, DrawItem>(items.Count, ReferenceEqualityComparer.Instance);
-        var boxes = new List<Rect>();
+        var next = _next;
+        next.Clear();
+        var boxes = _boxes;
+        boxes.Clear();
         foreach (var item in items)
         {
             next[item.Node] = item;
@@ -52,15 +57,32 @@ internal sealed class DamageTracker
             }
         }
         var first = !_hasDrawn;
-        _drawn = next;
+        (_drawn, _next) = (next, _drawn);
         _hasDrawn = true;
         if (first)
         {
             return null;
         }
+        if (boxes.Count == 0)
+        {
+            return [];
+        }
         var picture = new Rect(0, 0, designWidth, designHeight);
-        var regions = Merge(boxes.Select(b => Clip(Grow(b, Margin), picture)).Where(b => b.Width > 0 && b.Height > 0).ToList());
-        var area = regions.Sum(r => r.Width * r.Height);
+        var regions = new List<Rect>(boxes.Count);
+        foreach (var box in boxes)
+        {
+            var clipped = Clip(Grow(box, Margin), picture);
+            if (clipped.Width > 0 && clipped.Height > 0)
+            {
+                regions.Add(clipped);
+            }
+        }
+        Merge(regions);
+        var area = 0f;
+        foreach (var region in regions)
+        {
+            area += region.Width * region.Height;
+        }
         return regions.Count > MaxRegions || area > FullShare * designWidth * designHeight ? null : regions;
     }
 

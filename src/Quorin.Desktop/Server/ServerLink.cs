@@ -40,22 +40,41 @@ internal sealed class ServerLink
 
     /// <summary>Chooses the server for <see cref="BuildSettings.Current"/>, starting the embedded one when no
     /// address is set. Never throws: a server that cannot start is one error line and an offline run.</summary>
-    public static ServerLink Open(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings = null)
+    public static ServerLink Open(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings = null) =>
+        BeginOpen(dataDirectory, offline, serverSettings)();
+
+    /// <summary><see cref="Open"/> in two halves: the embedded server (when one is needed) starts on a worker now,
+    /// while the window opens; the returned call waits for it (bounded by <see cref="StartLimit"/>) and finishes
+    /// the choice. Call that on the main thread before the clients are made.</summary>
+    public static Func<ServerLink> BeginOpen(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         if (offline)
         {
-            Log.Info("Game server: none (--offline)");
-            return new ServerLink(false, null);
+            return () =>
+            {
+                Log.Info("Game server: none (--offline)");
+                return new ServerLink(false, null);
+            };
         }
         var settings = BuildSettings.Current;
         if (settings.ServerAddr.Length > 0)
         {
-            Log.Info("Game server: " + settings.ServerAddr);
-            return new ServerLink(true, null);
+            return () =>
+            {
+                Log.Info("Game server: " + settings.ServerAddr);
+                return new ServerLink(true, null);
+            };
         }
         var databasePath = Path.Combine(dataDirectory, DatabasePath);
-        var started = StartEmbedded(databasePath, () => (serverSettings ?? EmbeddedSettings)(settings.AuthKey));
+        // The server's own start (building the host, opening the database) runs on the worker too.
+        var start = Task.Run(() => ReferenceServer.StartAsync(databasePath, port: 0, (serverSettings ?? EmbeddedSettings)(settings.AuthKey)));
+        return () => FinishEmbedded(start, settings, databasePath);
+    }
+
+    private static ServerLink FinishEmbedded(Task<RunningServer> start, BuildSettings settings, string databasePath)
+    {
+        var started = WaitForEmbedded(start);
         if (started == null)
         {
             return new ServerLink(false, null);
@@ -109,12 +128,10 @@ internal sealed class ServerLink
         return settings;
     }
 
-    private static RunningServer? StartEmbedded(string databasePath, Func<ServerSettings> settings)
+    private static RunningServer? WaitForEmbedded(Task<RunningServer> start)
     {
-        Task<RunningServer> start;
         try
         {
-            start = ReferenceServer.StartAsync(databasePath, port: 0, settings());
             if (start.Wait(StartLimit))
             {
                 return start.Result;
