@@ -190,7 +190,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         if (damage == null)
         {
             Raylib.ClearBackground(Color.Black);
-            DrawRegion(viewport, viewport.Destination);
+            DrawRegion(viewport, viewport.Destination, null);
         }
         else
         {
@@ -198,7 +198,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             {
                 var from = viewport.ToWindow(new Vector2(box.X, box.Y));
                 var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
-                DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y));
+                DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box);
             }
         }
         Raylib.EndTextureMode();
@@ -210,7 +210,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     /// <summary>Draws the scene clipped to a window-pixel box (rounded outward), within the letterbox: the bars stay
     /// black, as nothing the scene draws past its edges (a card flying off) reaches them.</summary>
-    private void DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box)
+    private void DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box, Quorin.Framework.Nodes.Rect? designBox)
     {
         var picture = viewport.Destination;
         var left = (int)MathF.Floor(MathF.Max(box.X, picture.X));
@@ -223,7 +223,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         Raylib.BeginScissorMode(left, top, right - left, bottom - top);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
-        _scene.Draw();
+        _scene.Draw(designBox);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

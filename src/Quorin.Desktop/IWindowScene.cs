@@ -28,5 +28,6 @@ internal interface IWindowScene
     IReadOnlyList<Quorin.Framework.Nodes.Rect>? TakeDamage(bool redrawAll);
 
     /// <summary>Draws the whole design space in design units, under whatever transform and target the window set.</summary>
-    void Draw();
+    /// <param name="clip">the design-space box being redrawn (the caller clips to it), or null for all of it.</param>
+    void Draw(Quorin.Framework.Nodes.Rect? clip = null);
 }

@@ -20,10 +20,16 @@ namespace Quorin.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFontMetrics metrics) : IRenderer
 {
-    public void Draw(Stage stage)
+    public void Draw(Stage stage) => Draw(stage, null);
+
+    /// <summary>Draws the nodes whose pixels can reach <paramref name="clip"/> (design units; null: all). The
+    /// caller clips the pixels; skipping the others here spares the driver their triangles.</summary>
+    public void Draw(Stage stage, Rect? clip)
     {
         ArgumentNullException.ThrowIfNull(stage);
+        _clip = clip;
         DrawTree(stage.Root, null);
+        _clip = null;
     }
 
     /// <summary>Lists, in draw order, what <see cref="Draw"/> would draw now; touches no GL state.</summary>
@@ -33,6 +39,8 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
         ArgumentNullException.ThrowIfNull(items);
         DrawTree(stage.Root, items);
     }
+
+    private Rect? _clip;
 
     private void DrawTree(Node node, List<DrawItem>? collect)
     {
@@ -54,7 +62,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
                 collect.Add(item);
             }
         }
-        else
+        else if (_clip is not { } clip || (Describe(node, world, pose, alpha) is { } drawn && Overlaps(drawn.Bounds, clip)))
         {
             switch (node)
             {
@@ -119,6 +127,8 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
                 return null;
         }
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static Rect WorldBox(Rect local, Matrix3x2 world)
     {

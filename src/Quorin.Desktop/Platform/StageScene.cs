@@ -53,10 +53,10 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
 
     public void OnPointerMove(Vector2 designPoint) => input.PointerMove(designPoint);
 
-    public void Draw()
+    public void Draw(Rect? clip = null)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(stage);
+        renderer.Draw(stage, clip);
         stage.MarkDrawn();
     }
 }
