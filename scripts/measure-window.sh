@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Measures the game's window against a bare raylib window of the same size (clear + one rectangle per frame, 60 FPS)
 # on one Xvfb screen, back to back, RUNS times each, and prints the medians:
-#   first   start of the process to the first drawn frame (from the program's own log line)
+#   first   start of the process to the first drawn frame (from the program's own log line), for a start that
+#           has the record of an earlier start's compiled methods (multi-core JIT, as every start after a
+#           player's first has); the first start ever is printed once per mode from a warm-up run
 #   idle    CPU time over IDLE seconds while the table sits still (after SETTLE seconds of start-up)
 #   round   CPU time over ROUND seconds while rounds are played: Space (start / draw) every 1.2 s and a click
 #           on an empty strip left of the pattern caption (closes a pattern effect), sent with xdotool
@@ -80,6 +82,10 @@ measure() {
   local mode="$1" n="$2"
   local out="$work/$mode-$n.out" timing="$work/$mode-$n.time" data="$work/data-$mode-$n"
   local args=(--data-dir "$data" --exit-after $(( settle + idle + round + 4 )))
+  # A fresh player (tutorial, new store) whose game has started on this machine before.
+  if [ -d "$work/cache-$mode" ]; then
+    mkdir -p "$data" && cp -r "$work/cache-$mode" "$data/cache"
+  fi
   local env=()
   case "$mode" in
     offline) args+=(--offline) ;;
@@ -107,6 +113,24 @@ measure() {
 median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 case " $modes " in *" remote "*) start_server ;; esac
+firsts=""
+# Warm-up: each game mode starts once in a fresh folder (a player's first start ever) and leaves its record of
+# compiled methods for the measured runs.
+for mode in $modes; do
+  [ "$mode" = bare ] && continue
+  data="$work/warm-$mode"
+  args=(--data-dir "$data" --exit-after 3)
+  env=()
+  case "$mode" in
+    offline) args+=(--offline) ;;
+    remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
+  esac
+  env DISPLAY="$display" "${env[@]}" "$exe" "${args[@]}" >"$work/warm-$mode.out" 2>&1 || true
+  first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$work/warm-$mode.out" | grep -o '[0-9]*' | head -n1)
+  firsts+="first start ever (fresh folder, no record), $mode: ${first:-?} ms"$'\n'
+  echo "first start ever, $mode: ${first:-?} ms" >&2
+  [ -d "$data/cache" ] && cp -r "$data/cache" "$work/cache-$mode"
+done
 declare -A results
 # Interleaved (every mode once, then again), so a burst of load elsewhere hits all modes alike.
 for n in $(seq "$runs"); do
@@ -136,3 +160,4 @@ if [[ " $modes " == *" bare "* ]]; then
       printf "%-9s first %.2fx   idle %.2fx   round %.2fx   peak %.2fx\n", m, f / bf, i / bi, r / bi, p / bm }'
   done
 fi
+printf "%s" "$firsts"

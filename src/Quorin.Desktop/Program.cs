@@ -47,8 +47,10 @@ public static class Program
         {
             Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, options.DataDirectory);
         }
+        var machinePaths = AppPaths.ForThisMachine();
+        StartupJit.Start(machinePaths.DataDirectory);
         var clock = new SystemWallClock();
-        var paths = ProcessSetup.Configure(AppPaths.ForThisMachine(), clock, seed: null, consoleLog: true);
+        var paths = ProcessSetup.Configure(machinePaths, clock, seed: null, consoleLog: true);
         Log.Info("Data folder: " + paths.DataDirectory);
 
         // The embedded server starts on a worker while the window opens; the link is settled before the clients
