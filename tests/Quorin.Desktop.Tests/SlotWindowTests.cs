@@ -61,7 +61,7 @@ public sealed class SlotWindowTests : IDisposable
             var shown = Share(shot, geometry, scale, 375, 667 - 160, 100, 10, IsIconBlue) > 0.8;
             if (!shown)
             {
-                Click(x, window, geometry, scale, 266, 583);
+                Click(x, window, geometry, scale, 266, 573);
             }
             return shown;
         }, pauseMilliseconds: 400);

@@ -87,7 +87,7 @@ public sealed class WheelWindowTests : IDisposable
         Assert.True(game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitRound", StepLimit), "no round followed the stage" + Log());
 
         // The cash-out, typed and clicked: the server's options here let the stage's $90 pay out.
-        Click(x, window, screen, -30, -667 + 162);
+        Click(x, window, screen, -60, -667 + 162);
         Thread.Sleep(600);
         Click(x, window, screen, -160, -140);
         Thread.Sleep(300);

@@ -22,19 +22,23 @@ public sealed class TableActionButton : IActionButton
     private bool _enabled;
     private bool _normalOn = true;
 
+    /// <summary>Narrow enough to leave the skill panel and the menu column room on either side.</summary>
+    public const float Width = 370;
+    public const float Height = 120;
+
     internal TableActionButton(TableContext context)
     {
-        Button = TableNodes.Button("Button_Deal", DealText, 420, 120, new Color(40, 160, 70), 48);
+        Button = TableNodes.Button("Button_Deal", DealText, Width, Height, new Color(40, 160, 70), 48);
         Button.HotKeyHint = KeyHint;
         Button.Clicked += _ => RunAll(_handlers);
-        StartButton = Button.AddChild(TableNodes.Button("Button_Start", StartText, 420, 120, new Color(40, 110, 200), 48));
+        StartButton = Button.AddChild(TableNodes.Button("Button_Start", StartText, Width, Height, new Color(40, 110, 200), 48));
         StartButton.HotKeyHint = KeyHint;
         StartButton.Clicked += _ => RunAll(_startHandlers);
         StartButton.Visible = false;
-        _gold7Face = Button.AddChild(TableNodes.Box("Gold7", 420, 120, TableNodes.Gold, 16));
-        _gold7Face.Add(TableNodes.Label("Label", Gold7Text, 40, 300), -40, 0);
+        _gold7Face = Button.AddChild(TableNodes.Box("Gold7", Width, Height, TableNodes.Gold, 16));
+        _gold7Face.Add(TableNodes.Label("Label", Gold7Text, 40, 250), -50, 0);
         Gold7Board = new TableBoard(context, "Gold7Num", "", 1, v => ((long)v).ToString(CultureInfo.InvariantCulture), 100, 80);
-        _gold7Face.Add(Gold7Board.Node, 140, 0);
+        _gold7Face.Add(Gold7Board.Node, 125, 0);
         _gold7Face.Visible = false;
         Button.Visible = false;
         Refresh();

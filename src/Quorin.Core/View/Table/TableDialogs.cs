@@ -16,8 +16,8 @@ public sealed class TableDialogs : IDialogs
     public const string MenuButtonName = "Button_Menu";
     public const string StatsButtonName = "Button_Stats";
 
-    /// <summary>Where the stats button sits, from the scene's centre.</summary>
-    public static readonly Vector2 StatsButtonPosition = new(-315, 583);
+    /// <summary>Where the stats button sits, from the scene's centre: bottom left, level with the slot reels.</summary>
+    public static readonly Vector2 StatsButtonPosition = new(-300, 573);
 
     private readonly TableContext _context;
 
@@ -26,13 +26,13 @@ public sealed class TableDialogs : IDialogs
         _context = context;
         Layer = new DialogLayer(context);
         CashOutDialogs = new TableCashOutDialogs(Layer);
-        MenuButton = TableNodes.Button(MenuButtonName, "Menu", 110, 80, new Color(40, 110, 200), 30);
+        MenuButton = TableNodes.KeyButton(MenuButtonName, "Menu", "Esc", 150, 70, new Color(40, 110, 200), 28);
         MenuButton.Clicked += _ =>
         {
             context.PlaySound(Dialog.TapSound);
             ShowSettings();
         };
-        StatsButton = TableNodes.Button(StatsButtonName, "Stats", 110, 80, new Color(40, 110, 200), 30);
+        StatsButton = TableNodes.KeyButton(StatsButtonName, "Stats", "S", 120, 80, new Color(40, 110, 200), 28);
         StatsButton.Clicked += _ =>
         {
             context.PlaySound(Dialog.TapSound);
@@ -117,19 +117,21 @@ public sealed class TableDialogs : IDialogs
     /// <summary>Opens the stage detail (the stage widget's tap).</summary>
     public StageDetailDialog ShowStageDetail() => StageDetailDialog.ShowDialog(Layer, () => ShowRedeem());
 
-    /// <summary>Puts the menu button on the table, under the dialog layer, and makes Escape open the settings
-    /// while no dialog is open. Escape is bound here, after the table's own keys, so open dialogs shadow it.</summary>
-    internal void BindTable(Node scene, Vector2 menuPosition)
+    /// <summary>Puts the menu and stats buttons on the table under <paramref name="cover"/> (the first layer that
+    /// covers the table: the tutorial, the wheel and the dialogs stay in front of them), and makes Escape open the
+    /// settings while no dialog is open. Escape is bound here, after the table's own keys, so open dialogs shadow it.</summary>
+    internal void BindTable(Node scene, Vector2 menuPosition, Node cover)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(cover);
         MenuButton.Position = menuPosition;
-        var index = Node.Parent == scene ? Node.SiblingIndex : scene.Children.Count;
+        var index = cover.Parent == scene ? cover.SiblingIndex : scene.Children.Count;
         scene.InsertChild(index, MenuButton);
         // Bottom left, clear of the skill panel beside the action button and of the slot reels in the middle.
         StatsButton.Position = StatsButtonPosition;
         scene.InsertChild(index + 1, StatsButton);
         Layer.BindEscapeFallback(() => ShowSettings(), scene);
-                _context.Input.BindKey(Key.H, () => ShowHelp(), scene);
+        _context.Input.BindKey(Key.H, () => ShowHelp(), scene);
         _context.Input.BindKey(Key.Question, () => ShowHelp(), scene);
         _context.Input.BindKey(Key.S, () => ShowStatistics(), scene);
     }

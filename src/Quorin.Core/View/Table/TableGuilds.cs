@@ -23,12 +23,13 @@ public sealed class TableGuilds
     public static readonly string[] StepTexts =
     [
         "Five cards are dealt each round. Tap the cards you want to keep: they are marked HELD.",
-        "Press DRAW (or Space) to replace the others. The pay table shows what every hand pays.",
+        "Press DEAL (or Space) to replace the others. The pay table shows what every hand pays.",
         "Win cash with good hands and reach each stage's goal before its time runs out. Good luck!",
     ];
 
     private const string TapText = "Tap to continue";
     private readonly Node[] _steps;
+    private readonly List<(int Step, Node Picture, Func<bool> Needed)> _standIns = [];
     private readonly EventCore _bus;
 
     internal TableGuilds(TableContext context, EventCore bus, IReadOnlyList<(Vector2 Centre, Vector2 Size)> spots)
@@ -47,6 +48,7 @@ public sealed class TableGuilds
             var index = i;
             var step = new ButtonNode("Step" + (i + 1)) { Size = new Vector2(750, 1334), NormalColour = new Color(0, 0, 0, 150) };
             var (centre, size) = spots[i];
+            step.Add(TableNodes.Group("StandIn", size.X, size.Y), centre.X, centre.Y);
             step.Add(TableNodes.Outline("Spot", size.X, size.Y, TableNodes.Lit, 6), centre.X, centre.Y);
             // The help sits on the half of the screen away from the framed spot.
             var panelY = centre.Y < 0 ? 330 : -330;
@@ -92,6 +94,18 @@ public sealed class TableGuilds
     /// <summary>Hides the tutorial without ending it (organic players never see it; the key stays stored).</summary>
     public void Hide() => Node.Visible = false;
 
+    /// <summary>A picture drawn inside step <paramref name="step"/>'s frame (0-based) whenever the step shows while
+    /// <paramref name="needed"/> holds: on a first run the tutorial comes before the first deal, so the hand and
+    /// the action button it points at are not on the table yet.</summary>
+    internal void AddStandIn(int step, Node picture, Func<bool> needed)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        ArgumentNullException.ThrowIfNull(needed);
+        _steps[step].FindPath("StandIn")!.AddChild(picture);
+        picture.Visible = false;
+        _standIns.Add((step, picture, needed));
+    }
+
     public void OnStep1_Clicked() => OnStep_Clicked(0);
 
     public void OnStep2_Clicked() => OnStep_Clicked(1);
@@ -128,6 +142,10 @@ public sealed class TableGuilds
         for (var i = 0; i < _steps.Length; i++)
         {
             _steps[i].Visible = i == index;
+        }
+        foreach (var (step, picture, needed) in _standIns)
+        {
+            picture.Visible = step == index && needed();
         }
     }
 }

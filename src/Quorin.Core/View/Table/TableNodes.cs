@@ -47,4 +47,17 @@ public static class TableNodes
         button.AddChild(Label("Label", text, fontSize, width));
         return button;
     }
+
+    /// <summary>A button whose key is written under its name ("Esc", "F11"), so a desktop player learns the
+    /// shortcut from the button itself.</summary>
+    public static ButtonNode KeyButton(string name, string text, string key, float width, float height, Color colour, float fontSize)
+    {
+        var button = Button(name, text, width, height, colour, fontSize);
+        button.HotKeyHint = key;
+        var hintSize = MathF.Max(18, MathF.Round(fontSize * 0.7f));
+        button.Children[0].Position = new Vector2(0, -hintSize * 0.6f);
+        var hint = button.Add(Label("Hint", key, hintSize, width), 0, fontSize * 0.6f);
+        hint.Colour = new Color(255, 255, 255, 190);
+        return button;
+    }
 }

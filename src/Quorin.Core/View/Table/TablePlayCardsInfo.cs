@@ -10,7 +10,7 @@ public sealed class TablePlayCardsInfo : IPlayCardsInfo
 
     internal TablePlayCardsInfo()
     {
-        Node = TableNodes.Box("PlayCardsInfo", 520, 60, new Color(0, 0, 0, 150), 30);
+        Node = TableNodes.Box("PlayCardsInfo", 520, 52, new Color(0, 0, 0, 150), 26);
         _text = Node.Add(TableNodes.Label("Text", "", 40, 500), 0, 0);
         Node.Visible = false;
     }

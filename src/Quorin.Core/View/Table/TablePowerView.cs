@@ -11,14 +11,15 @@ public sealed class TablePowerView : IPowerView
 
     internal TablePowerView()
     {
-        Node = TableNodes.Group("PowerView", 260, 70);
-        Node.AddChild(TableNodes.Box("Frame", 260, 70, TableNodes.Panel, 12));
-        Node.AddChild(TableNodes.Image("Image", "Quorin/Sprites/Boards/power", 260, 70));
+        // 230 wide, so the cash-out button and the stage widget fit beside it in the pay table's width.
+        Node = TableNodes.Group("PowerView", 230, 70);
+        Node.AddChild(TableNodes.Box("Frame", 230, 70, TableNodes.Panel, 12));
+        Node.AddChild(TableNodes.Image("Image", "Quorin/Sprites/Boards/power", 230, 70));
         // Title over the recovery time on the left, the count on the right: everything stays inside the frame,
         // so the time never reaches down into the pay table below.
-        Node.Add(TableNodes.Label("Title", "POWER", 22, 110), -70, -15);
-        _value = Node.Add(TableNodes.Label("Value", "X0", 36, 120), 55, 0);
-        _time = Node.Add(TableNodes.Label("Time", "", 26, 110), -70, 15);
+        Node.Add(TableNodes.Label("Title", "POWER", 22, 100), -58, -15);
+        _value = Node.Add(TableNodes.Label("Value", "X0", 36, 110), 52, 0);
+        _time = Node.Add(TableNodes.Label("Time", "", 26, 100), -58, 15);
         _time.Visible = false;
         FlyPoint = new TableAnchor(Node.AddChild(TableNodes.Group("FlyPt")), "PowerView.FlyPoint");
     }

@@ -5,7 +5,8 @@ using Quorin.Framework.Timing;
 namespace Quorin.Core.View.Table;
 
 /// <summary>
-/// The countdown "RefreshText" to the next local midnight: hours, minutes and seconds, each "{0:D2}". The labels
+/// The countdown "RefreshText" to the next local midnight, when the daily allowances and the money pay table
+/// are renewed: "Daily reset in" and the hours, minutes and seconds, each "{0:D2}", between colons. The labels
 /// show while the clock runs; <see cref="StartClock"/> ticks at once and then every second.
 /// </summary>
 public sealed class TableRefreshTip : IRefreshTip
@@ -17,16 +18,30 @@ public sealed class TableRefreshTip : IRefreshTip
     private readonly Node _labels;
     private TimerHandle _clock;
 
+    public const string CaptionText = "Daily reset in";
+
+    public const float Width = 340;
+    public const float Height = 28;
+
     internal TableRefreshTip(TableContext context)
     {
         _context = context;
-        Node = TableNodes.Group("RefreshText", 240, 40);
-        _labels = Node.AddChild(TableNodes.Group("Labels", 240, 40));
-        _hours = _labels.Add(TableNodes.Label("Hour", "", 28, 60), -60, 0);
-        _minutes = _labels.Add(TableNodes.Label("Minute", "", 28, 60), 0, 0);
-        _seconds = _labels.Add(TableNodes.Label("Second", "", 28, 60), 60, 0);
+        Node = TableNodes.Group("RefreshText", Width, Height);
+        _labels = Node.AddChild(TableNodes.Group("Labels", Width, Height));
+        // Three bare numbers read as nothing in particular: the caption says what they count down to, the
+        // colons make them a time.
+        _labels.Add(TableNodes.Label("Caption", CaptionText, FontSize, 200, TextAlignment.Right), -80, 0);
+        _hours = _labels.Add(Digits("Hour"), 46, 0);
+        _labels.Add(TableNodes.Label("Colon1", ":", FontSize, 8), 65, 0);
+        _minutes = _labels.Add(Digits("Minute"), 84, 0);
+        _labels.Add(TableNodes.Label("Colon2", ":", FontSize, 8), 103, 0);
+        _seconds = _labels.Add(Digits("Second"), 122, 0);
         _labels.Visible = false;
     }
+
+    private const float FontSize = 22;
+
+    private static TextNode Digits(string name) => TableNodes.Label(name, "", FontSize, 30);
 
     public Node Node { get; }
 

@@ -18,6 +18,7 @@ public sealed class TableSkillPanel : ISkillPanel
     public const float Width = 160;
     public const float Height = 150;
     public const float SliderWidth = 124;
+    private const float GuildWidth = 230;
 
     /// <summary>Seconds the frame takes to light up or go out.</summary>
     public const double SkillNodeSeconds = 0.3;
@@ -39,7 +40,7 @@ public sealed class TableSkillPanel : ISkillPanel
         SkillBg.Visible = false;
         BgEffect = Node.AddChild(TableNodes.Outline("bgEffect", Width + 12, Height + 12, TableNodes.Lit, 6));
         BgEffect.Visible = false;
-        NextRoundEffect = Node.Add(TableNodes.Label("nextRoundEffect", "NEXT HAND", 26, Width + 40), 0, -Height / 2 - 22);
+        NextRoundEffect = Node.Add(TableNodes.Label("nextRoundEffect", "NEXT HAND", 26, Width), 0, -Height / 2 - 22);
         NextRoundEffect.Colour = TableNodes.Lit;
         NextRoundEffect.Visible = false;
         GoSkill = Node.AddChild(TableNodes.Outline("GoSkill", Width, Height, TableNodes.Gold, 5));
@@ -70,7 +71,12 @@ public sealed class TableSkillPanel : ISkillPanel
         _ready.Colour = TableNodes.Lit;
         _ready.Visible = false;
 
-        Guild = Node.Add(TableNodes.Button("SkillGuild", "Skill ready: tap the meter!", 330, 64, new Color(200, 120, 20), 26), 120, -Height / 2 - 80);
+        // In the band between the hand and the panel, on two lines so it stays left of the fever banner's place
+        // in the same band and clear of the cards above.
+        Guild = Node.Add(TableNodes.Button("SkillGuild", "Skill ready: tap the meter!", GuildWidth, 64, new Color(200, 120, 20), 22), (GuildWidth - Width) / 2, -Height / 2 - 40);
+        var guildText = (TextNode)Guild.Children[0];
+        guildText.Size = new Vector2(GuildWidth - 20, 56);
+        guildText.WrapWidth = GuildWidth - 20;
         Guild.Visible = false;
         Guild.Clicked += _ => _guildClicked?.Invoke();
         FlyPoint = new TableAnchor(Node, "Skills.FlyPoint");

@@ -82,15 +82,15 @@ public sealed partial class TableView
 
         if (_context.ToggleFullScreen is { } toggle)
         {
-            FullScreenButton = TableNodes.Button(FullScreenButtonName, "Full", 84, 48, new Color(60, 70, 90), 24);
+            FullScreenButton = TableNodes.KeyButton(FullScreenButtonName, "Full screen", "F11", 150, 60, new Color(60, 70, 90), 22);
             FullScreenButton.Clicked += _ =>
             {
                 _context.PlaySound(Dialog.TapSound);
                 toggle();
             };
-            Scene.InsertChild(Dialogs.Node.SiblingIndex, FullScreenButton);
-            // Above the menu button, right of the action button, clear of the hand.
-            FullScreenButton.Position = new Vector2(315, 350);
+            // Under the tutorial, the wheel and the dialogs, like the other table buttons.
+            Scene.InsertChild(Guilds.Node.SiblingIndex, FullScreenButton);
+            FullScreenButton.Position = FullScreenPosition;
         }
     }
 }

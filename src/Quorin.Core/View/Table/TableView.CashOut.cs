@@ -48,7 +48,7 @@ public sealed partial class TableView
         button.Clicked += _ => ShowRedeem();
         // Between the power view and the stage widget, beside the goal it cashes out; under the wheel and dialogs.
         Scene.InsertChild(Wheel.Node.SiblingIndex, button);
-        button.Position = new System.Numerics.Vector2(-30, StageInfo.Node.Position.Y);
+        button.Position = new System.Numerics.Vector2(-60, StageInfo.Node.Position.Y);
         RedeemButton = new TableActivatable(button);
         TopBar.Node.HitTestable = true;
         TopBar.Node.Clicked += _ => ShowRedeem();

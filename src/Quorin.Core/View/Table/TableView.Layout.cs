@@ -12,6 +12,12 @@ public sealed partial class TableView
 {
     private const float Top = -667;
 
+    // Three columns under the pay table: the skill panel, the action button, and the menu with the full-screen
+    // switch under it; each keeps 15 units from its neighbour and from the screen's edge.
+    private static readonly Vector2 SkillPanelPosition = new(-280, Top + 1110);
+    private static readonly Vector2 MenuPosition = new(280, Top + 1075);
+    private static readonly Vector2 FullScreenPosition = new(280, Top + 1150);
+
     private void BuildLayout()
     {
         var s = Scene;
@@ -22,28 +28,33 @@ public sealed partial class TableView
         TopBar.Node.Add(MoneyBoard.Node, -245, 0);
         TopBar.Node.Add(ChipBoard.Node, 0, 0);
         TopBar.Node.Add(FruitBoard.Node, 245, 0);
-        s.Add(PowerView.Node, -220, Top + 175);
-        // The stage goal and the midnight countdown share the strip between the top bar and the pay table.
-        s.Add(StageInfo.Node, 200, Top + 162);
-        s.Add(RefreshTip.Node, 200, Top + 210);
+        // One row between the top bar and the pay table, flush with the pay table's edges: power on the left,
+        // then the cash-out button, then the stage goal with the midnight countdown under it.
+        s.Add(PowerView.Node, -245, Top + 175);
+        s.Add(StageInfo.Node, 185, Top + 163);
+        s.Add(RefreshTip.Node, 185, Top + 212);
         s.Add(RuleBoard.Node, 0, Top + 445);
         PayTableButton = new TableActivatable(RuleBoard.Node.AddChild(TableNodes.Group("PayTableButton")));
         // The caption sits between the pay table and the "HELD" tags over the cards, clear of both.
         s.Add(PlayCardsInfo.Node, 0, Top + 694);
         s.Add(PlayCards.Node, 0, Top + 860);
-        FeverImage = new TableActivatable(s.Add(TableNodes.Label("FeverImage", "FEVER!", 56, 400), 0, Top + 980));
+        // In the band between the hand and the action button's row.
+        FeverImage = new TableActivatable(s.Add(TableNodes.Label("FeverImage", "FEVER!", 56, 240), 0, Top + 995));
         s.Add(ActionButton.Button, 0, Top + 1110);
         var ends = s.Add(TableNodes.Group("PlayCardsEnds"), 480, Top + 860);
         PlayCardsEnds = new TableAnchor(ends.AddChild(TableNodes.Group("Card")), "PlayCardsEnds.Card");
         s.Add(TableNodes.Group("LeftMovePt"), -800, 0);
         s.Add(TableNodes.Group("RightMovePt"), 800, 0);
-        var slot = s.Add(TableNodes.Group("SlotMachine"), 0, Top + 1250);
+        // The reels' row ends just above the banner strip at the screen's foot.
+        var slot = s.Add(TableNodes.Group("SlotMachine"), 0, Top + 1240);
         SlotMachineFlyPoint = new TableAnchor(slot, "SlotMachine.FlyPoint");
         slot.AddChild(SlotReels.Node);
-        // Left of the action button, clear of it, like the menu on its right.
-        s.Add(SkillPanel.Node, -290, Top + 1110);
+        s.Add(SkillPanel.Node, SkillPanelPosition.X, SkillPanelPosition.Y);
         s.Add(PowerAd.Node, 0, Top + 980);
-        CheatNotice = new TableActivatable(s.Add(TableNodes.Label("CheatNotice", "Unusual play was detected.", 30, 700), 0, Top + 1300));
+        // A standing warning: it reads on the top bar's lower edge, under the balances, where nothing else sits.
+        var cheat = s.Add(TableNodes.Label("CheatNotice", "Unusual play was detected.", 20, 470), 125, Top + 117);
+        cheat.Colour = NoticeColour;
+        CheatNotice = new TableActivatable(cheat);
         CheatNotice.SetActive(false);
         FullButton = new TableActivatable(s.AddChild(new ButtonNode("FullButton") { Size = new Vector2(750, 1334), NormalColour = Color.Transparent, Visible = false }));
         s.Add(DropFollower.Node, 0, 0);
@@ -55,6 +66,9 @@ public sealed partial class TableView
         s.Add(Dialogs.Node, 0, 0);
         s.Add(Loading.Node, 0, 0);
     }
+
+    /// <summary>The table's own warnings (unusual play, saving off), a soft red that reads on the top bar.</summary>
+    private static readonly Color NoticeColour = new(255, 120, 110);
 
     private void BindInput()
     {

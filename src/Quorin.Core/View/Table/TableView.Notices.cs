@@ -1,7 +1,7 @@
 namespace Quorin.Core.View.Table;
 
 // What the player must know about this run that the table itself does not show: a data folder that cannot be
-// written. The game plays on without saving; the player hears it once in a message and keeps a mark on the table.
+// written. The game plays on without saving; the player hears it once in a message and keeps a mark on the top bar.
 public sealed partial class TableView
 {
     public const string SavingOffText =
@@ -9,17 +9,18 @@ public sealed partial class TableView
 
     public const string SavingOffMarkText = "Saving is off";
 
-    /// <summary>The small mark at the table's foot while saving is off.</summary>
+    /// <summary>The small mark on the top bar while saving is off.</summary>
     public TableActivatable SavingOffNotice { get; private set; } = null!;
 
     private bool _savingOffTold;
 
     private void BuildNotices()
     {
-        var mark = TableNodes.Label("SavingOffNotice", SavingOffMarkText, 26, 300);
-        mark.Colour = new Framework.Nodes.Color(255, 120, 110);
+        var mark = TableNodes.Label("SavingOffNotice", SavingOffMarkText, 20, 220);
+        mark.Colour = NoticeColour;
         Scene.InsertChild(Dialogs.Node.SiblingIndex, mark);
-        mark.Position = new System.Numerics.Vector2(180, 592);
+        // On the top bar's lower edge under the money board, left of where the unusual-play warning reads.
+        mark.Position = new System.Numerics.Vector2(-245, Top + 117);
         SavingOffNotice = new TableActivatable(mark);
         SavingOffNotice.SetActive(_context.SavingOff);
     }

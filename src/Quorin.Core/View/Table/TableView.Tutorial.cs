@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Framework.Events;
+using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
 
@@ -22,6 +23,26 @@ public sealed partial class TableView
         // running out, the first wheel) is never hidden behind a help screen.
         Scene.InsertChild(Wheel.Node.SiblingIndex, Guilds.Node);
         Dialogs.GuildShown = () => Guilds.ShowGuild;
+        // Before the first deal the frames would hold empty felt: show what will be there.
+        Guilds.AddStandIn(0, SampleHand(), () => PlayCards.Cards.Count == 0);
+        Guilds.AddStandIn(1, SampleActionButton(), () => !ActionButton.IsActive);
+    }
+
+    private static Node SampleHand()
+    {
+        var hand = TableNodes.Group("SampleHand", TablePlayCards.HandWidth, TableCard.Height);
+        for (var i = 0; i < 5; i++)
+        {
+            hand.Add(TableNodes.Image("Card" + i, TableCard.CardBackKey, TableCard.Width, TableCard.Height), (i - 2) * (TableCard.Width + TablePlayCards.CardOffset), 0);
+        }
+        return hand;
+    }
+
+    private static Node SampleActionButton()
+    {
+        var face = TableNodes.Box("SampleDeal", TableActionButton.Width, TableActionButton.Height, new Color(40, 160, 70), 16);
+        face.AddChild(TableNodes.Label("Label", TableActionButton.DealText, 48, TableActionButton.Width));
+        return face;
     }
 
     /// <summary>The table scene is loaded for the game: it shows its loading screen, and the tutorial wakes behind

@@ -44,8 +44,9 @@ public sealed partial class TableView : IMainView
         BuildTutorial();
         BuildTableButtons();
         BuildNotices();
-        // The menu sits right of the action button, clear of it; Escape opens the same settings.
-        Dialogs.BindTable(Scene, new System.Numerics.Vector2(315, 443));
+        // The menu heads the column right of the action button, the full-screen switch under it; Escape opens the
+        // same settings.
+        Dialogs.BindTable(Scene, MenuPosition, Guilds.Node);
         // The view lives as long as its context, so the subscription is never removed.
         context.FaceStyle.Changed += PlayCards.Reface;
         BindComforts();

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Framework.Hosting;
+using Quorin.Framework.Platform;
 using Quorin.Framework.Nodes;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
@@ -98,6 +101,82 @@ public sealed class TableLayoutTests : TableViewTestBase
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>Everything that can be on the table at once, in a round of the chips table or of the cash table
+    /// with every extra showing (stage, countdown, cash-out, slot, skill meter with its hint, fever, banner,
+    /// warnings, the window's buttons): no two may share ground, none may leave the portrait screen, and a
+    /// button's one-line texts must fit on it. A feature added later in a taken place fails here by name.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tables_buttons_and_panels_stay_apart_and_on_screen(bool organic)
+    {
+        UserData.Instance.IsOrganic = organic;
+        var view = BuildView(new HeadlessHost(), Images, Clock, toggleFullScreen: () => { });
+        view.Init(new RecordingTableController());
+        view.InitForGame();
+        view.PlayCards.InitCards(PlainHand, null, null);
+        view.PlayCards.SelectCards([PlainHand[0]]);
+        view.ActionButton.SetActive(true);
+        view.StageInfo.SetActive(!organic);
+        if (!organic)
+        {
+            view.RefreshTip.StartClock();
+        }
+        view.SkillPanel.Node.Visible = true;
+        view.SkillPanel.ShowSkillGuild();
+        view.ShowFeverImage();
+        view.ShowCheat();
+        view.SavingOffNotice.SetActive(true);
+        view.Banner.Node.Visible = true;
+        view.PlayCardsInfo.Show(RuleType.OnePair);
+
+        var panels = new[]
+        {
+            view.MoneyBoard.Node, view.ChipBoard.Node, view.FruitBoard.Node, view.CheatNotice.Node, view.SavingOffNotice.Node,
+            view.PowerView.Node, view.RedeemButton.Node, view.StageInfo.Node, view.RefreshTip.Node.FindPath("Labels")!,
+            view.RuleBoard.Node, view.PlayCardsInfo.Node, view.PlayCards.Node, view.PlayCards.TableCards[0].Node.FindPath("Hold/Tag")!,
+            view.FeverImage.Node, view.SkillPanel.Guild, view.SkillPanel.Node, view.ActionButton.Button, view.Dialogs.MenuButton,
+            view.FullScreenButton!, view.Dialogs.StatsButton, view.SlotReels.Node, view.SlotReels.SpinButton, view.Banner.Node,
+        }.Where(n => n.IsVisibleInTree).ToList();
+        // The chips table hides the money and fruit boards, the stage, the countdown, the cash-out and the slot.
+        Assert.Equal(organic ? 16 : 23, panels.Count);
+
+        // Clear of the screen's sides by 10 units; the top bar and the banner strip may meet its top and foot.
+        var screen = new Rect(10, 0, 730, 1334);
+        var faults = panels.Where(p => !Inside(WorldRect(p), screen)).Select(p => $"{Path(p)} {Show(WorldRect(p))} leaves the screen").ToList();
+        // Neighbours keep 4 units between their frames, so no two read as one crowded block.
+        Rect Padded(Node n)
+        {
+            var r = WorldRect(n);
+            return new Rect(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4);
+        }
+        for (var i = 0; i < panels.Count; i++)
+        {
+            for (var j = i + 1; j < panels.Count; j++)
+            {
+                if (Overlap(Padded(panels[i]), Padded(panels[j])))
+                {
+                    faults.Add($"{Path(panels[i])} {Show(WorldRect(panels[i]))} crowds {Path(panels[j])} {Show(WorldRect(panels[j]))}");
+                }
+            }
+        }
+        // About the rendered font's widest average; a label with a wrap width breaks its lines instead.
+        var metrics = new NullFontMetrics(0.55f);
+        foreach (var button in Descendants(view.Scene).OfType<ButtonNode>().Where(b => b.IsVisibleInTree))
+        {
+            foreach (var text in button.Children.OfType<TextNode>().Where(t => t.WrapWidth <= 0 && t.Text.Length > 0))
+            {
+                if (metrics.MeasureWidth(text.Text, text.FontSize) > button.Size.X)
+                {
+                    faults.Add($"\"{text.Text}\" is wider than {Path(button)} ({button.Size.X})");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(c => Descendants(c).Prepend(c));
 
     private static string Path(Node node) => node.Parent == null ? node.Name : Path(node.Parent) + "/" + node.Name;
 }

@@ -112,6 +112,35 @@ public sealed class TableTutorialAndButtonsTests : GameTestBase
     }
 
     [Fact]
+    public void Before_the_first_deal_the_frames_hold_stand_ins_for_the_hand_and_the_button_and_never_cover_real_ones()
+    {
+        var view = new TableViewFactory(Context()).View;
+        view.Init(new RecordingTableController());
+        Node StandIn(int step, string name) => view.Guilds.Node.FindPath($"Step{step}/StandIn/{name}")!;
+        view.Wake();
+
+        // A first run: the tutorial comes before any card or the action button is on the table.
+        Assert.True(StandIn(1, "SampleHand").IsVisibleInTree);
+        _input.KeyDown(Key.Space);
+        Assert.Equal((false, true), (StandIn(1, "SampleHand").IsVisibleInTree, StandIn(2, "SampleDeal").IsVisibleInTree));
+        Assert.Equal(Centre(view.ActionButton.Button), Centre(StandIn(2, "SampleDeal")));
+
+        // Shown over a dealt hand and a shown button, the frames let the real ones through.
+        var again = new TableViewFactory(Context()).View;
+        again.Init(new RecordingTableController());
+        again.PlayCards.InitCards([101, 202, 303, 404, 105], null, null);
+        again.ActionButton.SetActive(true);
+        LocalStorage.Remove(TableGuilds.StorageKey);
+        again.Wake();
+        Assert.False(again.Guilds.Node.FindPath("Step1/StandIn/SampleHand")!.IsVisibleInTree);
+        again.Guilds.OnStep1_Clicked();
+        Assert.Equal(2, again.Guilds.CurrentStep);
+        Assert.False(again.Guilds.Node.FindPath("Step2/StandIn/SampleDeal")!.IsVisibleInTree);
+    }
+
+    private static System.Numerics.Vector2 Centre(Node node) => node.LocalToWorld(node.LocalBounds.Centre);
+
+    [Fact]
     public void The_info_button_and_a_tap_on_the_pay_table_open_the_rules()
     {
         var view = new TableViewFactory(Context()).View;

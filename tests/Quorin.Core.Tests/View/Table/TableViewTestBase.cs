@@ -49,7 +49,7 @@ public abstract class TableViewTestBase : GameTestBase
     private TableContext Context { get; set; } = null!;
 
     /// <summary>The composition a window's root makes, with the null twins of the platform.</summary>
-    protected TableView BuildView(HeadlessHost host, ImageCatalog images, Framework.Timing.IWallClock clock, bool withFaces = true)
+    protected TableView BuildView(HeadlessHost host, ImageCatalog images, Framework.Timing.IWallClock clock, bool withFaces = true, Action? toggleFullScreen = null)
     {
         foreach (var suit in withFaces ? new[] { 100, 200, 300, 400 } : [])
         {
@@ -62,7 +62,10 @@ public abstract class TableViewTestBase : GameTestBase
         images.Register(CardFace.ImageKey(500, false), new Vector2(139, 189));
         images.Register(CardFace.ImageKey(600, false), new Vector2(139, 189));
         var stage = new Stage();
-        Context = new TableContext(host, stage, TweenRunner.AttachTo(host), new InputRouter(stage), new NullFontMetrics(), images, new SilentAudio(), clock);
+        Context = new TableContext(host, stage, TweenRunner.AttachTo(host), new InputRouter(stage), new NullFontMetrics(), images, new SilentAudio(), clock)
+        {
+            ToggleFullScreen = toggleFullScreen,
+        };
         return new TableView(Context);
     }
 
