@@ -17,9 +17,9 @@ public sealed class ComfortWindowTests : IDisposable
     private const int ExitAfterSeconds = 16;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
     // Where the settings' four-colour switch sits: the panel's centre is the screen's, the switch 220 right of it
-    // on the third row (270 above the centre).
+    // on the third row (225 above the centre).
     private const float FourColourSwitchX = 375 + 220;
-    private const float FourColourSwitchY = 667 - 270;
+    private const float FourColourSwitchY = 667 - 225;
     // Just inside the right edges of the settings (700 wide) and statistics (680 wide) panels: a panel sliding in
     // from the left covers it only once it has arrived.
     private const float SettingsStripX = 375 + 350 - 8;

@@ -93,6 +93,8 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
         }, 50, -90);
         SendButton = AddButton("Button_Send", "Send code", 0, 10, SendCode, 300);
         RetryButton = AddButton("Button_Retry", string.Format(CultureInfo.InvariantCulture, RetryFormat, CashOutFlow.ResendSeconds), 0, 10, () => { }, 300, new Color(90, 90, 100));
+        // The countdown takes the send button's place only once a code is on its way.
+        RetryButton.Visible = false;
         AddText("CodeTitle", "Verification code", 110, 28);
         Code = Panel.Add(new TextBoxNode("Input_Code", 300, 70)
         {

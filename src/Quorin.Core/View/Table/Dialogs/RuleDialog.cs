@@ -35,7 +35,8 @@ public sealed class RuleDialog : Dialog
         AddCloseButton();
         AddText("Title", "RULES", -390, 44);
         var y = -310f;
-        for (var type = RuleType.RoyalFlush; type <= RuleType.OnePair; type++)
+        // Down to "10 or better": the pay table pays it, so the rules list it too.
+        for (var type = RuleType.RoyalFlush; type <= RuleType.HighCard; type++)
         {
             var row = Panel.Add(TableNodes.Group("Rule_" + type, 600, 50), 0, y);
             row.Add(TableNodes.Label("Name", Rule.GetRuleName(type), 30, 380, TextAlignment.Left), -100, 0);

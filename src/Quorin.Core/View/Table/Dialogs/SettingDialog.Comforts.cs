@@ -13,8 +13,8 @@ public sealed partial class SettingDialog
     /// <summary>How many presses of a volume's "-" or "+" take it from 0 to full.</summary>
     public const int VolumeSteps = 10;
 
-    private const float FirstRowY = -435;
-    private const float RowSpacing = 95;
+    private const float FirstRowY = -425;
+    private const float RowSpacing = 100;
 
     private static readonly Dictionary<GameSpeed, string> SpeedTexts = new()
     {

@@ -74,16 +74,16 @@ public sealed partial class SettingDialog : Dialog
     protected override void Build()
     {
         AddCloseButton();
-        AddText("Title", "SETTINGS", -560, 44);
+        AddText("Title", "SETTINGS", -520, 44);
         AddSwitchRow("Sound", "Sound", FlipSound, out _soundState);
         AddSwitchRow("Vibration", "Vibration", FlipVibration, out _vibrationState);
         AddSwitchRow("FourColour", "Four-colour deck", FlipFourColour, out _fourColourState);
         BuildComfortRows();
         var linkColour = new Color(40, 110, 200);
-        AddButton("Button_TOS", "Terms of Service", -165, 320, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 310, linkColour);
-        AddButton("Button_PP", "Privacy Policy", 165, 320, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 310, linkColour);
-        AddButton("Button_ContractUs", "Contact us", -165, 425, ContactUs, 310, linkColour);
-        AddButton("Button_Debug", "Debug", 165, 425, () => DebugDialog.ShowDialog(Layer), 310, new Color(110, 110, 110));
+        AddButton("Button_TOS", "Terms of Service", -165, 370, () => OpenPage(BuildSettings.Current.TermsOfServiceUrl), 310, linkColour);
+        AddButton("Button_PP", "Privacy Policy", 165, 370, () => OpenPage(BuildSettings.Current.PrivacyPolicyUrl), 310, linkColour);
+        AddButton("Button_ContractUs", "Contact us", -165, 475, ContactUs, 310, linkColour);
+        AddButton("Button_Debug", "Debug", 165, 475, () => DebugDialog.ShowDialog(Layer), 310, new Color(110, 110, 110));
         Changed();
     }
 

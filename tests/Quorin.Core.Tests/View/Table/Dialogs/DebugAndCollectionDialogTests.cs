@@ -69,6 +69,8 @@ public sealed class DebugAndCollectionDialogTests : DialogTestBase
         var rules = Dialogs.ShowRules(() => closed++);
         var royal = rules.Root.FindPath("Panel/Rule_RoyalFlush/Reward")!;
         Assert.Equal(RuleDialog.Reward(RuleRewardsConf.Instance.GetCurrentInfo(RuleType.RoyalFlush)), ((TextNode)royal).Text);
+        // Every pattern the pay table pays, the last one included.
+        Assert.All(Enum.GetValues<RuleType>().Where(r => r != RuleType.None), r => Assert.NotNull(rules.Root.FindPath($"Panel/Rule_{r}/Reward")));
         Assert.False(rules.Root.Find("RefreshHint")!.Visible); // organic players have no refresh
         Escape();
         Assert.Equal(1, closed);
