@@ -39,30 +39,19 @@ public sealed class AdWindowTests : IDisposable
     public void A_video_closed_early_from_the_sheet_pays_no_power()
     {
         using var display = XDisplay.Open();
-        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
-        if (missing != null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _passed = true; // nothing to keep
-            Skip.If(true, missing);
-        }
-        var x = new XDoTool(display.Name!);
+        var x = XDoTool.ForTest(display, () => _passed = true);
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "store.json"), "{\"ints\":{\"Calvora.Quorin.UserData.Power\":0},\"texts\":{}}");
         using var game = GameProcess.Start(
             ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string?>
-            {
-                ["DISPLAY"] = display.Name,
-                ["WAYLAND_DISPLAY"] = null,
-                ["QUORIN_AD_FILL_RATE"] = "1",
-                ["QUORIN_AD_LOAD_FAILURE_RATE"] = "0",
-                ["QUORIN_AD_PLAY_FAILURE_RATE"] = "0",
-                ["QUORIN_AD_LOAD_LATENCY_SECONDS"] = "0.2",
-                ["QUORIN_AD_VIDEO_SECONDS"] = "60",
-                ["QUORIN_SERVER_ADDR"] = null,
-            });
+            display.GameEnvironment(
+                ("QUORIN_AD_FILL_RATE", "1"),
+                ("QUORIN_AD_LOAD_FAILURE_RATE", "0"),
+                ("QUORIN_AD_PLAY_FAILURE_RATE", "0"),
+                ("QUORIN_AD_LOAD_LATENCY_SECONDS", "0.2"),
+                ("QUORIN_AD_VIDEO_SECONDS", "60"),
+                ("QUORIN_SERVER_ADDR", null)));
         string Log() => $"\nScreenshots: {_kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);

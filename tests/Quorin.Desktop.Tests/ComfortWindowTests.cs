@@ -37,19 +37,12 @@ public sealed class ComfortWindowTests : IDisposable
     public void The_four_colour_deck_switched_on_in_the_settings_shows_on_the_table_and_S_opens_the_statistics()
     {
         using var display = XDisplay.Open();
-        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
-        if (missing != null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _shots.Passed = true;
-            Skip.If(true, missing);
-        }
-        var x = new XDoTool(display.Name!);
+        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
         var data = Path.Combine(_shots.Path, "data");
         SeedStatistics(data);
         using var game = GameProcess.Start(
             ["--offline", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+            display.GameEnvironment());
         string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);

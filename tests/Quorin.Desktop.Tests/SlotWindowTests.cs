@@ -24,23 +24,12 @@ public sealed class SlotWindowTests : IDisposable
     public void The_spin_button_offers_the_free_slot_skill_whose_run_the_exit_save_keeps()
     {
         using var display = XDisplay.Open();
-        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
-        if (missing != null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _shots.Passed = true;
-            Skip.If(true, missing);
-        }
-        var x = new XDoTool(display.Name!);
+        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
         var data = Path.Combine(_shots.Path, "data");
         using var game = GameProcess.Start(
             ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string?>
-            {
-                ["DISPLAY"] = display.Name,
-                ["WAYLAND_DISPLAY"] = null,
-                ["QUORIN_ATTRIBUTION"] = "non-organic",
-            });
+            display.GameEnvironment(
+                ("QUORIN_ATTRIBUTION", "non-organic")));
         string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", TimeSpan.FromSeconds(5), () => game.HasExited);

@@ -29,26 +29,15 @@ public sealed class WheelWindowTests : IDisposable
     public void A_campaign_player_spins_the_wheel_sees_the_stage_widget_and_cashes_the_grant_out()
     {
         using var display = XDisplay.Open();
-        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
-        if (missing != null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _shots.Passed = true;
-            Skip.If(true, missing);
-        }
-        var x = new XDoTool(display.Name!);
+        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
         var data = Path.Combine(_shots.Path, "data");
         using var game = GameProcess.Start(
             ["--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string?>
-            {
-                ["DISPLAY"] = display.Name,
-                ["WAYLAND_DISPLAY"] = null,
-                ["QUORIN_ATTRIBUTION"] = "non-organic",
+            display.GameEnvironment(
+                ("QUORIN_ATTRIBUTION", "non-organic"),
                 // The embedded server's first cash-out option, brought within reach of one stage's grant.
-                ["QUORIN_RemoteConfig__CashOut__0__InAmount"] = "90",
-                ["QUORIN_RemoteConfig__CashOut__0__OutAmount"] = "90",
-            });
+                ("QUORIN_RemoteConfig__CashOut__0__InAmount", "90"),
+                ("QUORIN_RemoteConfig__CashOut__0__OutAmount", "90")));
         string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", TimeSpan.FromSeconds(5), () => game.HasExited);

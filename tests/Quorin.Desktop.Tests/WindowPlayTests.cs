@@ -29,19 +29,11 @@ public sealed class WindowPlayTests : IDisposable
     public void Space_keys_and_a_click_play_a_round_that_the_screen_shows_and_the_exit_save_keeps()
     {
         using var display = XDisplay.Open();
-        var missing = display.Name == null ? display.Unavailable : XDoTool.Missing();
-        if (missing != null)
-        {
-            // CI must run this test: a machine set up by .ci/run has Xvfb, xdotool and ImageMagick.
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-            _shots.Passed = true; // nothing to keep
-            Skip.If(true, missing);
-        }
-        var x = new XDoTool(display.Name!);
+        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
         var data = Path.Combine(_shots.Path, "data");
         using var game = GameProcess.Start(
             ["--offline", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+            display.GameEnvironment());
         string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);

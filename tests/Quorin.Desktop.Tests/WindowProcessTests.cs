@@ -24,7 +24,7 @@ public sealed class WindowProcessTests : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
 
         var result = GameProcess.Run(["--data-dir", data, "--screenshot", shot, "--exit-after", "4"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, Limit);
+            display.GameEnvironment(), Limit);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains("First frame drawn", result.Output);
@@ -54,7 +54,7 @@ public sealed class WindowProcessTests : IDisposable
         File.WriteAllText(file, "not a folder");
 
         var result = GameProcess.Run(["--data-dir", Path.Combine(file, "data"), "--exit-after", "3", "--offline"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, Limit);
+            display.GameEnvironment(), Limit);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains("First frame drawn", result.Output);

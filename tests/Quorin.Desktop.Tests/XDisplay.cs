@@ -23,6 +23,18 @@ internal sealed class XDisplay : IDisposable
     /// <summary>Why there is no display, or null.</summary>
     public string? Unavailable { get; }
 
+    /// <summary>The game's environment on this display: DISPLAY set, WAYLAND_DISPLAY cleared (the window would
+    /// prefer it), and <paramref name="extra"/> on top.</summary>
+    public IReadOnlyDictionary<string, string?> GameEnvironment(params (string Key, string? Value)[] extra)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = Name, ["WAYLAND_DISPLAY"] = null };
+        foreach (var (key, value) in extra)
+        {
+            environment[key] = value;
+        }
+        return environment;
+    }
+
     public static XDisplay Open()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");

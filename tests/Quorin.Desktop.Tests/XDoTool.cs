@@ -15,6 +15,23 @@ internal sealed partial class XDoTool(string display)
     private static readonly TimeSpan CommandLimit = TimeSpan.FromSeconds(10);
     private const int PressMilliseconds = 100;
 
+    /// <summary>
+    /// The tool for a window test on <paramref name="display"/>. Without a display or the commands the test is
+    /// skipped (after <paramref name="nothingToKeep"/>), except under CI, whose machine .ci/run sets up with Xvfb,
+    /// xdotool and ImageMagick: there it fails.
+    /// </summary>
+    public static XDoTool ForTest(XDisplay display, Action nothingToKeep)
+    {
+        var missing = display.Name == null ? display.Unavailable : Missing();
+        if (missing != null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
+            nothingToKeep();
+            Skip.If(true, missing);
+        }
+        return new XDoTool(display.Name!);
+    }
+
     /// <summary>Whatever of xdotool and ImageMagick's import is missing, or null when both are there.</summary>
     public static string? Missing()
     {
