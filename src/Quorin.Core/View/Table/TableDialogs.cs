@@ -118,7 +118,7 @@ public sealed class TableDialogs : IDialogs
     public StageDetailDialog ShowStageDetail() => StageDetailDialog.ShowDialog(Layer, () => ShowRedeem());
 
     /// <summary>Puts the menu and stats buttons on the table under <paramref name="cover"/> (the first layer that
-    /// covers the table: the tutorial, the wheel and the dialogs stay in front of them), and makes Escape open the
+    /// covers the table: the pattern effect, the tutorial, the wheel and the dialogs stay in front of them), and makes Escape open the
     /// settings while no dialog is open. Escape is bound here, after the table's own keys, so open dialogs shadow it.</summary>
     internal void BindTable(Node scene, Vector2 menuPosition, Node cover)
     {

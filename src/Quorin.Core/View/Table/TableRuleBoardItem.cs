@@ -30,9 +30,11 @@ public sealed class TableRuleBoardItem
         Node = new Node(ruleType.ToString()) { Size = new Vector2(Width, Height) };
         _band = Node.AddChild(TableNodes.Box("Highlight", Width, Height, new Color(250, 214, 70, 110), 6));
         _frame = Node.AddChild(TableNodes.Outline("Highlight2", Width, Height, TableNodes.Lit, 3));
-        _mark = Node.Add(TableNodes.Label("Mark", PaysText, 22, 80, TextAlignment.Left), -Width / 2 + 50, 0);
-        Node.Add(TableNodes.Label("Name", Rule.GetRuleName(ruleType).ToUpperInvariant(), 26, 400, TextAlignment.Left), -Width / 2 + 300, 0);
-        _amount = Node.Add(TableNodes.Label("Amount", "", 26, 200, TextAlignment.Right), Width / 2 - 110, 0);
+        // The mark stands just left of the amount it announces ("ROYAL FLUSH … PAYS 50K"): the row's left end
+        // under the top row is the rules button's corner.
+        _mark = Node.Add(TableNodes.Label("Mark", PaysText, 22, 80, TextAlignment.Right), Width / 2 - 195, 0);
+        Node.Add(TableNodes.Label("Name", Rule.GetRuleName(ruleType).ToUpperInvariant(), 26, 360, TextAlignment.Left), -Width / 2 + 280, 0);
+        _amount = Node.Add(TableNodes.Label("Amount", "", 26, 140, TextAlignment.Right), Width / 2 - 80, 0);
         SetLit(false);
     }
 

@@ -88,8 +88,8 @@ public sealed partial class TableView
                 _context.PlaySound(Dialog.TapSound);
                 toggle();
             };
-            // Under the tutorial, the wheel and the dialogs, like the other table buttons.
-            Scene.InsertChild(Guilds.Node.SiblingIndex, FullScreenButton);
+            // Under the catcher and the layers that cover the table, like the other table buttons.
+            Scene.InsertChild(FullButton.Node.SiblingIndex, FullScreenButton);
             FullScreenButton.Position = FullScreenPosition;
         }
     }

@@ -46,8 +46,9 @@ public sealed partial class TableView
         UseCashOut(new UnavailableRemoteConfig(scheduler), new ClientIdentity(new NoAttribution(scheduler)), new OfflineGameServer(scheduler));
         var button = TableNodes.Button(RedeemButtonName, "Cash out", 110, 56, new Color(40, 150, 80), 24);
         button.Clicked += _ => ShowRedeem();
-        // Between the power view and the stage widget, beside the goal it cashes out; under the wheel and dialogs.
-        Scene.InsertChild(Wheel.Node.SiblingIndex, button);
+        // Between the power view and the stage widget, beside the goal it cashes out; a table button, so under the
+        // catcher and every layer that covers the table (flights, the pattern effect, the wheel, the dialogs).
+        Scene.InsertChild(FullButton.Node.SiblingIndex, button);
         button.Position = new System.Numerics.Vector2(-60, StageInfo.Node.Position.Y);
         RedeemButton = new TableActivatable(button);
         TopBar.Node.HitTestable = true;

@@ -18,7 +18,7 @@ public sealed partial class TableView
     {
         var mark = TableNodes.Label("SavingOffNotice", SavingOffMarkText, 20, 220);
         mark.Colour = NoticeColour;
-        Scene.InsertChild(Dialogs.Node.SiblingIndex, mark);
+        Scene.InsertChild(FullButton.Node.SiblingIndex, mark);
         // On the top bar's lower edge under the money board, left of where the unusual-play warning reads.
         mark.Position = new System.Numerics.Vector2(-245, Top + 117);
         SavingOffNotice = new TableActivatable(mark);

@@ -46,7 +46,7 @@ public sealed partial class TableView : IMainView
         BuildNotices();
         // The menu heads the column right of the action button, the full-screen switch under it; Escape opens the
         // same settings.
-        Dialogs.BindTable(Scene, MenuPosition, Guilds.Node);
+        Dialogs.BindTable(Scene, MenuPosition, FullButton.Node);
         // The view lives as long as its context, so the subscription is never removed.
         context.FaceStyle.Changed += PlayCards.Reface;
         BindComforts();

@@ -95,6 +95,16 @@ public sealed class TableLayoutTests : TableViewTestBase
             (View.PlayCardsInfo.Node, heldTag),
             (heldTag, payTable),
         };
+        // A lit row's "PAYS" mark and amount stay clear of its name and of the rules button on the top corner.
+        var lit = pairs.ToList();
+        for (var r = RuleType.RoyalFlush; r <= RuleType.HighCard; r++)
+        {
+            var row = View.RuleBoard.GetBoardItem(r)!.Node;
+            lit.Add((View.InfoButton, row.FindPath("Mark")!));
+            lit.Add((row.FindPath("Name")!, row.FindPath("Mark")!));
+            lit.Add((row.FindPath("Amount")!, row.FindPath("Mark")!));
+        }
+        pairs = [.. lit];
 
         var faults = pairs.Where(p => Overlap(WorldRect(p.A), WorldRect(p.B)))
             .Select(p => $"{Path(p.A)} {Show(WorldRect(p.A))} overlaps {Path(p.B)} {Show(WorldRect(p.B))}").ToList();
@@ -173,6 +183,26 @@ public sealed class TableLayoutTests : TableViewTestBase
                 }
             }
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_tables_own_controls_draw_under_every_layer_that_covers_the_table()
+    {
+        var view = BuildView(new HeadlessHost(), Images, Clock, toggleFullScreen: () => { });
+        // Each as the scene's child it hangs from.
+        int Layer(Node node) => node.Parent == view.Scene ? node.SiblingIndex : Layer(node.Parent!);
+        var controls = new Node[]
+        {
+            view.Dialogs.MenuButton, view.Dialogs.StatsButton, view.FullScreenButton!, view.RedeemButton.Node, view.SavingOffNotice.Node,
+            view.CheatNotice.Node, view.SkillPanel.Node, view.SlotReels.Node, view.ActionButton.Button, view.InfoButton,
+        };
+        var covers = new[] { view.FullButton.Node, view.MovingLayer.Node, view.RuleEffects.Node, view.Guilds.Node, view.Wheel.Node, view.Dialogs.Node };
+
+        var faults = (from control in controls
+                      from cover in covers
+                      where Layer(control) > Layer(cover)
+                      select $"{control.Name} draws over {cover.Name}").ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
