@@ -64,7 +64,7 @@ public sealed class AdWindowTests : IDisposable
         var shown = false;
         for (var attempt = 0; attempt < 4 && !shown; attempt++)
         {
-            var (playX, playY) = table.DesignPointInWindow(375, 1040);
+            var (playX, playY) = table.DesignPointInWindow(375, 1148);
             x.Click(window, playX, playY);
             Thread.Sleep(600);
             x.Screenshot(Path.Combine(_folder, $"offer-{attempt}.png"));

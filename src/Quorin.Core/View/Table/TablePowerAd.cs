@@ -10,13 +10,19 @@ public sealed class TablePowerAd : IPowerAd
     public const string EnableButtonsText = "启用播广告按钮";
     public const string OfferText = "Out of power!\nWatch a video for +80";
 
+    public const float Width = 370;
+    public const float Height = 146;
+
     private readonly List<Action> _handlers = [];
 
     internal TablePowerAd()
     {
-        Node = TableNodes.Box("PowerAd", 560, 240, TableNodes.Panel, 20);
-        Node.Add(TableNodes.Label("Text", OfferText, 34, 520), 0, -100);
-        PlayButton = Node.Add(TableNodes.Button("Button_Play", "PLAY", 280, 90, new Color(220, 120, 30)), 0, 60);
+        // The size of the action button's place, which it takes while the table waits for power: the last hand
+        // above stays in view and the skill panel and the menu beside it stay free.
+        Node = TableNodes.Box("PowerAd", Width, Height, TableNodes.Panel, 20);
+        var text = Node.Add(TableNodes.Label("Text", OfferText, 28, Width - 20), 0, -34);
+        text.Size = new System.Numerics.Vector2(Width - 20, 2 * 28 * 1.2f);
+        PlayButton = Node.Add(TableNodes.Button("Button_Play", "PLAY", 220, 60, new Color(220, 120, 30), 36), 0, 38);
         PlayButton.Clicked += _ =>
         {
             foreach (var handler in _handlers.ToArray())

@@ -50,7 +50,7 @@ public sealed partial class TableView
         SlotMachineFlyPoint = new TableAnchor(slot, "SlotMachine.FlyPoint");
         slot.AddChild(SlotReels.Node);
         s.Add(SkillPanel.Node, SkillPanelPosition.X, SkillPanelPosition.Y);
-        s.Add(PowerAd.Node, 0, Top + 980);
+        s.Add(PowerAd.Node, 0, Top + 1110);
         // A standing warning: it reads on the top bar's lower edge, under the balances, where nothing else sits.
         var cheat = s.Add(TableNodes.Label("CheatNotice", "Unusual play was detected.", 20, 470), 125, Top + 117);
         cheat.Colour = NoticeColour;

@@ -28,6 +28,8 @@ public sealed class TableLayoutTests : TableViewTestBase
             (View.StageInfo.Node, View.StageInfo.Node.FindPath("Money")!, true),
             (View.StageInfo.Node, View.StageInfo.Node.FindPath("Expires")!, true),
             (View.PlayCardsInfo.Node, View.PlayCardsInfo.Node.FindPath("Text")!, true),
+            (View.PowerAd.Node, View.PowerAd.Node.FindPath("Text")!, false),
+            (View.PowerAd.Node, View.PowerAd.PlayButton, false),
         };
         for (var r = RuleType.RoyalFlush; r <= RuleType.HighCard; r++)
         {
@@ -117,9 +119,11 @@ public sealed class TableLayoutTests : TableViewTestBase
     /// warnings, the window's buttons): no two may share ground, none may leave the portrait screen, and a
     /// button's one-line texts must fit on it. A feature added later in a taken place fails here by name.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_tables_buttons_and_panels_stay_apart_and_on_screen(bool organic)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_tables_buttons_and_panels_stay_apart_and_on_screen(bool organic, bool waitingForPower)
     {
         UserData.Instance.IsOrganic = organic;
         var view = BuildView(new HeadlessHost(), Images, Clock, toggleFullScreen: () => { });
@@ -127,7 +131,9 @@ public sealed class TableLayoutTests : TableViewTestBase
         view.InitForGame();
         view.PlayCards.InitCards(PlainHand, null, null);
         view.PlayCards.SelectCards([PlainHand[0]]);
-        view.ActionButton.SetActive(true);
+        // Out of power the offer takes the action button's place.
+        view.ActionButton.SetActive(!waitingForPower);
+        view.PowerAd.SetActive(waitingForPower);
         view.StageInfo.SetActive(!organic);
         if (!organic)
         {
@@ -146,7 +152,8 @@ public sealed class TableLayoutTests : TableViewTestBase
             view.MoneyBoard.Node, view.ChipBoard.Node, view.FruitBoard.Node, view.CheatNotice.Node, view.SavingOffNotice.Node,
             view.PowerView.Node, view.RedeemButton.Node, view.StageInfo.Node, view.RefreshTip.Node.FindPath("Labels")!,
             view.RuleBoard.Node, view.PlayCardsInfo.Node, view.PlayCards.Node, view.PlayCards.TableCards[0].Node.FindPath("Hold/Tag")!,
-            view.FeverImage.Node, view.SkillPanel.Guild, view.SkillPanel.Node, view.ActionButton.Button, view.Dialogs.MenuButton,
+            view.FeverImage.Node, view.SkillPanel.Guild, view.SkillPanel.Node, view.Dialogs.MenuButton,
+            waitingForPower ? view.PowerAd.Node : view.ActionButton.Button,
             view.FullScreenButton!, view.Dialogs.StatsButton, view.SlotReels.Node, view.SlotReels.SpinButton, view.Banner.Node,
         }.Where(n => n.IsVisibleInTree).ToList();
         // The chips table hides the money and fruit boards, the stage, the countdown, the cash-out and the slot.
