@@ -70,6 +70,8 @@ public abstract class NetTestBase : DataTestBase
     public override void Dispose()
     {
         Server.Dispose();
+        // Before the queue goes: a reply arriving without it would log an error into the next test.
+        HttpHelper.WaitForIdle(TimeSpan.FromSeconds(10));
         BuildSettings.Current = _previousSettings;
         MainThread.ResetInstance();
         OBBase.Reset();

@@ -12,6 +12,8 @@ namespace Quorin.Core.Tests.TestSupport;
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
+    private static readonly TimeSpan RequestDrainLimit = TimeSpan.FromSeconds(10);
+
     protected GameTestBase()
     {
         Log.Reset();
@@ -33,6 +35,9 @@ public abstract class GameTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        // A request still under way would answer into a later test: its reply finds no main-thread queue and
+        // logs an error line there, failing a test that never sent it.
+        Quorin.Core.Net.HttpHelper.WaitForIdle(RequestDrainLimit);
         Log.Reset();
         RandomHelper.Unseed();
         GC.SuppressFinalize(this);
