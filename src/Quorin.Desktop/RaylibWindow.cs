@@ -38,11 +38,12 @@ internal static class RaylibWindow
         // The monitor is known only once a window exists: open small, then size it.
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var monitor = Raylib.GetCurrentMonitor();
         var position = Raylib.GetMonitorPosition(monitor);
         var area = new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var placement = WindowPlacement.Choose(saved, area);
+        // A screen smaller than the minimum window must still hold the window.
+        Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, placement.Width), Math.Min(WindowPlacement.MinHeight, placement.Height));
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
         if (placement.FullScreen)

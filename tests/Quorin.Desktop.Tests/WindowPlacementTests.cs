@@ -12,14 +12,21 @@ public class WindowPlacementTests
         Assert.Equal(new WindowState(546, 972, 687, 54, false), placement);
     }
 
-    [Fact]
-    public void A_small_monitor_still_gets_the_minimum_window()
+    // monitor w, h; window w, h
+    [Theory]
+    [InlineData(800, 768, 388, 691)] // 90 % of the height is above the minimum
+    [InlineData(1024, 700, 375, 667)] // the minimum window, still on the screen
+    [InlineData(1024, 600, 375, 600)] // shorter than the minimum: as tall as the screen, never off it
+    [InlineData(320, 480, 320, 480)]
+    public void A_small_monitor_gets_the_minimum_window_as_far_as_the_screen_holds_it(int monitorW, int monitorH, int width, int height)
     {
-        var placement = WindowPlacement.Choose(null, new MonitorArea(0, 0, 800, 600));
+        var monitor = new MonitorArea(0, 0, monitorW, monitorH);
 
-        Assert.Equal(WindowPlacement.MinWidth, placement.Width);
-        Assert.Equal(WindowPlacement.MinHeight, placement.Height);
+        var placement = WindowPlacement.Choose(null, monitor);
+
+        Assert.Equal((width, height), (placement.Width, placement.Height));
         Assert.True(placement.X >= 0 && placement.Y >= 0);
+        Assert.True(WindowPlacement.Fits(placement, monitor), "a fresh placement must be kept at the next start");
     }
 
     // saved w, h, x, y, full screen; monitor x, y, w, h; kept
