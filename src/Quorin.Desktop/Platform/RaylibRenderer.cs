@@ -20,6 +20,8 @@ namespace Quorin.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFontMetrics metrics) : IRenderer
 {
+    private readonly TextLayoutCache _layout = new(metrics);
+
     public void Draw(Stage stage) => Draw(stage, null);
 
     /// <summary>Draws the nodes whose pixels can reach <paramref name="clip"/> (design units; null: all). The
@@ -28,7 +30,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
     {
         ArgumentNullException.ThrowIfNull(stage);
         _clip = clip;
-        DrawTree(stage.Root, null);
+        DrawTree(stage.Root, null, stage.Root.Parent?.WorldAlpha ?? 1);
         _clip = null;
     }
 
@@ -37,18 +39,19 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(items);
-        DrawTree(stage.Root, items);
+        DrawTree(stage.Root, items, stage.Root.Parent?.WorldAlpha ?? 1);
     }
 
     private Rect? _clip;
 
-    private void DrawTree(Node node, List<DrawItem>? collect)
+    // The parent's world alpha comes down the walk, so no node multiplies its ancestors' again.
+    private void DrawTree(Node node, List<DrawItem>? collect, float parentAlpha)
     {
         if (!node.Visible || node.IsDestroyed)
         {
             return;
         }
-        var alpha = node.WorldAlpha;
+        var alpha = parentAlpha * node.Alpha;
         if (alpha <= 0)
         {
             return;
@@ -77,9 +80,11 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
                     break;
             }
         }
-        foreach (var child in node.Children)
+        // By index: a foreach over the read-only list boxes an enumerator for every node in every frame.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(child, collect);
+            DrawTree(children[i], collect, alpha);
         }
     }
 
@@ -96,9 +101,9 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
             case TextNode text when !string.IsNullOrEmpty(text.Text) && text.FontSize > 0:
             {
                 // Lines wider than the node spill past its sides; the box takes in what is drawn.
-                var lines = TextLayout.Lines(text, metrics);
-                var widest = lines.Count == 0 ? 0 : lines.Max(l => metrics.MeasureWidth(l, text.FontSize));
-                var height = lines.Count * metrics.LineHeight(text.FontSize);
+                var laid = _layout.For(text);
+                var widest = laid.Widest;
+                var height = laid.Height;
                 var x = MathF.Min(local.X, text.Alignment switch
                 {
                     TextAlignment.Center => local.X + (local.Width - widest) / 2,
@@ -106,7 +111,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
                     _ => local.X,
                 });
                 var box = new Rect(x, local.Y, MathF.Max(local.Right, x + widest) - x, MathF.Max(local.Height, height));
-                return new DrawItem(node, WorldBox(box, world), DrawKind.Text, text.Text + "\u0001" + (int)text.Alignment + "\u0001" + text.WrapWidth,
+                return new DrawItem(node, WorldBox(box, world), DrawKind.Text, laid.Content,
                     Pack(Tinted(node.Tint, text.Colour, alpha)), 0, text.FontSize, 0, pose.RotationDegrees);
             }
             case RectangleNode rectangle:
@@ -198,10 +203,11 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
         var colour = Tinted(node.Tint, node.Colour, alpha);
         var bounds = node.LocalBounds;
         var lineHeight = metrics.LineHeight(node.FontSize);
-        var lines = TextLayout.Lines(node, metrics);
-        for (var i = 0; i < lines.Count; i++)
+        var laid = _layout.For(node);
+        var lines = laid.Lines;
+        for (var i = 0; i < lines.Length; i++)
         {
-            var width = metrics.MeasureWidth(lines[i], node.FontSize);
+            var width = laid.Widths[i];
             var x = node.Alignment switch
             {
                 TextAlignment.Center => bounds.X + (bounds.Width - width) / 2,
