@@ -153,7 +153,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             }
             SleepRestOfFrame(turnStart);
         }
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns, {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated, {GC.CollectionCount(0)} young collections"));
         return exitCode;
     }
 

@@ -43,6 +43,7 @@ public static class Program
         {
             return BareWindow.Run(options, sinceStart);
         }
+        NativeHeap.LimitArenas();
         if (options.DataDirectory != null)
         {
             Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, options.DataDirectory);

@@ -28,6 +28,36 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>How many C heaps (arenas) glibc may make for the process's threads.</summary>
+    public const int ArenaLimit = 2;
+
+    // glibc's mallopt option for the arena count.
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>
+    /// Caps glibc's arenas at <see cref="ArenaLimit"/>. By default every thread that allocates may get a heap of its
+    /// own (up to eight per core), and software GL starts a drawing thread per core, each keeping its own few
+    /// megabytes; they allocate rarely, so sharing costs no measurable time. Call before the window opens.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (_unavailable)
+        {
+            return;
+        }
+        try
+        {
+            _ = MallOpt(ArenaMaxOption, ArenaLimit);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
