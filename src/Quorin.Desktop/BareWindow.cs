@@ -12,7 +12,7 @@ internal static class BareWindow
 {
     public static int Run(DesktopOptions options, StartupTimer sinceStart)
     {
-        RaylibWindow.Open(saved: null);
+        RaylibWindow.Open(loadSaved: null);
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {

@@ -41,13 +41,22 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private bool _fullScreen;
     private Vector2 _lastMouse;
 
-    /// <summary>Opens the window, makes the resources, lets <paramref name="start"/> start the game on them and
-    /// runs until the window is closed (or the --exit-after time is up); then <paramref name="onClose"/> runs (the
-    /// game's exit save) before anything is torn down. Returns the process exit code.</summary>
-    public int Run(Host host, Func<WindowResources, IWindowScene> start, Action onClose)
+    /// <summary>Opens the window, waits for <paramref name="setUp"/> (the process set-up, which runs meanwhile
+    /// on a worker: the log, the store and the settings are ready once it returns), makes the resources, lets
+    /// <paramref name="start"/> build the scene on them, draws it once, then lets <paramref name="afterFirstTurn"/>
+    /// start the game (also when the first turn drew nothing, a minimised window) and runs until the window is
+    /// closed (or the --exit-after time is up); then <paramref name="onClose"/> runs (the game's exit save) before
+    /// anything is torn down. Returns the process exit code.</summary>
+    public int Run(Host host, Action setUp, Func<WindowResources, IWindowScene> start, Action afterFirstTurn, Action onClose)
     {
-        var stateStore = new WindowStateStore(dataDirectory);
-        _windowed = RaylibWindow.Open(stateStore.Load());
+        WindowStateStore? stateStore = null;
+        _windowed = RaylibWindow.Open(() =>
+        {
+            setUp();
+            // Read after the set-up, so that a damaged placement file is reported in the log.
+            stateStore = new WindowStateStore(dataDirectory);
+            return stateStore.Load();
+        });
         _fullScreen = _windowed.FullScreen;
         Log.Info($"Window: {_windowed.Width}x{_windowed.Height} at {_windowed.X},{_windowed.Y}{(_fullScreen ? ", full screen" : "")}");
         // The loop sleeps for itself (see the class comment).
@@ -63,7 +72,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             $"Art: {_art.Images.Count} table images in {artMs:F0} ms; sound in {soundMs:F0} ms"));
         _scene = start(new WindowResources(fonts, _art, sound, ToggleFullScreen));
 
-        var exitCode = Loop(host, sound);
+        var exitCode = Loop(host, sound, afterFirstTurn);
         try
         {
             onClose();
@@ -76,7 +85,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         // With saving off the data folder cannot be written: trying would only log a second failure.
         if (!ProcessSetup.SavingOff)
         {
-            stateStore.Save(_windowed with { FullScreen = _fullScreen });
+            stateStore?.Save(_windowed with { FullScreen = _fullScreen });
         }
         foreach (var target in new[] { _shot, _canvas })
         {
@@ -93,7 +102,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         return exitCode;
     }
 
-    private int Loop(Host host, ISoundOutput sound)
+    private int Loop(Host host, ISoundOutput sound, Action afterFirstTurn)
     {
         var exitCode = 0;
         var focused = true;
@@ -103,6 +112,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         while (!Raylib.WindowShouldClose())
         {
             turns++;
+            if (turns == 2)
+            {
+                // The first turn drew the scene (unless the window was minimised); the game starts behind it.
+                afterFirstTurn();
+            }
             var turnStart = Raylib.GetTime();
             if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {

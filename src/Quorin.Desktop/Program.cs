@@ -50,38 +50,48 @@ public static class Program
         }
         var machinePaths = AppPaths.ForThisMachine();
         StartupJit.Start(machinePaths.DataDirectory);
-        var clock = new SystemWallClock();
-        var paths = ProcessSetup.Configure(machinePaths, clock, seed: null, consoleLog: true);
-        Log.Info("Data folder: " + paths.DataDirectory);
-
-        // The embedded server starts on a worker while the window opens; the link is settled before the clients
-        // are made, since they read the server address from the build settings.
-        var openLink = ServerLink.BeginOpen(paths.DataDirectory, options.Offline);
+        // The process set-up (log, store, build settings, the embedded server's start) runs on a worker while the
+        // main thread opens the window, which is mostly the GL driver starting; the window waits for it before
+        // it logs or reads anything.
+        var setUp = Task.Run(() => SetUp(machinePaths, options.Offline));
+        SetUpProcess? process = null;
+        DesktopTable? table = null;
+        DesktopGameAudio? gameAudio = null;
         ServerLink? link = null;
         NetServices? net = null;
         var host = new Host();
         GameApplication? application = null;
         SimulatedAds? ads = null;
-        // After the store is set up: the options are read from it once and shared by the audio and the table.
-        var comforts = ComfortSettings.Load();
-        var window = new GameWindow(options, paths.DataDirectory, sinceStart);
+        var window = new GameWindow(options, machinePaths.DataDirectory, sinceStart);
         return window.Run(host,
-            resources =>
+            setUp: () => process = setUp.GetAwaiter().GetResult(),
+            start: resources =>
             {
+                var comforts = process!.Comforts;
+                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
+                host.FocusChanged += audio.Mix.SetFocus;
+                table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock, comforts);
+                gameAudio = audio;
+                // The first picture is the table's loading screen; the game (and the wait for its server) starts
+                // behind it on the next turn.
+                table.Factory.ShowLoading();
+                return table.Scene;
+            },
+            afterFirstTurn: () =>
+            {
+                var (paths, openLink, _) = process!;
+                // The link is settled before the clients are made, since they read the server address from the
+                // build settings.
                 link = openLink();
                 net = link.Online
                     ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
                     : null;
-                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
-                host.FocusChanged += audio.Mix.SetFocus;
-                var table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock, comforts);
-                var tweens = table.Tweens;
-                var services = DesktopServices.Build(host, table.Factory, audio, net) with { ViewSpeedFactor = () => tweens.SpeedFactor };
+                var tweens = table!.Tweens;
+                var services = DesktopServices.Build(host, table.Factory, gameAudio!, net) with { ViewSpeedFactor = () => tweens.SpeedFactor };
                 ads = DesktopAds.Create(host, table.Factory.View, services.AdRevenue);
                 services = services with { Ads = ads.Ads };
                 DesktopServices.UseCashOut(table.Factory.View, services);
                 application = StartGame(host, services);
-                return table.Scene;
             },
             onClose: () =>
             {
@@ -95,9 +105,23 @@ public static class Program
                 finally
                 {
                     ads?.Dispose();
-                    link?.Close();
+                    // A window closed before the game started still stops the server started for it.
+                    (link ?? process?.OpenLink())?.Close();
                 }
             });
+    }
+
+    /// <summary>What the process set-up leaves for the game's start.</summary>
+    private sealed record SetUpProcess(AppPaths Paths, Func<ServerLink> OpenLink, ComfortSettings Comforts);
+
+    private static SetUpProcess SetUp(AppPaths machinePaths, bool offline)
+    {
+        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: null, consoleLog: true);
+        Log.Info("Data folder: " + paths.DataDirectory);
+        // The embedded server starts on a worker of its own and is waited for only when the game starts.
+        var openLink = ServerLink.BeginOpen(paths.DataDirectory, offline);
+        // After the store is set up: the options are read from it once and shared by the audio and the table.
+        return new SetUpProcess(paths, openLink, ComfortSettings.Load());
     }
 
     private static GameApplication StartGame(Host host, GameServices services)

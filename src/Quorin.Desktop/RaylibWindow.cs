@@ -24,8 +24,9 @@ internal static class RaylibWindow
     }
 
     /// <summary>Opens the window at the saved placement if it still fits the monitor, else at about 90 % of the
-    /// monitor's height. Returns the placement used.</summary>
-    public static WindowState Open(WindowState? saved)
+    /// monitor's height. Returns the placement used. <paramref name="loadSaved"/> (null: none saved) runs once the
+    /// window exists: opening it is mostly the GL driver's own start, which other start-up work can overlap.</summary>
+    public static WindowState Open(Func<WindowState?>? loadSaved)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -41,7 +42,7 @@ internal static class RaylibWindow
         var monitor = Raylib.GetCurrentMonitor();
         var position = Raylib.GetMonitorPosition(monitor);
         var area = new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var placement = WindowPlacement.Choose(saved, area);
+        var placement = WindowPlacement.Choose(loadSaved?.Invoke(), area);
         // A screen smaller than the minimum window must still hold the window.
         Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, placement.Width), Math.Min(WindowPlacement.MinHeight, placement.Height));
         Raylib.SetWindowSize(placement.Width, placement.Height);

@@ -6,8 +6,9 @@ namespace Quorin.Desktop.Platform;
 /// <summary>
 /// Copies a window-sized render texture into the window's back buffer, pixel for pixel. A framebuffer blit is a
 /// plain copy in the driver (with software GL much cheaper than drawing a textured quad over every pixel); where
-/// raylib's GL entry points are not reachable it draws the texture instead, without blending. Main thread only,
-/// between BeginDrawing and EndDrawing.
+/// raylib's GL entry points are not reachable it draws the texture instead, without blending. The first copy draws
+/// the texture too: software GL sets its blit up on first use (about 30 ms), which the first picture of the game
+/// should not wait for. Main thread only, between BeginDrawing and EndDrawing.
 /// </summary>
 internal static unsafe class CanvasCopy
 {
@@ -19,6 +20,7 @@ internal static unsafe class CanvasCopy
     private static delegate* unmanaged<uint, uint, void> _bind;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
     private static bool _looked;
+    private static bool _copied;
 
     /// <summary>Copies <paramref name="canvas"/> (as large as the window's framebuffer) over the back buffer,
     /// stretched to <paramref name="screenWidth"/> × <paramref name="screenHeight"/> when it must be drawn.</summary>
@@ -33,7 +35,9 @@ internal static unsafe class CanvasCopy
         var width = canvas.Texture.Width;
         var height = canvas.Texture.Height;
         Rlgl.DrawRenderBatchActive();
-        if (_bind != null && _blit != null)
+        var first = !_copied;
+        _copied = true;
+        if (_bind != null && _blit != null && !first)
         {
             // Both framebuffers keep rows bottom-up, so the copy needs no flip.
             _bind(ReadFramebuffer, canvas.Id);

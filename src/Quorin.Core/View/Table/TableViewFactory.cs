@@ -16,6 +16,10 @@ public sealed class TableViewFactory : ITableViewFactory
 
     public TableView View { get; }
 
+    /// <summary>Shows the table's loading screen before the game asks for the table, so that a window's first
+    /// picture can be that screen while the game starts behind it. <see cref="CreateView"/> wakes the rest.</summary>
+    public void ShowLoading() => View.Loading.SetActive(true);
+
     /// <summary>Wakes the table (its loading screen shows) and calls <paramref name="handler"/> with
     /// <see cref="View"/> on the next frame, never within this call.</summary>
     public void CreateView(Action<IMainView> handler)

@@ -76,6 +76,24 @@ public sealed class TableTutorialAndButtonsTests : GameTestBase
     }
 
     [Fact]
+    public void A_loading_screen_shown_before_the_game_asks_leaves_the_first_run_tutorial_to_the_table_load()
+    {
+        var factory = new TableViewFactory(Context());
+        factory.ShowLoading();
+
+        Assert.True(factory.View.Loading.IsActive);
+        Assert.False(factory.View.Guilds.IsShowing);
+        Assert.False(LocalStorage.HasKey(TableGuilds.StorageKey));
+
+        var handed = 0;
+        factory.CreateView(_ => handed++);
+        _host.RunFrames(1);
+
+        Assert.Equal(1, handed);
+        Assert.Equal((true, 1), (factory.View.Guilds.IsShowing, factory.View.Guilds.CurrentStep));
+    }
+
+    [Fact]
     public void A_tutorial_seen_before_stays_hidden_and_an_organic_table_hides_it_keeping_the_key()
     {
         LocalStorage.SetInt(TableGuilds.StorageKey, 1);
