@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -77,7 +76,7 @@ public sealed partial class GameServer
     {
         var joined = string.Join("&", _ReqArgs.Select(e => e.Key + "=" + e.Value));
         var text = (_Auth ? GetAuthToken() : string.Empty) + joined + BuildSettings.Current.AuthKey;
-        return Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
+        return Sha1.HexOfUtf8(text);
     }
 
     /// <summary>Signs and sends; both outcomes are delivered on the main thread.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 using Quorin.Core.Net;
@@ -86,7 +85,7 @@ public sealed partial class OBBaseDesktop(IUrlOpener? urlOpener = null, IWallClo
     // An identifier in the usual 8-4-4-4-12 form, derived from the device id.
     private static string AdvertisingId(string uuid)
     {
-        var hex = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes("advertising:" + uuid)));
+        var hex = Sha1.HexOfUtf8("advertising:" + uuid);
         return $"{hex[..8]}-{hex[8..12]}-{hex[12..16]}-{hex[16..20]}-{hex[20..32]}";
     }
 

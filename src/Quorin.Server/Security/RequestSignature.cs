@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quorin.Framework.Utilities;
 using Quorin.Server.Wire;
 
 namespace Quorin.Server.Security;
@@ -31,7 +32,7 @@ public static class RequestSignature
             first = false;
         }
         text.Append(authKey);
-        return Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return Sha1.HexOfUtf8(text.ToString());
     }
 
     /// <summary>
