@@ -37,7 +37,7 @@ internal sealed class DesktopTable
         var stage = new Stage();
         var tweens = TweenRunner.AttachTo(host);
         var input = new InputRouter(stage);
-        var metrics = new RaylibFontMetrics(resources.Fonts.Regular);
+        var metrics = new RaylibFontMetrics(resources.Fonts);
         var context = new TableContext(host, stage, tweens, input, metrics, resources.Images, audio, wallClock)
         {
             // Pages, the store's rating page and the support mail open in the player's own browser and mailer.
@@ -59,7 +59,7 @@ internal sealed class DesktopTable
                 resources.Art.DrawFourColourFaces();
             }
         };
-        var renderer = new RaylibRenderer(resources.Images, resources.Fonts.Regular, metrics);
+        var renderer = new RaylibRenderer(resources.Images, resources.Fonts, metrics);
         return new DesktopTable(new TableViewFactory(context), new StageScene(stage, input, renderer), tweens);
     }
 }

@@ -4,86 +4,109 @@ using Quorin.Framework.Utilities;
 namespace Quorin.Desktop;
 
 /// <summary>
-/// The fonts the window draws with, each loaded once at the largest size drawn (smaller text is scaled down with
-/// bilinear filtering) and with exactly the codepoints drawn: raylib has no glyph for a codepoint it was not
-/// asked for. Without a font file on the machine both are raylib's built-in font (ASCII only).
+/// The fonts the window draws with, with exactly the codepoints drawn: raylib has no glyph for a codepoint it was
+/// not asked for. Each font's glyphs are laid out at the largest size drawn, <see cref="LoadSize"/> (their advances,
+/// offsets and boxes, so text measures the same at any scale), while its texture holds that atlas shrunk to the
+/// window's pixel scale: no screen pixel ever needs more, and a shrunk 96 px raster is as crisp as one rasterised
+/// small. Smaller text is scaled down with bilinear filtering. Without a font file on the machine both are raylib's
+/// built-in font (ASCII only). Needs an open window; main thread only.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>The pixel size the glyphs are rasterised at.</summary>
+    /// <summary>The size in design units the glyphs are laid out at: the largest text drawn.</summary>
     public const int LoadSize = 96;
 
     /// <summary>Printable ASCII (which holds "$") plus the few symbols drawn as text.</summary>
     public static readonly int[] Codepoints =
         [.. Enumerable.Range(32, 95), 0x00D7 /* × */, 0x2013 /* – */, 0x00B7 /* · */, 0x2026 /* … */];
 
-    private readonly bool _ownsRegular;
-    private readonly bool _ownsBold;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
 
-    private FontSet(Font regular, bool ownsRegular, Font bold, bool ownsBold, string description)
+    private FontSet(string? regularPath, string? boldPath, float pixelScale)
     {
-        Regular = regular;
-        Bold = bold;
-        _ownsRegular = ownsRegular;
-        _ownsBold = ownsBold;
-        Description = description;
+        _regularPath = regularPath;
+        _boldPath = boldPath;
+        PixelScale = pixelScale;
     }
 
-    public Font Regular { get; }
+    public Font Regular { get; private set; }
 
-    public Font Bold { get; }
+    public Font Bold { get; private set; }
+
+    /// <summary>Texture pixels a design unit of the glyph atlases.</summary>
+    public float PixelScale { get; private set; }
 
     /// <summary>Which files (or the built-in font) are in use, for the log.</summary>
-    public string Description { get; }
+    public string Description => _regularPath == null
+        ? "raylib's built-in font (no TrueType font found)"
+        : $"{_regularPath} and {_boldPath ?? _regularPath} at {LoadSize} px, stored at {PixelScale:0.###} pixels a unit";
 
-    /// <summary>Loads the machine's fonts; needs an open window. Writes one log line naming them.</summary>
-    public static FontSet Load()
+    /// <summary>Loads the machine's fonts with atlases for <paramref name="pixelScale"/> pixels a unit. Writes one
+    /// log line naming them.</summary>
+    public static FontSet Load(float pixelScale = 1)
     {
         var windows = Environment.GetEnvironmentVariable("WINDIR");
-        var (regular, regularPath) = LoadFirst(FontLocator.RegularCandidates(windows));
-        var (bold, boldPath) = LoadFirst(FontLocator.BoldCandidates(windows));
+        var (regular, regularPath) = LoadFirst(FontLocator.RegularCandidates(windows), pixelScale);
+        var (bold, boldPath) = LoadFirst(FontLocator.BoldCandidates(windows), pixelScale);
         if (regularPath == null && boldPath != null)
         {
-            (regular, regularPath) = (bold, boldPath);
+            (regular, regularPath, boldPath) = (bold, boldPath, null);
         }
-        var ownsRegular = regularPath != null;
-        var ownsBold = boldPath != null && boldPath != regularPath;
-        if (regularPath == null)
+        var set = new FontSet(regularPath, boldPath, pixelScale)
         {
-            regular = Raylib.GetFontDefault();
-        }
-        if (boldPath == null)
+            Regular = regularPath == null ? Raylib.GetFontDefault() : regular,
+        };
+        set.Bold = boldPath == null ? set.Regular : bold;
+        Log.Info("Font: " + set.Description);
+        return set;
+    }
+
+    /// <summary>Loads the fonts again with atlases for <paramref name="pixelScale"/>; the glyphs measure as
+    /// before. A file that no longer loads keeps its old atlas.</summary>
+    public void Reload(float pixelScale)
+    {
+        if (_regularPath == null)
         {
-            bold = regular;
+            return;
         }
-        var description = regularPath == null
-            ? "raylib's built-in font (no TrueType font found)"
-            : $"{regularPath} and {boldPath ?? regularPath} at {LoadSize} px";
-        Log.Info("Font: " + description);
-        return new FontSet(regular, ownsRegular, bold, ownsBold, description);
+        PixelScale = pixelScale;
+        if (ScaledFontLoader.Load(_regularPath, LoadSize, Codepoints, pixelScale) is { } regular)
+        {
+            var old = Regular;
+            Regular = regular;
+            Raylib.UnloadFont(old);
+        }
+        if (_boldPath == null)
+        {
+            Bold = Regular;
+        }
+        else if (ScaledFontLoader.Load(_boldPath, LoadSize, Codepoints, pixelScale) is { } bold)
+        {
+            var old = Bold;
+            Bold = bold;
+            Raylib.UnloadFont(old);
+        }
     }
 
     public void Dispose()
     {
-        if (_ownsBold)
+        if (_boldPath != null)
         {
             Raylib.UnloadFont(Bold);
         }
-        if (_ownsRegular)
+        if (_regularPath != null)
         {
             Raylib.UnloadFont(Regular);
         }
     }
 
-    private static (Font Font, string? Path) LoadFirst(IEnumerable<string> candidates)
+    private static (Font Font, string? Path) LoadFirst(IEnumerable<string> candidates, float pixelScale)
     {
         foreach (var path in candidates.Where(File.Exists))
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-            // A file raylib cannot read gives a font with no glyphs, and drawing with it can crash.
-            if (Raylib.IsFontValid(font))
+            if (ScaledFontLoader.Load(path, LoadSize, Codepoints, pixelScale) is { } font)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, path);
             }
             Log.Error("Font not usable: " + path);

@@ -36,6 +36,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
     private ArtSet _art = null!;
+    private ArtScaleWatch _artScale = null!;
     private IWindowScene _scene = null!;
     private WindowState _windowed;
     private bool _fullScreen;
@@ -63,8 +64,10 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         Raylib.SetTargetFPS(0);
 
         var made = Stopwatch.StartNew();
-        var fonts = FontSet.Load();
-        _art = new ArtSet(fonts);
+        var artScale = ArtScale.ForOpened(_windowed);
+        var fonts = FontSet.Load(artScale);
+        _art = new ArtSet(fonts, artScale);
+        _artScale = new ArtScaleWatch(artScale);
         var artMs = made.Elapsed.TotalMilliseconds;
         var sound = RaylibAudioOutput.Open();
         var soundMs = made.Elapsed.TotalMilliseconds - artMs;
@@ -127,7 +130,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 }
                 break;
             }
-            var changed = ReadInput();
+            var changed = ReadInput() | RedrawArtWhenLarger();
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
@@ -169,6 +172,21 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns, {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated, {GC.CollectionCount(0)} young collections"));
         return exitCode;
+    }
+
+    /// <summary>Draws the art again once the window has settled at a size that shows more pixels than the art has
+    /// (a larger window, full screen, a high-DPI monitor); true when it did.</summary>
+    private bool RedrawArtWhenLarger()
+    {
+        var wanted = ArtScale.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_artScale.Due(wanted, Raylib.GetTime()) is not { } scale)
+        {
+            return false;
+        }
+        var timer = Stopwatch.StartNew();
+        _art.Redraw(scale);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Art drawn again at {scale:0.###} pixels a unit in {timer.Elapsed.TotalMilliseconds:F0} ms"));
+        return true;
     }
 
     private static void SleepRestOfFrame(double turnStart)

@@ -97,6 +97,11 @@ internal sealed partial class XDoTool(string display)
         Check("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels, as dragging its
+    /// corner would.</summary>
+    public void Resize(string window, int width, int height) =>
+        Check("xdotool", "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>The whole screen as an 8-bit RGB PNG at <paramref name="path"/>.</summary>
     public PngProbe Screenshot(string path)
     {

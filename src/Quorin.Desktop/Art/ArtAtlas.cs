@@ -4,10 +4,13 @@ using Raylib_cs;
 namespace Quorin.Desktop.Art;
 
 /// <summary>
-/// Packs generated pictures into a few large render-texture pages (shelf packing, 2 px gaps so bilinear
-/// sampling never bleeds a neighbour in). Drawing many small pictures into one page is far cheaper at start than
-/// a texture each, and keeps the draw calls of a frame on few textures. A picture wider or taller than half a
-/// page gets a page of its own size. Needs an open window; main thread only.
+/// Packs generated pictures into a few render-texture pages (shelf packing, 2 px gaps so bilinear sampling never
+/// bleeds a neighbour in). Drawing many small pictures into one page is far cheaper at start than a texture each,
+/// and keeps the draw calls of a frame on few textures. Pictures are queued with <see cref="Add"/> and packed and
+/// drawn together by <see cref="Finish"/>, so every page is made just as large as what lands on it: the last page
+/// of a burst is no full page with a strip of pictures at its top. A picture wider or taller than half a page gets
+/// a page of its own size. Every picture is stored at <see cref="PixelScale"/> pixels a design unit (the window's
+/// scale) and reports its full size. Needs an open window; main thread only.
 /// </summary>
 internal sealed class ArtAtlas : IDisposable
 {
@@ -18,89 +21,94 @@ internal sealed class ArtAtlas : IDisposable
     private const int PicturesPerFlush = 8;
 
     private readonly List<RenderTexture2D> _pages = [];
-    private RenderTexture2D? _shelfPage;
-    private RenderTexture2D? _open;
-    private int _sinceFlush;
-    private int _x;
-    private int _y;
-    private int _shelfHeight;
+    private readonly List<Queued> _queue = [];
+
+    public ArtAtlas(float pixelScale)
+    {
+        if (pixelScale is not (> 0 and <= 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "Art is stored at more than 0 and at most 1 pixel a unit.");
+        }
+        PixelScale = pixelScale;
+    }
+
+    /// <summary>Pixels a design unit the pictures are stored at.</summary>
+    public float PixelScale { get; }
 
     /// <summary>Pages made so far.</summary>
     public int PageCount => _pages.Count;
 
-    /// <summary>Makes a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
-    /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left,
-    /// onto a transparent ground. With a <paramref name="pixelScale"/> below 1 the picture is stored at that
-    /// fraction of its size (for soft, large pictures such as backgrounds) and still reports its full size.</summary>
-    public AtlasImage Add(int width, int height, Action draw, float pixelScale = 1)
+    /// <summary>Texture pixels held by the pages.</summary>
+    public long PagePixels => _pages.Sum(p => (long)p.Texture.Width * p.Texture.Height);
+
+    /// <summary>Queues a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
+    /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
+    /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures
+    /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish"/> has drawn it.</summary>
+    public void Add(int width, int height, Action draw, Action<AtlasImage> drawn, float maxPixelScale = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         ArgumentNullException.ThrowIfNull(draw);
-        if (pixelScale is not (> 0 and <= 1))
+        ArgumentNullException.ThrowIfNull(drawn);
+        if (maxPixelScale is not (> 0 and <= 1))
         {
-            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "A picture is stored at more than 0 and at most 1 pixel a unit.");
+            throw new ArgumentOutOfRangeException(nameof(maxPixelScale), maxPixelScale, "A picture is stored at more than 0 and at most 1 pixel a unit.");
         }
-        var (designWidth, designHeight) = (width, height);
-        width = Math.Max(1, (int)MathF.Ceiling(width * pixelScale));
-        height = Math.Max(1, (int)MathF.Ceiling(height * pixelScale));
-        RenderTexture2D page;
-        int x, y;
-        if (width > PageSize / 2 || height > PageSize / 2)
-        {
-            page = NewPage(width, height);
-            (x, y) = (0, 0);
-        }
-        else
-        {
-            if (_shelfPage == null || _x + width > PageSize)
-            {
-                _x = 0;
-                _y += _shelfHeight + Gap;
-                _shelfHeight = 0;
-            }
-            if (_shelfPage == null || _y + height > PageSize)
-            {
-                _shelfPage = NewPage(PageSize, PageSize);
-                (_x, _y, _shelfHeight) = (0, 0, 0);
-            }
-            page = _shelfPage.Value;
-            (x, y) = (_x, _y);
-            _x += width + Gap;
-            _shelfHeight = Math.Max(_shelfHeight, height);
-        }
-        Open(page);
-        // The scissor keeps a drawing that overruns its box (a pattern, a glow) off its neighbours.
-        Raylib.BeginScissorMode(x, y, width, height);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(x, y, 0);
-        Rlgl.Scalef(pixelScale, pixelScale, 1);
-        draw();
-        Rlgl.PopMatrix();
-        Raylib.EndScissorMode();
-        if (++_sinceFlush >= PicturesPerFlush)
-        {
-            _sinceFlush = 0;
-            GpuFlush.Flush();
-        }
-        var pageHeight = page.Texture.Height;
-        return new AtlasImage(page.Texture, new Rectangle(x, pageHeight - y - height, width, -height), designWidth, designHeight);
+        var scale = MathF.Min(PixelScale, maxPixelScale);
+        var stored = (Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f)), Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f)));
+        _queue.Add(new Queued(width, height, stored.Item1, stored.Item2, draw, drawn));
     }
 
-    /// <summary>Ends drawing into the pages; call once after the last <see cref="Add"/>.</summary>
+    /// <summary>Packs the queued pictures, makes their pages, draws them and hands each its picture.</summary>
     public void Finish()
     {
-        if (_open != null)
+        if (_queue.Count == 0)
         {
+            return;
+        }
+        var (spots, pageSizes) = Pack(_queue.Select(q => (q.Width, q.Height)).ToList());
+        var sinceFlush = 0;
+        for (var page = 0; page < pageSizes.Length; page++)
+        {
+            var target = ColourTarget.Load(pageSizes[page].Width, pageSizes[page].Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _pages.Add(target);
+            Raylib.BeginTextureMode(target);
+            // Shapes are given in whatever winding reads best; with culling on, half of them would vanish.
+            Rlgl.DisableBackfaceCulling();
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            for (var i = 0; i < spots.Length; i++)
+            {
+                if (spots[i].Page != page)
+                {
+                    continue;
+                }
+                Draw(_queue[i], spots[i]);
+                if (++sinceFlush >= PicturesPerFlush)
+                {
+                    sinceFlush = 0;
+                    GpuFlush.Flush();
+                }
+            }
             Raylib.EndTextureMode();
             Rlgl.EnableBackfaceCulling();
-            _open = null;
+            var pageHeight = target.Texture.Height;
+            for (var i = 0; i < spots.Length; i++)
+            {
+                if (spots[i].Page == page)
+                {
+                    var (q, s) = (_queue[i], spots[i]);
+                    q.Drawn(new AtlasImage(target.Texture, new Rectangle(s.X, pageHeight - s.Y - s.Height, s.Width, -s.Height), q.DesignWidth, q.DesignHeight));
+                }
+            }
         }
+        _queue.Clear();
     }
 
     public void Dispose()
     {
-        Finish();
+        _queue.Clear();
         foreach (var page in _pages)
         {
             Raylib.UnloadRenderTexture(page);
@@ -108,27 +116,62 @@ internal sealed class ArtAtlas : IDisposable
         _pages.Clear();
     }
 
-    private RenderTexture2D NewPage(int width, int height)
+    /// <summary>Where pictures of these stored sizes go, in order, and how large each page must be to hold
+    /// them; pages are numbered from 0 in this burst.</summary>
+    internal static (Spot[] Spots, (int Width, int Height)[] Pages) Pack(IReadOnlyList<(int Width, int Height)> queue)
     {
-        Finish();
-        var page = ColourTarget.Load(width, height);
-        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        _pages.Add(page);
-        Open(page);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        return page;
+        var spots = new Spot[queue.Count];
+        var page = -1;
+        int x = 0, y = 0, shelfHeight = 0;
+        var shelfPage = -1;
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var (width, height) = (queue[i].Width, queue[i].Height);
+            if (width > PageSize / 2 || height > PageSize / 2)
+            {
+                spots[i] = new Spot(++page, 0, 0, width, height);
+                continue;
+            }
+            if (shelfPage < 0 || x + width > PageSize)
+            {
+                x = 0;
+                y += shelfHeight + Gap;
+                shelfHeight = 0;
+            }
+            if (shelfPage < 0 || y + height > PageSize)
+            {
+                shelfPage = ++page;
+                (x, y, shelfHeight) = (0, 0, 0);
+            }
+            spots[i] = new Spot(shelfPage, x, y, width, height);
+            x += width + Gap;
+            shelfHeight = Math.Max(shelfHeight, height);
+        }
+        var pages = new (int Width, int Height)[page + 1];
+        foreach (var spot in spots)
+        {
+            var (w, h) = pages[spot.Page];
+            pages[spot.Page] = (Math.Max(w, spot.X + spot.Width), Math.Max(h, spot.Y + spot.Height));
+        }
+        return (spots, pages);
     }
 
-    private void Open(RenderTexture2D page)
+    private static void Draw(Queued picture, Spot spot)
     {
-        if (_open is { } open && open.Id == page.Id)
-        {
-            return;
-        }
-        Finish();
-        Raylib.BeginTextureMode(page);
-        // Shapes are given in whatever winding reads best; with culling on, half of them would vanish.
-        Rlgl.DisableBackfaceCulling();
-        _open = page;
+        // The scissor keeps a drawing that overruns its box (a pattern, a glow) off its neighbours.
+        Raylib.BeginScissorMode(spot.X, spot.Y, spot.Width, spot.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(spot.X, spot.Y, 0);
+        // Each axis is scaled to fill the stored pixels exactly, so no sliver of a rounded-up edge shows empty.
+        Rlgl.Scalef(spot.Width / (float)picture.DesignWidth, spot.Height / (float)picture.DesignHeight, 1);
+        picture.Draw();
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
     }
+
+    /// <summary>A picture waiting to be drawn: its design size, its stored size and what draws it.</summary>
+    private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn);
+
+    /// <summary>A picture's page (within its burst) and pixel box.</summary>
+    internal readonly record struct Spot(int Page, int X, int Y, int Width, int Height);
 }

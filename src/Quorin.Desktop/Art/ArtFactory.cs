@@ -11,19 +11,16 @@ namespace Quorin.Desktop.Art;
 /// </summary>
 internal static class ArtFactory
 {
-    /// <summary>Backgrounds are soft gradients and rings: stored at half resolution they look the same, at a
-    /// quarter of the memory.</summary>
+    /// <summary>Backgrounds are soft gradients and rings: stored at no more than half resolution they look the
+    /// same, at a quarter of the memory.</summary>
     private const float BackgroundPixelScale = 0.5f;
 
     /// <summary>Every skill that has an icon, in value order.</summary>
     private static readonly SkillType[] SkillTypes = [.. Enumerable.Range(1, 15).Select(v => (SkillType)v)];
 
-    /// <summary>Draws what the first frame needs into <paramref name="atlas"/> and registers every other key's
-    /// size; needs an open window.</summary>
-    public static RaylibImageCatalog BuildTable(ArtAtlas atlas, FontSet fonts)
+    /// <summary>A catalogue with every key's size registered; needs no window.</summary>
+    public static RaylibImageCatalog NewCatalog()
     {
-        ArgumentNullException.ThrowIfNull(atlas);
-        ArgumentNullException.ThrowIfNull(fonts);
         var catalog = new RaylibImageCatalog();
         var cardSize = new System.Numerics.Vector2(CardArt.Width, CardArt.Height);
         foreach (var key in FaceKeys(fourColour: false).Concat(FaceKeys(fourColour: true)).Select(f => f.Key))
@@ -38,21 +35,29 @@ internal static class ArtFactory
         {
             catalog.Register(SkillIcons.IconKey(skill)!, new System.Numerics.Vector2(SkillArt.Size, SkillArt.Size));
         }
+        return catalog;
+    }
+
+    /// <summary>Draws what the first frame needs into <paramref name="atlas"/>; needs an open window.</summary>
+    public static void DrawTable(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(fonts);
         var cards = new CardArt(fonts);
-        catalog.Add(ArtKeys.CardBack, atlas.Add(CardArt.Width, CardArt.Height, () => cards.Back(hit: false)));
-        catalog.Add(ArtKeys.HitCardBack, atlas.Add(CardArt.Width, CardArt.Height, () => cards.Back(hit: true)));
+        Add(atlas, catalog, ArtKeys.CardBack, CardArt.Width, CardArt.Height, () => cards.Back(hit: false));
+        Add(atlas, catalog, ArtKeys.HitCardBack, CardArt.Width, CardArt.Height, () => cards.Back(hit: true));
         foreach (var name in ArtKeys.Buttons)
         {
-            catalog.Add(ArtKeys.ButtonFolder + name, atlas.Add(TableArt.ButtonWidth, TableArt.ButtonHeight, () => TableArt.Button(name)));
+            Add(atlas, catalog, ArtKeys.ButtonFolder + name, TableArt.ButtonWidth, TableArt.ButtonHeight, () => TableArt.Button(name));
         }
         foreach (var name in ArtKeys.Boards)
         {
-            catalog.Add(ArtKeys.BoardFolder + name, atlas.Add(TableArt.BoardWidth, TableArt.BoardHeight, () => TableArt.Board(name)));
+            Add(atlas, catalog, ArtKeys.BoardFolder + name, TableArt.BoardWidth, TableArt.BoardHeight, () => TableArt.Board(name));
         }
-        catalog.Add(ArtKeys.NormalBackground, atlas.Add(750, 1334, () => TableArt.Background(gold7: false), BackgroundPixelScale));
-        catalog.Add(ArtKeys.Gold7Background, atlas.Add(750, 1334, () => TableArt.Background(gold7: true), BackgroundPixelScale));
+        Add(atlas, catalog, ArtKeys.NormalBackground, 750, 1334, () => TableArt.Background(gold7: false), BackgroundPixelScale);
+        Add(atlas, catalog, ArtKeys.Gold7Background, 750, 1334, () => TableArt.Background(gold7: true), BackgroundPixelScale);
         atlas.Finish();
-        return catalog;
     }
 
     /// <summary>The classic faces with their Gold 7s, and the fruits.</summary>
@@ -63,14 +68,14 @@ internal static class ArtFactory
         for (var id = 1; id <= ArtKeys.FruitCount; id++)
         {
             var fruitId = id;
-            catalog.Add(ArtKeys.Fruit(fruitId), atlas.Add(FruitArt.Size, FruitArt.Size, () => fruits.Draw(fruitId)));
+            Add(atlas, catalog, ArtKeys.Fruit(fruitId), FruitArt.Size, FruitArt.Size, () => fruits.Draw(fruitId));
         }
         // The skill icons only show in an offer, which never opens on the first frame.
         var skills = new SkillArt(fonts);
         foreach (var skill in SkillTypes)
         {
             var type = skill;
-            catalog.Add(SkillIcons.IconKey(type)!, atlas.Add(SkillArt.Size, SkillArt.Size, () => skills.Draw(type)));
+            Add(atlas, catalog, SkillIcons.IconKey(type)!, SkillArt.Size, SkillArt.Size, () => skills.Draw(type));
         }
         atlas.Finish();
     }
@@ -93,10 +98,13 @@ internal static class ArtFactory
                 catalog.Add(key, joker);
                 continue;
             }
-            catalog.Add(key, atlas.Add(CardArt.Width, CardArt.Height,
-                gold7 ? () => cards.Gold7Face(value, fourColour) : () => cards.Face(value, fourColour)));
+            Add(atlas, catalog, key, CardArt.Width, CardArt.Height,
+                gold7 ? () => cards.Gold7Face(value, fourColour) : () => cards.Face(value, fourColour));
         }
     }
+
+    private static void Add(ArtAtlas atlas, RaylibImageCatalog catalog, string key, int width, int height, Action draw, float maxPixelScale = 1) =>
+        atlas.Add(width, height, draw, image => catalog.Add(key, image), maxPixelScale);
 
     /// <summary>Every face key of one deck with the value and whether it is the Gold 7 face.</summary>
     private static IEnumerable<(string Key, int Value, bool Gold7)> FaceKeys(bool fourColour)

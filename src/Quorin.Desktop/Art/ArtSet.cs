@@ -3,30 +3,42 @@ using Quorin.Desktop.Platform;
 namespace Quorin.Desktop.Art;
 
 /// <summary>
-/// The window's generated pictures and the pages they live on. The table's own pictures are drawn when the set is
-/// made; the faces follow with <see cref="DrawFaces"/> (after the first frame: no face is shown before the first
-/// deal), the four-colour faces with <see cref="DrawFourColourFaces"/> when that deck is first chosen, so a player
-/// who never picks it never pays for it. Needs an open window; call outside any drawing; main thread only.
+/// The window's generated pictures and the pages they live on, drawn at the window's pixel scale (see
+/// <see cref="ArtScale"/>). The table's own pictures are drawn when the set is made; the faces follow with
+/// <see cref="DrawFaces"/> (after the first frame: no face is shown before the first deal), the four-colour faces
+/// with <see cref="DrawFourColourFaces"/> when that deck is first chosen, so a player who never picks it never pays
+/// for it. <see cref="Redraw"/> draws everything drawn so far again at a new scale. Needs an open window; call
+/// outside any drawing; main thread only.
 /// </summary>
 internal sealed class ArtSet : IDisposable
 {
-    private readonly ArtAtlas _atlas = new();
     private readonly FontSet _fonts;
+    private ArtAtlas _atlas;
     private bool _faces;
     private bool _fourColourFaces;
     private bool _fourColourWanted;
 
-    public ArtSet(FontSet fonts)
+    /// <summary>Draws the table's pictures at <paramref name="pixelScale"/>; <paramref name="fonts"/> should be
+    /// loaded for the same scale.</summary>
+    public ArtSet(FontSet fonts, float pixelScale)
     {
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
-        Images = ArtFactory.BuildTable(_atlas, fonts);
+        _atlas = new ArtAtlas(pixelScale);
+        Images = ArtFactory.NewCatalog();
+        ArtFactory.DrawTable(_atlas, Images, fonts);
     }
 
+    /// <summary>The pictures by key; the same catalogue for the window's whole life, also across a
+    /// <see cref="Redraw"/>.</summary>
     public RaylibImageCatalog Images { get; }
 
     public int PageCount => _atlas.PageCount;
 
-    /// <summary>Goes up each time pictures are added, so a picture already on screen can be drawn again.</summary>
+    /// <summary>Pixels a design unit the pictures are stored at.</summary>
+    public float PixelScale => _atlas.PixelScale;
+
+    /// <summary>Goes up each time pictures are added or drawn again, so a picture already on screen is drawn
+    /// again.</summary>
     public int Version { get; private set; }
 
     /// <summary>Draws the classic faces and the fruits, and the four-colour faces when they were asked for
@@ -62,6 +74,28 @@ internal sealed class ArtSet : IDisposable
         }
         _fourColourFaces = true;
         ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
+        Version++;
+        Finished();
+    }
+
+    /// <summary>Draws every picture drawn so far again at <paramref name="pixelScale"/>, with the fonts loaded
+    /// again for it. The old pages and fonts go first, so the window never holds both sets.</summary>
+    public void Redraw(float pixelScale)
+    {
+        var atlas = new ArtAtlas(pixelScale);
+        _atlas.Dispose();
+        Images.ForgetPictures();
+        _atlas = atlas;
+        _fonts.Reload(pixelScale);
+        ArtFactory.DrawTable(_atlas, Images, _fonts);
+        if (_faces)
+        {
+            ArtFactory.DrawFaces(_atlas, Images, _fonts);
+        }
+        if (_fourColourFaces)
+        {
+            ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
+        }
         Version++;
         Finished();
     }

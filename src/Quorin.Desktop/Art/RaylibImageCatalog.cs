@@ -27,6 +27,9 @@ internal sealed class RaylibImageCatalog : IImageCatalog
         _sizes[key] = new Vector2(image.Width, image.Height);
     }
 
+    /// <summary>Drops every picture and keeps every size, before the art is drawn again at another scale.</summary>
+    public void ForgetPictures() => _images.Clear();
+
     public void Register(string key, Vector2 size)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);

@@ -18,7 +18,7 @@ namespace Quorin.Desktop.Platform;
 /// transform the window sets (the letterbox scale, or none for a screenshot). <see cref="Collect"/> walks the tree
 /// the same way without drawing and lists what each node would draw, so the window can redraw only what changed.
 /// </summary>
-internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFontMetrics metrics) : IRenderer
+internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, IFontMetrics metrics) : IRenderer
 {
     private readonly TextLayoutCache _layout = new(metrics);
 
@@ -216,7 +216,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, Font font, IFont
             };
             var local = new Vector2(x, bounds.Y + i * lineHeight);
             // DrawTextPro rotates around its position; the origin then shifts the line to its place in the node.
-            Raylib.DrawTextPro(font, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees,
+            Raylib.DrawTextPro(fonts.Regular, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees,
                 node.FontSize * pose.Scale.Y, 0, colour);
         }
     }

@@ -1,0 +1,49 @@
+using Quorin.Desktop.Art;
+
+namespace Quorin.Desktop.Tests;
+
+public class ArtAtlasPackingTests
+{
+    private const int Gap = 2;
+
+    public static TheoryData<string, (int Width, int Height)[], int> Bursts => new()
+    {
+        // 58 faces at the default window's scale (139 × 189 stored at 0.75): one page, only as tall as its rows.
+        { "faces at 0.75", Enumerable.Repeat((105, 142), 58).ToArray(), 1 },
+        // The same at full scale spill onto a second page.
+        { "faces at 1", Enumerable.Repeat((139, 189), 58).ToArray(), 2 },
+        // The table's burst: two backs, five buttons, five boards and two half-resolution backgrounds of their own.
+        { "table", [(139, 189), (139, 189), .. Enumerable.Repeat((240, 96), 5), .. Enumerable.Repeat((330, 90), 5), (375, 667), (375, 667)], 3 },
+        { "one picture", [(40, 30)], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void Pictures_land_apart_inside_pages_sized_to_what_lands_on_them(string burst, (int Width, int Height)[] sizes, int pageCount)
+    {
+        var (spots, pages) = ArtAtlas.Pack(sizes);
+
+        Assert.True(pages.Length == pageCount, $"{burst}: {pages.Length} pages");
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var a = spots[i];
+            Assert.Equal(sizes[i], (a.Width, a.Height));
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= pages[a.Page].Width && a.Y + a.Height <= pages[a.Page].Height,
+                $"{burst}: picture {i} at {a} leaves its page {pages[a.Page]}");
+            for (var j = i + 1; j < spots.Length; j++)
+            {
+                var b = spots[j];
+                var apart = a.Page != b.Page || a.X + a.Width + Gap <= b.X || b.X + b.Width + Gap <= a.X
+                    || a.Y + a.Height + Gap <= b.Y || b.Y + b.Height + Gap <= a.Y;
+                Assert.True(apart, $"{burst}: pictures {i} at {a} and {j} at {b} are closer than {Gap} px");
+            }
+        }
+        foreach (var (page, index) in pages.Select((p, i) => (p, i)))
+        {
+            // No page is larger than a full one, and each has a picture touching its right and its bottom edge.
+            Assert.True(page.Width <= ArtAtlas.PageSize || spots.Count(s => s.Page == index) == 1, $"{burst}: page {index} is {page}");
+            Assert.Contains(spots, s => s.Page == index && s.X + s.Width == page.Width);
+            Assert.Contains(spots, s => s.Page == index && s.Y + s.Height == page.Height);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Quorin.Desktop.Art;
+
+namespace Quorin.Desktop.Tests;
+
+public class ArtScaleTests
+{
+    // render w, h → the art's step
+    [Theory]
+    [InlineData(750, 1334, 1)] // the design's own size
+    [InlineData(518, 922, 0.75)] // the default window on a 1024-line screen shows 0.69
+    [InlineData(375, 667, 0.5)] // the minimum window: exactly a step, not the next one
+    [InlineData(520, 922, 0.75)] // a few pixels wider: the same step, no redraw
+    [InlineData(1280, 1024, 0.875)] // full screen on that screen (the height limits)
+    [InlineData(1036, 1844, 1)] // a high-DPI window of 518 × 922 points renders twice the pixels: capped at 1
+    [InlineData(3840, 2160, 1)] // a 4K screen
+    [InlineData(1, 1, 0.125)] // dragged down to a pixel: the smallest step, never 0
+    [InlineData(0, 0, 0.125)] // minimised
+    [InlineData(-5, 10, 0.125)] // a bogus size from the window system
+    public void The_art_scale_is_the_window_scale_rounded_up_to_an_eighth_within_one(float w, float h, float step) =>
+        Assert.Equal(step, ArtScale.For(w, h));
+
+    [Fact]
+    public void The_art_is_drawn_again_only_once_a_larger_scale_has_held_for_the_settle_time()
+    {
+        var watch = new ArtScaleWatch(0.75f);
+        var settle = ArtScaleWatch.SettleSeconds;
+
+        // A drag through several sizes: every change restarts the wait.
+        Assert.Null(watch.Due(0.875f, 10));
+        Assert.Null(watch.Due(1, 10 + settle * 0.9));
+        Assert.Null(watch.Due(0.875f, 10 + settle * 1.5));
+        Assert.Null(watch.Due(0.875f, 10 + settle * 2.4));
+        Assert.Equal(0.875f, watch.Due(0.875f, 10 + settle * 2.6));
+        Assert.Equal(0.875f, watch.DrawnScale);
+        // Once drawn, the same size asks for nothing more.
+        Assert.Null(watch.Due(0.875f, 20));
+
+        // Shrinking keeps the art, however long the window stays small (minimised: the smallest step).
+        Assert.Null(watch.Due(ArtScale.Smallest, 30));
+        Assert.Null(watch.Due(ArtScale.Smallest, 60));
+        // Back to the size already drawn: still nothing to do; larger again: drawn once settled.
+        Assert.Null(watch.Due(0.875f, 61));
+        Assert.Null(watch.Due(0.875f, 62));
+        Assert.Null(watch.Due(1, 63));
+        Assert.Equal(1f, watch.Due(1, 63 + settle * 1.1));
+        Assert.Null(watch.Due(1, 64));
+    }
+}
