@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
@@ -121,15 +123,31 @@ public sealed class GlobalConfig : IRemoteConfig
 
     private void Dump()
     {
-        var shown = _mopubParams.ToDictionary(e => e.Key, e => SecretKeys.Contains(e.Key) ? LogMask.Secret(e.Value) : e.Value);
         Log.Info(string.Format(
             CultureInfo.InvariantCulture,
             "GlobalConfig => WebApi={0}, MoPubId={1}, Appsflyer={2}, MoPubParam={3}, MoPubInter = {4}, MoPubBanner ={5}",
             WebApiAddr,
             MopubAdUnit,
             LogMask.Secret(AppsFlyerKey),
-            JsonSerializer.Serialize(shown),
+            ShownParams(),
             MopubInterUnit,
             MopubBannerUnit));
+    }
+
+    // The parameters as a JSON object, secrets masked. Written member by member: the one reflection-built
+    // serializer call on the way in would compile and keep the whole serializer for a single log line.
+    private string ShownParams()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _mopubParams)
+            {
+                writer.WriteString(key, SecretKeys.Contains(key) ? LogMask.Secret(value) : value);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }
