@@ -17,7 +17,10 @@ internal sealed class ArtAtlas : IDisposable
     public const int PageSize = 1024;
     private const int Gap = 2;
 
-    /// <summary>Pictures drawn between two flushes to the driver (see <see cref="GpuFlush"/>).</summary>
+    /// <summary>Pictures drawn between two waits for the driver (see <see cref="GpuFlush"/>). Waiting (glFinish)
+    /// rather than only flushing matters with software GL: a flushed batch becomes a queued scene, and the driver
+    /// keeps every scene it had to make for reuse (about 1 MB each with its bins), so a burst of flushes that
+    /// outruns its drawing threads leaves several megabytes behind for good.</summary>
     private const int PicturesPerFlush = 8;
 
     private readonly List<RenderTexture2D> _pages = [];
@@ -88,7 +91,7 @@ internal sealed class ArtAtlas : IDisposable
                 if (++sinceFlush >= PicturesPerFlush)
                 {
                     sinceFlush = 0;
-                    GpuFlush.Flush();
+                    GpuFlush.Finish();
                 }
             }
             Raylib.EndTextureMode();
