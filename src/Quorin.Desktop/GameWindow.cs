@@ -32,6 +32,8 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     private readonly RedrawPolicy _redraw = new();
     private readonly AllocationBudget _allocations = new();
+    private readonly CanvasCopyPlan _copyPlan = new();
+    private readonly List<PixelBox> _redrawn = [];
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
@@ -219,6 +221,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var viewport = Viewport.Fit(width, height);
         var damage = _scene.TakeDamage(redrawAll);
         Raylib.BeginTextureMode(canvas);
+        _redrawn.Clear();
         if (damage == null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -230,19 +233,26 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             {
                 var from = viewport.ToWindow(new Vector2(box.X, box.Y));
                 var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
-                DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box);
+                if (DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box) is { } drawn)
+                {
+                    _redrawn.Add(drawn);
+                }
             }
         }
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        CanvasCopy.ToWindow(canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Only what was redrawn goes across when the back buffer still holds the rest: copying the whole canvas
+        // every frame was most of a round's cost with software GL.
+        var copy = _copyPlan.Next(width, height, damage == null ? null : _redrawn, BackBufferAge.HoldsLastFrame());
+        CanvasCopy.ToWindow(canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), copy);
         Raylib.EndDrawing();
     }
 
     /// <summary>Draws the scene clipped to a window-pixel box (rounded outward), within the letterbox: the bars stay
-    /// black, as nothing the scene draws past its edges (a card flying off) reaches them.</summary>
-    private void DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box, Quorin.Framework.Nodes.Rect? designBox)
+    /// black, as nothing the scene draws past its edges (a card flying off) reaches them. Returns the pixels drawn
+    /// over, or null when the box lies outside the picture.</summary>
+    private PixelBox? DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box, Quorin.Framework.Nodes.Rect? designBox)
     {
         var picture = viewport.Destination;
         var left = (int)MathF.Floor(MathF.Max(box.X, picture.X));
@@ -251,13 +261,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var bottom = (int)MathF.Ceiling(MathF.Min(box.Y + box.Height, picture.Y + picture.Height));
         if (right <= left || bottom <= top)
         {
-            return;
+            return null;
         }
         Raylib.BeginScissorMode(left, top, right - left, bottom - top);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
         _scene.Draw(designBox);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        return new PixelBox(left, top, right - left, bottom - top);
     }
 
     /// <summary>Hands this turn's keys and pointer changes to the scene; true when there were any.</summary>

@@ -50,6 +50,29 @@ internal sealed class PngProbe
         return hits / (double)((x1 - x0) * (y1 - y0));
     }
 
+    /// <summary>How many pixels of the rectangle differ from the same pixels of <paramref name="other"/> (a picture
+    /// of the same size), leaving out those <paramref name="skip"/> takes (by column and row).</summary>
+    public int Differences(PngProbe other, (int X, int Y, int Width, int Height) area, Func<int, int, bool> skip)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            throw new ArgumentException($"A {other.Width}x{other.Height} picture cannot be compared with a {Width}x{Height} one.", nameof(other));
+        }
+        var count = 0;
+        for (var row = Math.Max(0, area.Y); row < Math.Min(Height, area.Y + area.Height); row++)
+        {
+            for (var column = Math.Max(0, area.X); column < Math.Min(Width, area.X + area.Width); column++)
+            {
+                var at = (row * Width + column) * 3;
+                if ((_rgb[at] != other._rgb[at] || _rgb[at + 1] != other._rgb[at + 1] || _rgb[at + 2] != other._rgb[at + 2]) && !skip(column, row))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     public static PngProbe Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

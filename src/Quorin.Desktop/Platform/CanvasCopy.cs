@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Quorin.Desktop.Platform;
 
 /// <summary>
-/// Copies a window-sized render texture into the window's back buffer, pixel for pixel. A framebuffer blit is a
-/// plain copy in the driver (with software GL much cheaper than drawing a textured quad over every pixel); where
-/// raylib's GL entry points are not reachable it draws the texture instead, without blending. The first copy draws
+/// Copies a window-sized render texture into the window's back buffer, pixel for pixel: all of it, or only some
+/// boxes of it when the back buffer holds the rest already. A framebuffer blit is a plain copy in the driver (with
+/// software GL much cheaper than drawing a textured quad over every pixel); where raylib's GL entry points are not
+/// reachable it draws the whole texture instead, without blending. The first copy draws
 /// the texture too: software GL sets its blit up on first use (about 30 ms), which the first picture of the game
 /// should not wait for. Main thread only, between BeginDrawing and EndDrawing.
 /// </summary>
@@ -22,9 +23,10 @@ internal static unsafe class CanvasCopy
     private static bool _looked;
     private static bool _copied;
 
-    /// <summary>Copies <paramref name="canvas"/> (as large as the window's framebuffer) over the back buffer,
-    /// stretched to <paramref name="screenWidth"/> × <paramref name="screenHeight"/> when it must be drawn.</summary>
-    public static void ToWindow(RenderTexture2D canvas, int screenWidth, int screenHeight)
+    /// <summary>Copies <paramref name="boxes"/> of <paramref name="canvas"/> (as large as the window's framebuffer),
+    /// or all of it when null, over the back buffer; drawn whole, stretched to <paramref name="screenWidth"/> ×
+    /// <paramref name="screenHeight"/>, when it cannot be copied.</summary>
+    public static void ToWindow(RenderTexture2D canvas, int screenWidth, int screenHeight, IReadOnlyList<PixelBox>? boxes = null)
     {
         if (!_looked)
         {
@@ -42,7 +44,21 @@ internal static unsafe class CanvasCopy
             // Both framebuffers keep rows bottom-up, so the copy needs no flip.
             _bind(ReadFramebuffer, canvas.Id);
             _bind(DrawFramebuffer, 0);
-            _blit(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
+            if (boxes == null)
+            {
+                _blit(0, 0, width, height, 0, 0, width, height, ColourBufferBit, Nearest);
+            }
+            else
+            {
+                for (var i = 0; i < boxes.Count; i++)
+                {
+                    // GL counts rows from the bottom.
+                    var box = boxes[i];
+                    var bottom = height - box.Top - box.Height;
+                    _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
+                        box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
+                }
+            }
             _bind(ReadFramebuffer, 0);
             return;
         }

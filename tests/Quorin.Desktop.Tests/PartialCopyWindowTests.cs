@@ -1,0 +1,95 @@
+using System.Globalization;
+using Quorin.Core.Game;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>
+/// The window copies only the parts of its picture that were redrawn into its back buffer; after a round has
+/// animated through many such frames the screen must show exactly what one whole copy of the same table shows.
+/// A resize away and back makes the window draw and copy everything again at the same size; only the power
+/// panel, whose recovery clock ticks every second, may differ between the two pictures.
+/// </summary>
+[Collection(ScreenCollection.Name)]
+public sealed class PartialCopyWindowTests : IDisposable
+{
+    private const int ExitAfterSeconds = 14;
+    private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
+
+    private readonly ShotFolder _shots = new("partial-copy");
+
+    public void Dispose() => _shots.Dispose();
+
+    [SkippableFact]
+    public void After_a_round_of_partial_copies_the_screen_matches_a_whole_redraw()
+    {
+        using var display = XDisplay.Open();
+        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
+        using var game = GameProcess.Start(
+            ["--offline", "--data-dir", Path.Combine(_shots.Path, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            display.GameEnvironment());
+        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
+
+        var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
+        Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
+        var place = x.Geometry(window);
+        var table = new TableOnScreen(place);
+        Assert.True(game.WaitForOutput(EnterStage + Stages.InitCards, StepLimit), "the first hand was not dealt" + Log());
+        var started = false;
+        for (var attempt = 0; attempt < 5 && !started && !game.HasExited; attempt++)
+        {
+            x.Press(window, "space");
+            started = game.WaitForOutput(EnterStage + Stages.SelectCards, TimeSpan.FromSeconds(1.5));
+        }
+        Assert.True(started, "Space did not start the round" + Log());
+
+        // The turned hand settles: two shots a quarter second apart agree.
+        var area = (place.X, place.Y, place.Width, place.Height);
+        var clock = PowerPanel(table, place);
+        PngProbe? previous = null;
+        var settled = _shots.WaitForShot(x, "1-partial", StepLimit, shot =>
+        {
+            var same = previous != null && shot.Differences(previous, area, clock) == 0;
+            previous = shot;
+            Thread.Sleep(250);
+            return same;
+        });
+        Assert.True(settled.Ok, "the table did not settle after the cards turned over" + Log());
+
+        // Wider first (the letterboxed table moves), then back: everything is drawn and copied again. A resize
+        // is asked again until the window has taken it.
+        (int Width, int Height) Size() { var g = x.Geometry(window); return (g.Width, g.Height); }
+        var wide = (place.Width + 60, place.Height);
+        var wider = _shots.WaitForShot(x, "2-wider", StepLimit, shot =>
+        {
+            if (Size() != wide)
+            {
+                x.Resize(window, wide.Item1, wide.Item2);
+                return false;
+            }
+            return shot.Differences(settled.Shot, area, clock) > 0;
+        });
+        Assert.True(wider.Ok, $"the window did not redraw at {wide}: it is {Size()}" + Log());
+        var original = (place.Width, place.Height);
+        var whole = _shots.WaitForShot(x, "3-whole", StepLimit, shot =>
+        {
+            if (Size() != original)
+            {
+                x.Resize(window, original.Item1, original.Item2);
+                return false;
+            }
+            return shot.Differences(settled.Shot, area, clock) == 0;
+        });
+        Assert.True(whole.Ok, $"{whole.Shot.Differences(settled.Shot, area, clock)} pixels of the window (now {Size()}) differ between "
+            + "the picture built from partial copies and the same table copied whole" + Log());
+        _shots.Passed = true;
+    }
+
+    // The power panel's screen pixels (with some room around it), which the ticking clock changes.
+    private static Func<int, int, bool> PowerPanel(TableOnScreen table, (int X, int Y, int Width, int Height) place)
+    {
+        var (left, top) = table.DesignPointInWindow(0, 120);
+        var (right, bottom) = table.DesignPointInWindow(260, 230);
+        return (column, row) => column >= place.X + left && column < place.X + right && row >= place.Y + top && row < place.Y + bottom;
+    }
+}
