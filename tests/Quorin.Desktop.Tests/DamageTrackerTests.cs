@@ -47,15 +47,23 @@ public sealed class DamageTrackerTests
     }
 
     [Fact]
-    public void Too_many_regions_or_most_of_the_picture_redraw_everything()
+    public void Too_many_regions_are_joined_nearest_first_and_most_of_the_picture_redraws_everything()
     {
-        var nodes = Enumerable.Range(0, DamageTracker.MaxRegions + 1).Select(i => new Node("n" + i)).ToArray();
+        // A column of small changes, two of them close together: those two join first, and what is left is at
+        // most the allowed number of passes that still cover every change, far less than the whole picture.
+        var nodes = Enumerable.Range(0, DamageTracker.MaxRegions + 2).Select(i => new Node("n" + i)).ToArray();
+        float Top(int i) => 100 + (i == 1 ? 40 : i * 150);
+        var changed = nodes.Select((n, i) => new Rect(10, Top(i), 20, 20)).ToArray();
         var scattered = After(
-            nodes.Select((n, i) => Item(n, 10, i * 180, 20, 20)).ToArray(),
-            nodes.Select((n, i) => Item(n, 10, i * 180, 20, 20, content: "b")).ToArray());
+            nodes.Select((n, i) => Item(n, 10, Top(i), 20, 20)).ToArray(),
+            nodes.Select((n, i) => Item(n, 10, Top(i), 20, 20, content: "b")).ToArray());
         var large = After([Item(Card, 0, 0, Width, Height * 0.7f)], [Item(Card, 0, 0, Width, Height * 0.7f, content: "b")]);
 
-        Assert.Null(scattered);
+        Assert.NotNull(scattered);
+        Assert.True(scattered.Count <= DamageTracker.MaxRegions, $"{scattered.Count} regions");
+        Assert.All(changed, box => Assert.Contains(scattered, r => r.X <= box.X && r.Y <= box.Y && r.Right >= box.Right && r.Bottom >= box.Bottom));
+        Assert.Contains(new Rect(10 - M, 100 - M, 20 + 2 * M, 60 + 2 * M), scattered);
+        Assert.True(scattered.Sum(r => r.Width * r.Height) < 0.05f * Width * Height);
         Assert.Null(large);
     }
 

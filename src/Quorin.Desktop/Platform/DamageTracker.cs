@@ -4,14 +4,16 @@ namespace Quorin.Desktop.Platform;
 
 /// <summary>
 /// Which parts of the picture changed between two drawings: every node that appeared, went, moved or changed its
-/// looks damages its old box and its new one. The boxes are merged where they touch; when there are many of them,
-/// or they cover most of the picture, the whole picture is redrawn instead (null), which is then the cheaper
-/// way. Draw order alone (a node moved in front of another without moving) is not seen; the table never does
+/// looks damages its old box and its new one. The boxes are merged where they touch; when there are still too many
+/// of them, the pair whose joint box adds the least area is joined until few enough are left (a hand of cards
+/// turning over, its tags and a counting label are many small boxes: redrawing the whole picture for them every
+/// frame cost a round most of its time). When the boxes cover most of the picture, the whole picture is redrawn
+/// instead (null), which is then the cheaper way. Draw order alone (a node moved in front of another without moving) is not seen; the table never does
 /// that without also moving the node.
 /// </summary>
 internal sealed class DamageTracker
 {
-    /// <summary>Above this many separate boxes one redraw of everything beats many scissored passes.</summary>
+    /// <summary>At most this many scissored passes a frame; more boxes are joined.</summary>
     public const int MaxRegions = 6;
 
     /// <summary>Above this share of the picture the whole picture is redrawn.</summary>
@@ -78,12 +80,13 @@ internal sealed class DamageTracker
             }
         }
         Merge(regions);
+        JoinDown(regions, MaxRegions);
         var area = 0f;
         foreach (var region in regions)
         {
             area += region.Width * region.Height;
         }
-        return regions.Count > MaxRegions || area > FullShare * designWidth * designHeight ? null : regions;
+        return area > FullShare * designWidth * designHeight ? null : regions;
     }
 
     /// <summary>Forgets the last drawing: the next <see cref="Next"/> redraws everything.</summary>
@@ -115,6 +118,31 @@ internal sealed class DamageTracker
             }
         }
         return boxes;
+    }
+
+    /// <summary>Joins the pair of boxes whose joint box adds the least area over the two until at most
+    /// <paramref name="most"/> are left; what the joined box then touches joins it too.</summary>
+    internal static void JoinDown(List<Rect> boxes, int most)
+    {
+        while (boxes.Count > most)
+        {
+            var (bestI, bestJ, bestCost) = (0, 1, float.MaxValue);
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var joint = Union(boxes[i], boxes[j]);
+                    var cost = joint.Width * joint.Height - boxes[i].Width * boxes[i].Height - boxes[j].Width * boxes[j].Height;
+                    if (cost < bestCost)
+                    {
+                        (bestI, bestJ, bestCost) = (i, j, cost);
+                    }
+                }
+            }
+            boxes[bestI] = Union(boxes[bestI], boxes[bestJ]);
+            boxes.RemoveAt(bestJ);
+            Merge(boxes);
+        }
     }
 
     private static bool Touch(Rect a, Rect b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
