@@ -34,6 +34,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private readonly AllocationBudget _allocations = new();
     private readonly CanvasCopyPlan _copyPlan = new();
     private readonly List<PixelBox> _redrawn = [];
+    private readonly HeapTrimmer _heapTrimmer = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
@@ -147,6 +148,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             host.Tick(step);
             sound.Update();
             _allocations.Check();
+            _heapTrimmer.Check(now);
             if (changed || _scene.HasChanges)
             {
                 _redraw.Changed();
