@@ -45,18 +45,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private bool _fullScreen;
     private Vector2 _lastMouse;
 
-    /// <summary>Opens the window, waits for <paramref name="setUp"/> (the process set-up, which runs meanwhile
-    /// on a worker: the log, the store and the settings are ready once it returns), makes the resources, lets
-    /// <paramref name="start"/> build the scene on them, draws it once, then lets <paramref name="afterFirstTurn"/>
-    /// start the game (also when the first turn drew nothing, a minimised window) and runs until the window is
-    /// closed (or the --exit-after time is up); then <paramref name="onClose"/> runs (the game's exit save) before
-    /// anything is torn down. Returns the process exit code.</summary>
-    public int Run(Host host, Action setUp, Func<WindowResources, IWindowScene> start, Action afterFirstTurn, Action onClose)
+    /// <summary>Opens the window, makes the resources and runs the game as <paramref name="startup"/> says, until
+    /// the window is closed (or the --exit-after time is up). Returns the process exit code.</summary>
+    public int Run(Host host, WindowStartup startup)
     {
         WindowStateStore? stateStore = null;
         _windowed = RaylibWindow.Open(() =>
         {
-            setUp();
+            startup.WaitForSetUp();
             // Read after the set-up, so that a damaged placement file is reported in the log.
             stateStore = new WindowStateStore(dataDirectory);
             return stateStore.Load();
@@ -72,16 +68,16 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _art = new ArtSet(fonts, artScale);
         _artScale = new ArtScaleWatch(artScale);
         var artMs = made.Elapsed.TotalMilliseconds;
-        var sound = RaylibAudioOutput.Open();
+        var sound = startup.WaitForSound();
         var soundMs = made.Elapsed.TotalMilliseconds - artMs;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Art: {_art.Images.Count} table images in {artMs:F0} ms; sound in {soundMs:F0} ms"));
-        _scene = start(new WindowResources(fonts, _art, sound, ToggleFullScreen));
+            $"Art: {_art.Images.Count} table images in {artMs:F0} ms; then waited {soundMs:F0} ms for the sound"));
+        _scene = startup.BuildScene(new WindowResources(fonts, _art, sound, ToggleFullScreen));
 
-        var exitCode = Loop(host, sound, afterFirstTurn);
+        var exitCode = Loop(host, sound, startup.StartGame);
         try
         {
-            onClose();
+            startup.OnClose();
         }
         catch (Exception e)
         {

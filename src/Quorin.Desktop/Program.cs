@@ -52,8 +52,10 @@ public static class Program
         StartupJit.Start(machinePaths.DataDirectory);
         // The process set-up (log, store, build settings, the embedded server's start) runs on a worker while the
         // main thread opens the window, which is mostly the GL driver starting; the window waits for it before
-        // it logs or reads anything.
+        // it logs or reads anything. The audio device opens after it (its lines go to the log) while the window
+        // makes its art.
         var setUp = Task.Run(() => SetUp(machinePaths, options.Offline));
+        var sound = setUp.ContinueWith(_ => RaylibAudioOutput.Open(), TaskContinuationOptions.OnlyOnRanToCompletion);
         SetUpProcess? process = null;
         DesktopTable? table = null;
         DesktopGameAudio? gameAudio = null;
@@ -63,9 +65,10 @@ public static class Program
         GameApplication? application = null;
         SimulatedAds? ads = null;
         var window = new GameWindow(options, machinePaths.DataDirectory, sinceStart);
-        return window.Run(host,
-            setUp: () => process = setUp.GetAwaiter().GetResult(),
-            start: resources =>
+        return window.Run(host, new WindowStartup(
+            WaitForSetUp: () => process = setUp.GetAwaiter().GetResult(),
+            WaitForSound: () => sound.GetAwaiter().GetResult(),
+            BuildScene: resources =>
             {
                 var comforts = process!.Comforts;
                 var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
@@ -77,7 +80,7 @@ public static class Program
                 table.Factory.ShowLoading();
                 return table.Scene;
             },
-            afterFirstTurn: () =>
+            StartGame: () =>
             {
                 var (paths, openLink, _) = process!;
                 // The link is settled before the clients are made, since they read the server address from the
@@ -93,7 +96,7 @@ public static class Program
                 DesktopServices.UseCashOut(table.Factory.View, services);
                 application = StartGame(host, services);
             },
-            onClose: () =>
+            OnClose: () =>
             {
                 try
                 {
@@ -108,7 +111,7 @@ public static class Program
                     // A window closed before the game started still stops the server started for it.
                     (link ?? process?.OpenLink())?.Close();
                 }
-            });
+            }));
     }
 
     /// <summary>What the process set-up leaves for the game's start.</summary>
