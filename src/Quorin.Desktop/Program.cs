@@ -44,6 +44,7 @@ public static class Program
             return BareWindow.Run(options, sinceStart);
         }
         NativeHeap.LimitArenas();
+        SoftwareGlThreads.Limit();
         if (options.DataDirectory != null)
         {
             Environment.SetEnvironmentVariable(AppPaths.DataDirVariable, options.DataDirectory);
