@@ -41,9 +41,6 @@ internal sealed class ArtAtlas : IDisposable
     /// <summary>Pages made so far.</summary>
     public int PageCount => _pages.Count;
 
-    /// <summary>Texture pixels held by the pages.</summary>
-    public long PagePixels => _pages.Sum(p => (long)p.Texture.Width * p.Texture.Height);
-
     /// <summary>Queues a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
     /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures
@@ -59,8 +56,10 @@ internal sealed class ArtAtlas : IDisposable
             throw new ArgumentOutOfRangeException(nameof(maxPixelScale), maxPixelScale, "A picture is stored at more than 0 and at most 1 pixel a unit.");
         }
         var scale = MathF.Min(PixelScale, maxPixelScale);
-        var stored = (Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f)), Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f)));
-        _queue.Add(new Queued(width, height, stored.Item1, stored.Item2, draw, drawn));
+        // A hair over a whole pixel (float noise) is not a pixel more.
+        var storedWidth = Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f));
+        var storedHeight = Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f));
+        _queue.Add(new Queued(width, height, storedWidth, storedHeight, draw, drawn));
     }
 
     /// <summary>Packs the queued pictures, makes their pages, draws them and hands each its picture.</summary>
@@ -70,7 +69,9 @@ internal sealed class ArtAtlas : IDisposable
         {
             return;
         }
-        var (spots, pageSizes) = Pack(_queue.Select(q => (q.Width, q.Height)).ToList());
+        var queue = _queue.ToArray();
+        _queue.Clear();
+        var (spots, pageSizes) = Pack(queue.Select(q => (q.Width, q.Height)).ToList());
         var sinceFlush = 0;
         for (var page = 0; page < pageSizes.Length; page++)
         {
@@ -87,7 +88,7 @@ internal sealed class ArtAtlas : IDisposable
                 {
                     continue;
                 }
-                Draw(_queue[i], spots[i]);
+                Draw(queue[i], spots[i]);
                 if (++sinceFlush >= PicturesPerFlush)
                 {
                     sinceFlush = 0;
@@ -101,12 +102,11 @@ internal sealed class ArtAtlas : IDisposable
             {
                 if (spots[i].Page == page)
                 {
-                    var (q, s) = (_queue[i], spots[i]);
+                    var (q, s) = (queue[i], spots[i]);
                     q.Drawn(new AtlasImage(target.Texture, new Rectangle(s.X, pageHeight - s.Y - s.Height, s.Width, -s.Height), q.DesignWidth, q.DesignHeight));
                 }
             }
         }
-        _queue.Clear();
     }
 
     public void Dispose()
@@ -121,9 +121,9 @@ internal sealed class ArtAtlas : IDisposable
 
     /// <summary>Where pictures of these stored sizes go, in order, and how large each page must be to hold
     /// them; pages are numbered from 0 in this burst.</summary>
-    internal static (Spot[] Spots, (int Width, int Height)[] Pages) Pack(IReadOnlyList<(int Width, int Height)> queue)
+    internal static (AtlasSpot[] Spots, (int Width, int Height)[] Pages) Pack(IReadOnlyList<(int Width, int Height)> queue)
     {
-        var spots = new Spot[queue.Count];
+        var spots = new AtlasSpot[queue.Count];
         var page = -1;
         int x = 0, y = 0, shelfHeight = 0;
         var shelfPage = -1;
@@ -132,7 +132,7 @@ internal sealed class ArtAtlas : IDisposable
             var (width, height) = (queue[i].Width, queue[i].Height);
             if (width > PageSize / 2 || height > PageSize / 2)
             {
-                spots[i] = new Spot(++page, 0, 0, width, height);
+                spots[i] = new AtlasSpot(++page, 0, 0, width, height);
                 continue;
             }
             if (shelfPage < 0 || x + width > PageSize)
@@ -146,7 +146,7 @@ internal sealed class ArtAtlas : IDisposable
                 shelfPage = ++page;
                 (x, y, shelfHeight) = (0, 0, 0);
             }
-            spots[i] = new Spot(shelfPage, x, y, width, height);
+            spots[i] = new AtlasSpot(shelfPage, x, y, width, height);
             x += width + Gap;
             shelfHeight = Math.Max(shelfHeight, height);
         }
@@ -159,7 +159,7 @@ internal sealed class ArtAtlas : IDisposable
         return (spots, pages);
     }
 
-    private static void Draw(Queued picture, Spot spot)
+    private static void Draw(Queued picture, AtlasSpot spot)
     {
         // The scissor keeps a drawing that overruns its box (a pattern, a glow) off its neighbours.
         Raylib.BeginScissorMode(spot.X, spot.Y, spot.Width, spot.Height);
@@ -174,7 +174,4 @@ internal sealed class ArtAtlas : IDisposable
 
     /// <summary>A picture waiting to be drawn: its design size, its stored size and what draws it.</summary>
     private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn);
-
-    /// <summary>A picture's page (within its burst) and pixel box.</summary>
-    internal readonly record struct Spot(int Page, int X, int Y, int Width, int Height);
 }
