@@ -42,12 +42,17 @@ public sealed class AppsFlyerHelper(Scheduler scheduler, bool campaignInstall, F
     {
         Log.Info("AppsFlyerHelper on init");
         var status = campaignInstall ? "Non-organic" : "Organic";
-        var data = JsonSerializer.Serialize(new Dictionary<string, string>
+        // Written member by member: the reflection serializer would compile its code for one small object.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["af_status"] = status,
-            ["media_source"] = campaignInstall ? "desktop_campaign" : "organic",
-            ["install_time"] = TimeHelper.GetCurrentTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
+            writer.WriteStartObject();
+            writer.WriteString("af_status", status);
+            writer.WriteString("media_source", campaignInstall ? "desktop_campaign" : "organic");
+            writer.WriteString("install_time", TimeHelper.GetCurrentTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteEndObject();
+        }
+        var data = Encoding.UTF8.GetString(buffer.WrittenSpan);
         _scheduler.SetTimeout(0, () => onConversionDataSuccess(data));
     }
 
@@ -71,9 +76,13 @@ public sealed class AppsFlyerHelper(Scheduler scheduler, bool campaignInstall, F
         Log.Info("AppsFlyerHelper:: got conversion data = " + conversionData);
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(conversionData)
-                ?? throw new JsonException("empty conversion data");
-            if (!map.TryGetValue("af_status", out var status))
+            using var document = JsonDocument.Parse(conversionData);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the conversion data is not an object");
+            }
+            if (!root.TryGetProperty("af_status", out var status))
             {
                 throw new KeyNotFoundException("af_status");
             }

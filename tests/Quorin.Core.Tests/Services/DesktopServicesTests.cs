@@ -67,6 +67,8 @@ public sealed class DesktopServicesTests : DataTestBase
         helper.SetConversionHandler(() => calls++, 10);
         helper.onConversionDataSuccess("{\"media_source\":\"x\"}");
         helper.onConversionDataSuccess("not json");
+        helper.onConversionDataSuccess("[\"af_status\"]");
+        helper.onConversionDataSuccess("null");
         Assert.Equal(0, calls);
         _host.Advance(10.1);
         Assert.Equal(1, calls);

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Quorin.Core.Services.Ads.MoPub;
 
@@ -36,15 +38,27 @@ public sealed record SimulatedNetwork(string ImpressionName, string DisplayName,
         double? revenue = IsMarketplace ? null : Math.Round(baseRevenue * RevenueFactor * (0.7 + 0.6 * spread), 6);
         var groupType = IsMarketplace ? "marketplace" : "network";
         var groupName = IsMarketplace ? DisplayName : DisplayName + " " + adUnit;
-        var json = JsonSerializer.Serialize(new Dictionary<string, object?>
+        // Written member by member: the reflection serializer would compile its code for one small object.
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["adunit_id"] = adUnit,
-            ["network_name"] = ImpressionName,
-            ["network_placement_id"] = PlacementId(adUnit),
-            ["adgroup_type"] = groupType,
-            ["adgroup_name"] = groupName,
-            ["publisher_revenue"] = revenue,
-        });
+            writer.WriteStartObject();
+            writer.WriteString("adunit_id", adUnit);
+            writer.WriteString("network_name", ImpressionName);
+            writer.WriteString("network_placement_id", PlacementId(adUnit));
+            writer.WriteString("adgroup_type", groupType);
+            writer.WriteString("adgroup_name", groupName);
+            if (revenue is { } paid)
+            {
+                writer.WriteNumber("publisher_revenue", paid);
+            }
+            else
+            {
+                writer.WriteNull("publisher_revenue");
+            }
+            writer.WriteEndObject();
+        }
+        var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
         return new ImpressionData(json, ImpressionName, PlacementId(adUnit), groupType, groupName, revenue);
     }
 }
