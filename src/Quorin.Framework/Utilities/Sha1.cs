@@ -12,7 +12,6 @@ namespace Quorin.Framework.Utilities;
 public static class Sha1
 {
     public const int HashSize = 20;
-    private const int BlockSize = 64;
 
     /// <summary>The 20-byte digest of <paramref name="data"/>.</summary>
     public static byte[] HashData(ReadOnlySpan<byte> data)
@@ -39,31 +38,7 @@ public static class Sha1
             throw new ArgumentException($"The digest needs {HashSize} bytes.", nameof(digest));
         }
         Span<uint> state = [0x67452301u, 0xEFCDAB89u, 0x98BADCFEu, 0x10325476u, 0xC3D2E1F0u];
-        Span<uint> schedule = stackalloc uint[80];
-
-        var whole = data.Length - data.Length % BlockSize;
-        for (var offset = 0; offset < whole; offset += BlockSize)
-        {
-            Compress(state, schedule, data.Slice(offset, BlockSize));
-        }
-
-        // The tail, a 0x80 byte, zeros and the message length in bits (big-endian) fill one or two last blocks.
-        Span<byte> last = stackalloc byte[BlockSize * 2];
-        last.Clear();
-        var tail = data[whole..];
-        tail.CopyTo(last);
-        last[tail.Length] = 0x80;
-        var lastLength = tail.Length + 1 + 8 <= BlockSize ? BlockSize : BlockSize * 2;
-        BinaryPrimitives.WriteUInt64BigEndian(last.Slice(lastLength - 8, 8), (ulong)data.Length * 8);
-        for (var offset = 0; offset < lastLength; offset += BlockSize)
-        {
-            Compress(state, schedule, last.Slice(offset, BlockSize));
-        }
-
-        for (var i = 0; i < state.Length; i++)
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(digest.Slice(i * 4, 4), state[i]);
-        }
+        BigEndianBlockHash.Hash(data, state, stackalloc uint[80], Compress, digest);
     }
 
     private static void Compress(Span<uint> state, Span<uint> w, ReadOnlySpan<byte> block)

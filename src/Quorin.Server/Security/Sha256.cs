@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Server.Security;
 
@@ -11,7 +12,6 @@ namespace Quorin.Server.Security;
 public static class Sha256
 {
     public const int HashSize = 32;
-    private const int BlockSize = 64;
 
     private static readonly uint[] RoundConstants =
     [
@@ -29,32 +29,8 @@ public static class Sha256
     public static byte[] HashData(ReadOnlySpan<byte> data)
     {
         Span<uint> state = [0x6a09e667, 0xbb67ae85, 0x3c6ef372, 0xa54ff53a, 0x510e527f, 0x9b05688c, 0x1f83d9ab, 0x5be0cd19];
-        Span<uint> schedule = stackalloc uint[64];
-
-        var whole = data.Length - data.Length % BlockSize;
-        for (var offset = 0; offset < whole; offset += BlockSize)
-        {
-            Compress(state, schedule, data.Slice(offset, BlockSize));
-        }
-
-        // The tail, a 0x80 byte, zeros and the message length in bits (big-endian) fill one or two last blocks.
-        Span<byte> last = stackalloc byte[BlockSize * 2];
-        last.Clear();
-        var tail = data[whole..];
-        tail.CopyTo(last);
-        last[tail.Length] = 0x80;
-        var lastLength = tail.Length + 1 + 8 <= BlockSize ? BlockSize : BlockSize * 2;
-        BinaryPrimitives.WriteUInt64BigEndian(last.Slice(lastLength - 8, 8), (ulong)data.Length * 8);
-        for (var offset = 0; offset < lastLength; offset += BlockSize)
-        {
-            Compress(state, schedule, last.Slice(offset, BlockSize));
-        }
-
         var digest = new byte[HashSize];
-        for (var i = 0; i < state.Length; i++)
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(digest.AsSpan(i * 4, 4), state[i]);
-        }
+        BigEndianBlockHash.Hash(data, state, stackalloc uint[64], Compress, digest);
         return digest;
     }
 
