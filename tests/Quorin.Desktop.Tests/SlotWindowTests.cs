@@ -11,10 +11,17 @@ namespace Quorin.Desktop.Tests;
 [Collection(ScreenCollection.Name)]
 public sealed class SlotWindowTests : IDisposable
 {
-    private const int ExitAfterSeconds = 30;
+    private const int ExitAfterSeconds = 50;
     private const float DesignWidth = 750;
     private const float DesignHeight = 1334;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>The loading screen, three tutorial steps, the wheel's eight-second spin, the prize panel and its flight
+    /// take about 15 s on their own: the first round gets twice that.</summary>
+    /// <summary>The game's own line when a stage begins.</summary>
+    private const string StageBegunLog = "切换游戏阶段成功";
+
+    private static readonly TimeSpan FirstRoundLimit = TimeSpan.FromSeconds(30);
 
     private readonly ShotFolder _shots = new("slot");
 
@@ -37,12 +44,16 @@ public sealed class SlotWindowTests : IDisposable
         var geometry = x.Geometry(window);
         var scale = Math.Min(geometry.Width / DesignWidth, geometry.Height / DesignHeight);
 
-        // Space spins the stage wheel and then takes its prize; press until the first round of the stage is dealt.
+        // Space walks the tutorial, spins the stage wheel, takes its prize and starts the stage; once the stage has
+        // begun no more keys are sent, as Space is also the table's action button.
         Assert.True(Until(() =>
         {
-            x.Press(window, "space");
+            if (!game.Output.Contains(StageBegunLog, StringComparison.Ordinal))
+            {
+                x.Press(window, "space");
+            }
             return game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitRound", TimeSpan.FromSeconds(1));
-        }), "the stage wheel did not give way to a round" + Log());
+        }, FirstRoundLimit), "the stage wheel did not give way to a round" + Log());
 
         // The SPIN button sits right of the reels at the table's foot; the offer shows the slot skill's blue icon.
         var offer = _shots.WaitForShot(x, "1-offer", StepLimit, shot =>
@@ -70,9 +81,9 @@ public sealed class SlotWindowTests : IDisposable
         _shots.Passed = true;
     }
 
-    private static bool Until(Func<bool> step)
+    private static bool Until(Func<bool> step, TimeSpan limit)
     {
-        var end = DateTime.UtcNow + StepLimit;
+        var end = DateTime.UtcNow + limit;
         while (DateTime.UtcNow < end)
         {
             if (step())
