@@ -7,9 +7,9 @@ namespace Quorin.Desktop.Platform;
 /// Copies a window-sized render texture into the window's back buffer, pixel for pixel: all of it, or only some
 /// boxes of it when the back buffer holds the rest already. A framebuffer blit is a plain copy in the driver (with
 /// software GL much cheaper than drawing a textured quad over every pixel); where raylib's GL entry points are not
-/// reachable it draws the whole texture instead, without blending. The first copy draws
-/// the texture too: software GL sets its blit up on first use (about 30 ms), which the first picture of the game
-/// should not wait for. Main thread only, between BeginDrawing and EndDrawing.
+/// reachable it draws the whole texture instead, without blending. The first copy draws the texture too: software GL
+/// sets its blit up on first use (about 30 ms), which the first picture of the game should not wait for. Main thread
+/// only, between BeginDrawing and EndDrawing.
 /// </summary>
 internal static unsafe class CanvasCopy
 {

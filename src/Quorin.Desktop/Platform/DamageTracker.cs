@@ -8,8 +8,8 @@ namespace Quorin.Desktop.Platform;
 /// of them, the pair whose joint box adds the least area is joined until few enough are left (a hand of cards
 /// turning over, its tags and a counting label are many small boxes: redrawing the whole picture for them every
 /// frame cost a round most of its time). When the boxes cover most of the picture, the whole picture is redrawn
-/// instead (null), which is then the cheaper way. Draw order alone (a node moved in front of another without moving) is not seen; the table never does
-/// that without also moving the node.
+/// instead (null), which is then the cheaper way. Draw order alone (a node moved in front of another without moving)
+/// is not seen; the table never does that without also moving the node.
 /// </summary>
 internal sealed class DamageTracker
 {
