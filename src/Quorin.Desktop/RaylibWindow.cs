@@ -29,7 +29,9 @@ internal static class RaylibWindow
     public static WindowState Open(Func<WindowState?>? loadSaved)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Hidden until it has its place and size: a window shown at the opening size would be seen (and could be
+        // clicked or measured) there for as long as the saved placement takes to read, then jump.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
         {
             // Elsewhere the letterbox already scales to the window's pixels; macOS reports points and needs it.
@@ -47,6 +49,7 @@ internal static class RaylibWindow
         Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, placement.Width), Math.Min(WindowPlacement.MinHeight, placement.Height));
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.FullScreen)
         {
             Raylib.ToggleBorderlessWindowed();
