@@ -19,4 +19,8 @@ internal sealed record DesktopOptions
     /// <summary>Play on the offline stand-ins (no configuration, login failed), talking to no server and starting
     /// none: for measurements and runs that must not touch the network.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Write the game's debug lines (each press and what it hit, each skill tapped…) to the console and
+    /// the log as well: for tests and bug reports.</summary>
+    public bool DebugLog { get; init; }
 }

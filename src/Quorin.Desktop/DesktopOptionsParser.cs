@@ -7,7 +7,7 @@ namespace Quorin.Desktop;
 internal static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline]";
+        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline] [--debug-log]";
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -26,6 +26,11 @@ internal static class DesktopOptionsParser
             if (name == "--offline")
             {
                 options = options with { Offline = true };
+                continue;
+            }
+            if (name == "--debug-log")
+            {
+                options = options with { DebugLog = true };
                 continue;
             }
             if (name is not ("--exit-after" or "--screenshot" or "--data-dir"))

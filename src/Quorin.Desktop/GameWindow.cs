@@ -30,6 +30,9 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
     private const double FrameSeconds = 1.0 / 60;
 
+    /// <summary>A gap between two input polls worth a debug line.</summary>
+    private const double SlowTurnSeconds = 0.1;
+
     private readonly RedrawPolicy _redraw = new();
     private readonly AllocationBudget _allocations = new();
     private readonly CanvasCopyPlan _copyPlan = new();
@@ -111,6 +114,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var drawn = 0;
         var last = Raylib.GetTime();
         var turns = 0L;
+        var lastTurnStart = last;
         while (!Raylib.WindowShouldClose())
         {
             turns++;
@@ -120,6 +124,12 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 afterFirstTurn();
             }
             var turnStart = Raylib.GetTime();
+            if (Log.IsDebugEnabled && turns > 2 && turnStart - lastTurnStart > SlowTurnSeconds)
+            {
+                // Raylib keeps no queue of mouse presses: a click shorter than this gap was not seen.
+                Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Slow loop turn: {(turnStart - lastTurnStart) * 1000:F0} ms between polls"));
+            }
+            lastTurnStart = turnStart;
             if (options.ExitAfterSeconds is { } limit && sinceStart.SecondsSinceMain >= limit)
             {
                 // A timed run (tests, measurements) ends with the picture as it was last drawn.

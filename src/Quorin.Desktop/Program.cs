@@ -55,7 +55,7 @@ public static class Program
         // main thread opens the window, which is mostly the GL driver starting; the window waits for it before
         // it logs or reads anything. The audio device opens after it (its lines go to the log) while the window
         // makes its art.
-        var setUp = Task.Run(() => SetUp(machinePaths, options.Offline));
+        var setUp = Task.Run(() => SetUp(machinePaths, options));
         var sound = setUp.ContinueWith(_ => RaylibAudioOutput.Open(), TaskContinuationOptions.OnlyOnRanToCompletion);
         SetUpProcess? process = null;
         DesktopTable? table = null;
@@ -118,12 +118,12 @@ public static class Program
     /// <summary>What the process set-up leaves for the game's start.</summary>
     private sealed record SetUpProcess(AppPaths Paths, Func<ServerLink> OpenLink, ComfortSettings Comforts);
 
-    private static SetUpProcess SetUp(AppPaths machinePaths, bool offline)
+    private static SetUpProcess SetUp(AppPaths machinePaths, DesktopOptions options)
     {
-        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: null, consoleLog: true);
+        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: null, consoleLog: true, debugLog: options.DebugLog);
         Log.Info("Data folder: " + paths.DataDirectory);
         // The embedded server starts on a worker of its own and is waited for only when the game starts.
-        var openLink = ServerLink.BeginOpen(paths.DataDirectory, offline);
+        var openLink = ServerLink.BeginOpen(paths.DataDirectory, options.Offline);
         // After the store is set up: the options are read from it once and shared by the audio and the table.
         return new SetUpProcess(paths, openLink, ComfortSettings.Load());
     }

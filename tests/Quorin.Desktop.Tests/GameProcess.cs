@@ -23,6 +23,9 @@ internal static class GameProcess
         {
             start.ArgumentList.Add(arg);
         }
+        // A failed window test prints the game's output: with the debug lines it says what each click hit and
+        // when the loop stalled.
+        start.ArgumentList.Add("--debug-log");
         foreach (var (name, value) in environment)
         {
             if (value == null)

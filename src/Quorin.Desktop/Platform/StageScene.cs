@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Utilities;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Platform;
@@ -41,6 +42,12 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
 
     public void OnPointerButton(Vector2 designPoint, bool down)
     {
+        if (Log.IsDebugEnabled)
+        {
+            // What a press hit is the first question about any tap that "did nothing".
+            var held = down && input.IsPointerDown ? " (ignored: a press is still held)" : "";
+            Log.Debug($"Pointer {(down ? "down" : "up")} at ({MathF.Round(designPoint.X)}, {MathF.Round(designPoint.Y)}) on {Describe(HitTester.Find(stage.Root, designPoint))}{held}");
+        }
         if (down)
         {
             input.PointerDown(designPoint);
@@ -50,6 +57,9 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
             input.PointerUp(designPoint);
         }
     }
+
+    private static string Describe(Node? node) =>
+        node == null ? "nothing" : node.Parent is { } parent ? $"{parent.Name}/{node.Name}" : node.Name;
 
     public void OnPointerMove(Vector2 designPoint) => input.PointerMove(designPoint);
 
