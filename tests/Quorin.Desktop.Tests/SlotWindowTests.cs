@@ -16,11 +16,11 @@ public sealed class SlotWindowTests : IDisposable
     private const float DesignHeight = 1334;
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(15);
 
-    /// <summary>The loading screen, three tutorial steps, the wheel's eight-second spin, the prize panel and its flight
-    /// take about 15 s on their own: the first round gets twice that.</summary>
     /// <summary>The game's own line when a stage begins.</summary>
     private const string StageBegunLog = "切换游戏阶段成功";
 
+    /// <summary>The loading screen, three tutorial steps, the wheel's eight-second spin, the prize panel and its flight
+    /// take about 15 s on their own: the first round gets twice that.</summary>
     private static readonly TimeSpan FirstRoundLimit = TimeSpan.FromSeconds(30);
 
     private readonly ShotFolder _shots = new("slot");
