@@ -12,7 +12,11 @@ internal static class BareWindow
 {
     public static int Run(DesktopOptions options, StartupTimer sinceStart)
     {
-        RaylibWindow.Open(loadSaved: null);
+        if (RaylibWindow.Open(loadSaved: null) == null)
+        {
+            Console.Error.WriteLine(RaylibWindow.NoWindowMessage());
+            return Program.NoDisplayExitCode;
+        }
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {

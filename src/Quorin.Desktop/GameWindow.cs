@@ -53,13 +53,22 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     public int Run(Host host, WindowStartup startup)
     {
         WindowStateStore? stateStore = null;
-        _windowed = RaylibWindow.Open(() =>
+        var opened = RaylibWindow.Open(() =>
         {
             startup.WaitForSetUp();
             // Read after the set-up, so that a damaged placement file is reported in the log.
             stateStore = new WindowStateStore(dataDirectory);
             return stateStore.Load();
         });
+        if (opened is not { } windowed)
+        {
+            startup.WaitForSetUp();
+            Log.Error(RaylibWindow.NoWindowMessage());
+            // The embedded server may have started already.
+            startup.OnClose();
+            return Program.NoDisplayExitCode;
+        }
+        _windowed = windowed;
         _fullScreen = _windowed.FullScreen;
         Log.Info($"Window: {_windowed.Width}x{_windowed.Height} at {_windowed.X},{_windowed.Y}{(_fullScreen ? ", full screen" : "")}");
         // The loop sleeps for itself (see the class comment).

@@ -24,6 +24,9 @@ namespace Quorin.Desktop;
 /// </summary>
 public static class Program
 {
+    /// <summary>The exit code when no window can be opened: no display named, or none answering.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var sinceStart = new StartupTimer();
@@ -37,7 +40,7 @@ public static class Program
         if (RaylibWindow.MissingDisplay() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
-            return 3;
+            return NoDisplayExitCode;
         }
         if (options.Bare)
         {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop;
@@ -8,25 +9,39 @@ internal static class RaylibWindow
 {
     public const string Title = "Quorin";
 
-    /// <summary>Why no window can be opened here, or null when a display is there. raylib cannot report this
-    /// itself: without a display InitWindow crashes the process after "Failed to initialize GLFW".</summary>
+    /// <summary>Why no window can be opened here, or null when a display answers. raylib cannot report this
+    /// itself: when GLFW cannot start (no display, one that does not answer) InitWindow crashes the process after
+    /// "Failed to initialize GLFW". raylib's library draws through X11 only, so on Linux a Wayland session needs
+    /// its X server (XWayland, which sets DISPLAY).</summary>
     public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
         }
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "Quorin needs a desktop to draw its window: neither DISPLAY nor WAYLAND_DISPLAY is set. "
-              + "Start it from a desktop session, or under Xvfb (xvfb-run) on a machine without one."
-            : null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "Quorin needs a desktop to draw its window: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+                  + "Start it from a desktop session, or under Xvfb (xvfb-run) on a machine without one."
+                : "Quorin draws its window through X11, and this Wayland session names no X display (DISPLAY is not set). "
+                  + "Start it with XWayland running, or under Xvfb (xvfb-run).";
+        }
+        return X11Display.Answers(display) ? null : NoWindowMessage();
     }
 
+    /// <summary>Said when a display is named but no window opens on it (a dead X server, a closed session).</summary>
+    public static string NoWindowMessage() =>
+        $"Quorin could not open its window on the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\": "
+        + "it did not answer. Start the game from a desktop session, or under Xvfb (xvfb-run) on a machine without one.";
+
     /// <summary>Opens the window at the saved placement if it still fits the monitor, else at about 90 % of the
-    /// monitor's height. Returns the placement used. <paramref name="loadSaved"/> (null: none saved) runs once the
-    /// window exists: opening it is mostly the GL driver's own start, which other start-up work can overlap.</summary>
-    public static WindowState Open(Func<WindowState?>? loadSaved)
+    /// monitor's height. Returns the placement used, or null when no window opened (see
+    /// <see cref="NoWindowMessage"/>; nothing of raylib's may be called then). <paramref name="loadSaved"/> (null:
+    /// none saved) runs once the window exists: opening it is mostly the GL driver's own start, which other
+    /// start-up work can overlap.</summary>
+    public static WindowState? Open(Func<WindowState?>? loadSaved)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its place and size: a window shown at the opening size would be seen (and could be
@@ -40,6 +55,11 @@ internal static class RaylibWindow
         Raylib.SetConfigFlags(flags);
         // The monitor is known only once a window exists: open small, then size it.
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // raylib only warns; any call after this would crash on the missing window.
+            return null;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         var monitor = Raylib.GetCurrentMonitor();
         var position = Raylib.GetMonitorPosition(monitor);

@@ -64,14 +64,22 @@ public sealed class WindowProcessTests : IDisposable
         Assert.DoesNotContain("could not be saved", result.Output);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_instead_of_crashing()
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    // A display nobody serves (a dead X server, a closed session): raylib only warns, and went on to crash.
+    [InlineData(":1017", null, "could not open its window on the display \":1017\"")]
+    // raylib's library draws through X11 only: a Wayland session without XWayland crashed it the same way.
+    [InlineData(null, "wayland-9", "names no X display")]
+    public void Without_a_display_the_game_says_so_instead_of_crashing(string? display, string? wayland, string message)
     {
-        var result = GameProcess.Run(["--data-dir", _folder, "--exit-after", "1"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, Limit);
+        foreach (var bare in new[] { false, true })
+        {
+            string[] args = bare ? ["--bare", "--exit-after", "1"] : ["--offline", "--data-dir", _folder, "--exit-after", "1"];
+            var result = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, Limit);
 
-        Assert.Equal(3, result.ExitCode);
-        Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", result.Output);
+            Assert.True(result.ExitCode == 3, $"exit code {result.ExitCode}{(bare ? " (bare)" : "")}:\n{result.Output}");
+            Assert.Contains(message, result.Output);
+        }
     }
 
     [Fact]
