@@ -41,6 +41,9 @@ internal sealed class ArtAtlas : IDisposable
     /// <summary>Pages made so far.</summary>
     public int PageCount => _pages.Count;
 
+    /// <summary>The pixels of all pages made so far, in bytes (four a pixel).</summary>
+    public long Bytes => _pages.Sum(p => 4L * p.Texture.Width * p.Texture.Height);
+
     /// <summary>Queues a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
     /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quorin.Desktop.Platform;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Desktop.Art;
 
@@ -103,9 +105,13 @@ internal sealed class ArtSet : IDisposable
     public void Dispose() => _atlas.Dispose();
 
     // The driver has the drawing; what it binned for it is freed once drawn, and handed back to the system here.
-    private static void Finished()
+    private void Finished()
     {
         GpuFlush.Finish();
         NativeHeap.Trim();
+        if (Log.IsDebugEnabled)
+        {
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Art: {_atlas.PageCount} pages, {_atlas.Bytes / 1e6:F1} MB"));
+        }
     }
 }
