@@ -42,13 +42,18 @@ internal sealed class FontSet : IDisposable
         ? "raylib's built-in font (no TrueType font found)"
         : $"{_regularPath} and {_boldPath ?? _regularPath} at {LoadSize} px, stored at {PixelScale:0.###} pixels a unit";
 
-    /// <summary>Loads the machine's fonts with atlases for <paramref name="pixelScale"/> pixels a unit. Writes one
-    /// log line naming them.</summary>
-    public static FontSet Load(float pixelScale = 1)
+    /// <summary>Puts the fonts <paramref name="files"/> rasterised on the GPU with atlases for
+    /// <paramref name="pixelScale"/> pixels a unit; a font that will not upload falls back like a missing one.
+    /// Logs the files that could not be used and one line naming the fonts in use.</summary>
+    public static FontSet Load(FontFiles files, float pixelScale = 1)
     {
-        var windows = Environment.GetEnvironmentVariable("WINDIR");
-        var (regular, regularPath) = LoadFirst(FontLocator.RegularCandidates(windows), pixelScale);
-        var (bold, boldPath) = LoadFirst(FontLocator.BoldCandidates(windows), pixelScale);
+        ArgumentNullException.ThrowIfNull(files);
+        foreach (var path in files.Unusable)
+        {
+            Log.Error("Font not usable: " + path);
+        }
+        var (regular, regularPath) = Upload(files.Regular, pixelScale);
+        var (bold, boldPath) = Upload(files.Bold, pixelScale);
         if (regularPath == null && boldPath != null)
         {
             (regular, regularPath, boldPath) = (bold, boldPath, null);
@@ -101,16 +106,17 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, string? Path) LoadFirst(IEnumerable<string> candidates, float pixelScale)
+    private static (Font Font, string? Path) Upload(FontRaster? raster, float pixelScale)
     {
-        foreach (var path in candidates.Where(File.Exists))
+        if (raster == null)
         {
-            if (ScaledFontLoader.Load(path, LoadSize, Codepoints, pixelScale) is { } font)
-            {
-                return (font, path);
-            }
-            Log.Error("Font not usable: " + path);
+            return (default, null);
         }
+        if (ScaledFontLoader.Upload(raster, pixelScale) is { } font)
+        {
+            return (font, raster.Path);
+        }
+        Log.Error("Font not usable: " + raster.Path);
         return (default, null);
     }
 }

@@ -76,7 +76,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
 
         var made = Stopwatch.StartNew();
         var artScale = ArtScale.ForOpened(_windowed);
-        var fonts = FontSet.Load(artScale);
+        FontSet fonts;
+        using (var fontFiles = startup.WaitForFonts())
+        {
+            fonts = FontSet.Load(fontFiles, artScale);
+        }
         _art = new ArtSet(fonts, artScale);
         _artScale = new ArtScaleWatch(artScale);
         var artMs = made.Elapsed.TotalMilliseconds;

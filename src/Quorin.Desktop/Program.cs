@@ -59,6 +59,8 @@ public static class Program
         // it logs or reads anything. The audio device opens after it (its lines go to the log) while the window
         // makes its art.
         var setUp = Task.Run(() => SetUp(machinePaths, options));
+        // Rasterising the fonts needs neither the set-up nor the window, only the CPU.
+        var fontFiles = Task.Run(FontFiles.Rasterise);
         var sound = setUp.ContinueWith(_ => RaylibAudioOutput.Open(), TaskContinuationOptions.OnlyOnRanToCompletion);
         SetUpProcess? process = null;
         DesktopTable? table = null;
@@ -71,6 +73,7 @@ public static class Program
         var window = new GameWindow(options, machinePaths.DataDirectory, sinceStart);
         return window.Run(host, new WindowStartup(
             WaitForSetUp: () => process = setUp.GetAwaiter().GetResult(),
+            WaitForFonts: () => fontFiles.GetAwaiter().GetResult(),
             WaitForSound: () => sound.GetAwaiter().GetResult(),
             BuildScene: resources =>
             {

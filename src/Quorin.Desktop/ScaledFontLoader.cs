@@ -8,20 +8,30 @@ namespace Quorin.Desktop;
 /// per-glyph images raylib would keep on the CPU side (only drawing text into a CPU image uses them). The texture
 /// reports the unshrunk atlas size: raylib turns a glyph's box into texture coordinates by dividing by the
 /// texture's size, so the glyph boxes, advances and offsets stay those of the layout size, and text measures and
-/// lands exactly where it would with the full atlas. Unload the font with raylib's UnloadFont.
+/// lands exactly where it would with the full atlas. The rasterising (the CPU part) can run apart from the upload,
+/// on another thread. Unload the font with raylib's UnloadFont.
 /// </summary>
 internal static unsafe class ScaledFontLoader
 {
     /// <summary>raylib's own glyph padding for TrueType atlases.</summary>
     private const int Padding = 4;
 
-    /// <summary>The font, or null when raylib cannot read the file (a font with no glyphs can crash a draw).</summary>
+    /// <summary>The font at <paramref name="pixelScale"/>, or null when raylib cannot read the file (a font with no
+    /// glyphs can crash a draw). Needs the window.</summary>
     public static Font? Load(string path, int layoutSize, int[] codepoints, float pixelScale)
     {
-        if (pixelScale is not (> 0 and <= 1))
-        {
-            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "A font atlas is stored at more than 0 and at most 1 pixel a unit.");
-        }
+        CheckScale(pixelScale);
+        return Rasterise(path, layoutSize, codepoints) is { } raster ? Upload(raster, pixelScale) : null;
+    }
+
+    /// <summary>
+    /// The CPU half of <see cref="Load"/>: the glyphs rasterised at <paramref name="layoutSize"/> and packed into an
+    /// atlas cropped to its used rows, or null when the file cannot be read or holds no usable glyphs. Touches no
+    /// GPU state, so it runs on any thread (while the window opens).
+    /// </summary>
+    public static FontRaster? Rasterise(string path, int layoutSize, int[] codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
         byte[] data;
         try
         {
@@ -35,11 +45,15 @@ internal static unsafe class ScaledFontLoader
         {
             return null;
         }
+        if (!TrueTypeCheck.LooksUsable(data))
+        {
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
-            glyphs = data.Length == 0 ? null : Raylib.LoadFontData(file, data.Length, layoutSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, data.Length, layoutSize, wanted, codepoints.Length, FontType.Default);
         }
         if (glyphs == null)
         {
@@ -72,6 +86,17 @@ internal static unsafe class ScaledFontLoader
         {
             Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, usedHeight));
         }
+        return new FontRaster(path, layoutSize, count, glyphs, recs, atlas);
+    }
+
+    /// <summary>The GPU half of <see cref="Load"/>: shrinks the raster's atlas to <paramref name="pixelScale"/>
+    /// and makes the font of it, or null when raylib finds the result unusable. Takes the raster's memory over
+    /// either way. Needs the window; main thread only.</summary>
+    public static Font? Upload(FontRaster raster, float pixelScale)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        CheckScale(pixelScale);
+        var (glyphs, recs, atlas) = raster.Take();
         var (layoutWidth, layoutHeight) = (atlas.Width, atlas.Height);
         var storedWidth = Math.Max(1, (int)MathF.Ceiling(layoutWidth * pixelScale - 1e-3f));
         var storedHeight = Math.Max(1, (int)MathF.Ceiling(layoutHeight * pixelScale - 1e-3f));
@@ -86,12 +111,12 @@ internal static unsafe class ScaledFontLoader
         texture.Height = layoutHeight;
         var font = new Font
         {
-            BaseSize = layoutSize,
-            GlyphCount = count,
+            BaseSize = raster.LayoutSize,
+            GlyphCount = raster.GlyphCount,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)recs,
+            Glyphs = (GlyphInfo*)glyphs,
         };
         if (!Raylib.IsFontValid(font))
         {
@@ -99,5 +124,13 @@ internal static unsafe class ScaledFontLoader
             return null;
         }
         return font;
+    }
+
+    private static void CheckScale(float pixelScale)
+    {
+        if (pixelScale is not (> 0 and <= 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "A font atlas is stored at more than 0 and at most 1 pixel a unit.");
+        }
     }
 }
