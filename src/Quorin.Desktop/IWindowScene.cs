@@ -24,7 +24,8 @@ internal interface IWindowScene
 
     /// <summary>The design-space boxes that changed since the last call, for a drawing that is about to happen:
     /// empty when nothing did, null when everything is to be drawn (always with <paramref name="redrawAll"/>, and
-    /// the first time).</summary>
+    /// the first time). Call it outside any drawing: the pictures this frame shows for the first time may be drawn
+    /// here.</summary>
     IReadOnlyList<Quorin.Framework.Nodes.Rect>? TakeDamage(bool redrawAll);
 
     /// <summary>Draws the whole design space in design units, under whatever transform and target the window set.</summary>

@@ -12,8 +12,8 @@ public class ArtAtlasPackingTests
         { "faces at 0.75", Enumerable.Repeat((105, 142), 58).ToArray(), 1 },
         // The same at full scale spill onto a second page.
         { "faces at 1", Enumerable.Repeat((139, 189), 58).ToArray(), 2 },
-        // The table's burst: two backs, five buttons, five boards and two half-resolution backgrounds of their own.
-        { "table", [(139, 189), (139, 189), .. Enumerable.Repeat((240, 96), 5), .. Enumerable.Repeat((330, 90), 5), (375, 667), (375, 667)], 3 },
+        // The table's burst: two backs, five buttons, five boards and the half-resolution background on its own page.
+        { "table", [(139, 189), (139, 189), .. Enumerable.Repeat((240, 96), 5), .. Enumerable.Repeat((330, 90), 5), (375, 667)], 2 },
         { "one picture", [(40, 30)], 1 },
     };
 

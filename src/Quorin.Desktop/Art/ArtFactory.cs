@@ -4,10 +4,11 @@ using Quorin.Core.Features;
 namespace Quorin.Desktop.Art;
 
 /// <summary>
-/// Draws the pictures the game names and registers them in an <see cref="RaylibImageCatalog"/>, in three parts:
-/// what the first picture of the table shows (backgrounds, buttons, boards, card backs); the classic faces and the
-/// fruits, which nothing shows before the first cards are dealt; and the four-colour faces, only when that deck is
-/// chosen. Every key is registered with its size from the start, so views can lay out before a picture exists.
+/// Draws the pictures the game names and registers them in an <see cref="RaylibImageCatalog"/>, in parts: what the
+/// first picture of the table shows (the normal background, buttons, boards, card backs); the classic faces, which
+/// nothing shows before the first cards are dealt; the four-colour faces, only when that deck is chosen; and the
+/// groups of <see cref="LazyArtGroup"/>, each the first time something on screen needs one of its pictures. Every
+/// key is registered with its size from the start, so views can lay out before a picture exists.
 /// </summary>
 internal static class ArtFactory
 {
@@ -35,6 +36,7 @@ internal static class ArtFactory
         {
             catalog.Register(SkillIcons.IconKey(skill)!, new System.Numerics.Vector2(SkillArt.Size, SkillArt.Size));
         }
+        catalog.Register(ArtKeys.Gold7Background, new System.Numerics.Vector2(750, 1334));
         return catalog;
     }
 
@@ -56,26 +58,61 @@ internal static class ArtFactory
             Add(atlas, catalog, ArtKeys.BoardFolder + name, TableArt.BoardWidth, TableArt.BoardHeight, () => TableArt.Board(name));
         }
         Add(atlas, catalog, ArtKeys.NormalBackground, 750, 1334, () => TableArt.Background(gold7: false), BackgroundPixelScale);
-        Add(atlas, catalog, ArtKeys.Gold7Background, 750, 1334, () => TableArt.Background(gold7: true), BackgroundPixelScale);
         atlas.Finish();
     }
 
-    /// <summary>The classic faces with their Gold 7s, and the fruits.</summary>
+    /// <summary>The classic faces with their Gold 7s.</summary>
     public static void DrawFaces(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts)
     {
         DrawCards(atlas, catalog, fonts, fourColour: false);
-        var fruits = new FruitArt(fonts);
-        for (var id = 1; id <= ArtKeys.FruitCount; id++)
-        {
-            var fruitId = id;
-            Add(atlas, catalog, ArtKeys.Fruit(fruitId), FruitArt.Size, FruitArt.Size, () => fruits.Draw(fruitId));
-        }
-        // The skill icons only show in an offer, which never opens on the first frame.
-        var skills = new SkillArt(fonts);
+        atlas.Finish();
+    }
+
+    /// <summary>Every key of a <see cref="LazyArtGroup"/> with its group; needs no window.</summary>
+    public static Dictionary<string, LazyArtGroup> LazyGroups()
+    {
+        var groups = new Dictionary<string, LazyArtGroup>(StringComparer.Ordinal);
         foreach (var skill in SkillTypes)
         {
-            var type = skill;
-            Add(atlas, catalog, SkillIcons.IconKey(type)!, SkillArt.Size, SkillArt.Size, () => skills.Draw(type));
+            groups.Add(SkillIcons.IconKey(skill)!, LazyArtGroup.SkillIcons);
+        }
+        for (var id = 1; id <= ArtKeys.FruitCount; id++)
+        {
+            groups.Add(ArtKeys.Fruit(id), LazyArtGroup.Fruits);
+        }
+        groups.Add(ArtKeys.Gold7Background, LazyArtGroup.Gold7Background);
+        return groups;
+    }
+
+    /// <summary>Draws the pictures of <paramref name="group"/>; needs an open window.</summary>
+    public static void DrawLazyGroup(LazyArtGroup group, ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(fonts);
+        switch (group)
+        {
+            case LazyArtGroup.SkillIcons:
+                var skills = new SkillArt(fonts);
+                foreach (var skill in SkillTypes)
+                {
+                    var type = skill;
+                    Add(atlas, catalog, SkillIcons.IconKey(type)!, SkillArt.Size, SkillArt.Size, () => skills.Draw(type));
+                }
+                break;
+            case LazyArtGroup.Fruits:
+                var fruits = new FruitArt(fonts);
+                for (var id = 1; id <= ArtKeys.FruitCount; id++)
+                {
+                    var fruitId = id;
+                    Add(atlas, catalog, ArtKeys.Fruit(fruitId), FruitArt.Size, FruitArt.Size, () => fruits.Draw(fruitId));
+                }
+                break;
+            case LazyArtGroup.Gold7Background:
+                Add(atlas, catalog, ArtKeys.Gold7Background, 750, 1334, () => TableArt.Background(gold7: true), BackgroundPixelScale);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(group), group, "No such group of pictures.");
         }
         atlas.Finish();
     }

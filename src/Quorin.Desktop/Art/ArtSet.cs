@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop.Platform;
 using Quorin.Framework.Utilities;
@@ -9,12 +10,15 @@ namespace Quorin.Desktop.Art;
 /// <see cref="ArtScale"/>). The table's own pictures are drawn when the set is made; the faces follow with
 /// <see cref="DrawFaces"/> (after the first frame: no face is shown before the first deal), the four-colour faces
 /// with <see cref="DrawFourColourFaces"/> when that deck is first chosen, so a player who never picks it never pays
-/// for it. <see cref="Redraw"/> draws everything drawn so far again at a new scale. Needs an open window; call
-/// outside any drawing; main thread only.
+/// for it. The pictures of a <see cref="LazyArtGroup"/> are drawn the first time the renderer collects a node that
+/// shows one of them (<see cref="RaylibImageCatalog.TryGetOrDraw"/>), before that frame is drawn. <see cref="Redraw"/>
+/// draws everything drawn so far again at a new scale. Needs an open window; call outside any drawing; main thread
+/// only.
 /// </summary>
 internal sealed class ArtSet : IDisposable
 {
     private readonly FontSet _fonts;
+    private readonly LazyArt _lazy;
     private ArtAtlas _atlas;
     private bool _faces;
     private bool _fourColourFaces;
@@ -28,6 +32,8 @@ internal sealed class ArtSet : IDisposable
         _atlas = new ArtAtlas(pixelScale);
         Images = ArtFactory.NewCatalog();
         ArtFactory.DrawTable(_atlas, Images, fonts);
+        _lazy = new LazyArt(ArtFactory.LazyGroups(), group => ArtFactory.DrawLazyGroup(group, _atlas, Images, _fonts));
+        Images.DrawOnFirstUse = DrawOnFirstUse;
     }
 
     /// <summary>The pictures by key; the same catalogue for the window's whole life, also across a
@@ -40,10 +46,12 @@ internal sealed class ArtSet : IDisposable
     public float PixelScale => _atlas.PixelScale;
 
     /// <summary>Goes up each time pictures are added or drawn again, so a picture already on screen is drawn
-    /// again.</summary>
+    /// again. A group drawn on first use leaves it alone: the nodes that asked for it had no picture before, so they
+    /// are new to the frame that collected them and drawn anyway; going up would redraw the whole picture once
+    /// more.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Draws the classic faces and the fruits, and the four-colour faces when they were asked for
+    /// <summary>Draws the classic faces, and the four-colour faces when they were asked for
     /// before; a second call does nothing.</summary>
     public void DrawFaces()
     {
@@ -98,11 +106,26 @@ internal sealed class ArtSet : IDisposable
         {
             ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
         }
+        _lazy.DrawAgain();
         Version++;
         Finished();
     }
 
     public void Dispose() => _atlas.Dispose();
+
+    private bool DrawOnFirstUse(string key)
+    {
+        // A timestamp, not a stopwatch: this runs for every picture-less image node of every frame collected.
+        var start = Stopwatch.GetTimestamp();
+        if (!_lazy.DrawFor(key))
+        {
+            return false;
+        }
+        Finished();
+        // The frame that needed them waits for this: worth seeing when a first skill offer or Gold 7 run stutters.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Art: {_lazy.Drawn[^1]} drawn on first use in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms"));
+        return true;
+    }
 
     // The driver has the drawing; what it binned for it is freed once drawn, and handed back to the system here.
     private void Finished()

@@ -5,7 +5,8 @@ namespace Quorin.Desktop.Art;
 
 /// <summary>
 /// The generated pictures by the asset key the game names ("Quorin/Sprites/Poker/101", …), with their sizes for
-/// the views. A key registered through <see cref="Register"/> alone has a size but no picture, and draws nothing.
+/// the views. A key registered through <see cref="Register"/> alone has a size but no picture, and draws nothing,
+/// unless it is one of the pictures drawn on first use (<see cref="TryGetOrDraw"/>).
 /// </summary>
 internal sealed class RaylibImageCatalog : IImageCatalog
 {
@@ -38,6 +39,17 @@ internal sealed class RaylibImageCatalog : IImageCatalog
 
     public bool TryGetSize(string key, out Vector2 size) => _sizes.TryGetValue(key ?? "", out size);
 
+    /// <summary>Draws the picture of a key that has none yet when it is one drawn on first use, and says whether it
+    /// did; null: every picture is drawn up front.</summary>
+    public Func<string, bool>? DrawOnFirstUse { get; set; }
+
     /// <summary>The picture of <paramref name="key"/>, or false when there is none.</summary>
     public bool TryGet(string key, out AtlasImage image) => _images.TryGetValue(key ?? "", out image);
+
+    /// <summary>The picture of <paramref name="key"/>, drawn now when it is one drawn on first use (see
+    /// <see cref="DrawOnFirstUse"/>), or false when there is none. It may draw into the art's pages: call it outside
+    /// any drawing.</summary>
+    public bool TryGetOrDraw(string key, out AtlasImage image) =>
+        TryGet(key, out image)
+        || (!string.IsNullOrEmpty(key) && DrawOnFirstUse is { } draw && draw(key) && TryGet(key, out image));
 }

@@ -16,7 +16,9 @@ namespace Quorin.Desktop.Platform;
 /// multiplies down the tree). Each node's world transform is taken apart into position, rotation and scale
 /// (no shear: the views never combine a rotation with an unequal scale). Drawn in design units under the
 /// transform the window sets (the letterbox scale, or none for a screenshot). <see cref="Collect"/> walks the tree
-/// the same way without drawing and lists what each node would draw, so the window can redraw only what changed.
+/// the same way without drawing and lists what each node would draw, so the window can redraw only what changed;
+/// it is also where a picture drawn on first use is drawn (see <see cref="RaylibImageCatalog.TryGetOrDraw"/>), as it
+/// runs before the frame's drawing begins, and a picture must never be missing from the frame that first shows it.
 /// </summary>
 internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, IFontMetrics metrics) : IRenderer
 {
@@ -34,7 +36,8 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         _clip = null;
     }
 
-    /// <summary>Lists, in draw order, what <see cref="Draw"/> would draw now; touches no GL state.</summary>
+    /// <summary>Lists, in draw order, what <see cref="Draw"/> would draw now. Touches no GL state, except to draw
+    /// the art's pages of a picture shown for the first time: call it outside any drawing.</summary>
     public void Collect(Stage stage, List<DrawItem> items)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -60,12 +63,12 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         var pose = Pose.From(world);
         if (collect != null)
         {
-            if (Describe(node, world, pose, alpha) is { } item)
+            if (Describe(node, world, pose, alpha, collecting: true) is { } item)
             {
                 collect.Add(item);
             }
         }
-        else if (_clip is not { } clip || (Describe(node, world, pose, alpha) is { } drawn && Overlaps(drawn.Bounds, clip)))
+        else if (_clip is not { } clip || (Describe(node, world, pose, alpha, collecting: false) is { } drawn && Overlaps(drawn.Bounds, clip)))
         {
             switch (node)
             {
@@ -89,13 +92,14 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
     }
 
     // What the node draws and where its pixels can land; null for a node that draws nothing (a group, an empty text).
-    private DrawItem? Describe(Node node, Matrix3x2 world, Pose pose, float alpha)
+    // Collecting also draws a picture shown for the first time; drawing may not, as it runs inside a texture mode.
+    private DrawItem? Describe(Node node, Matrix3x2 world, Pose pose, float alpha, bool collecting)
     {
         var local = node.LocalBounds;
         switch (node)
         {
             case ImageNode image:
-                return images.TryGet(image.ImageKey, out _)
+                return (collecting ? images.TryGetOrDraw(image.ImageKey, out _) : images.TryGet(image.ImageKey, out _))
                     ? new DrawItem(node, WorldBox(local, world), DrawKind.Image, image.ImageKey, Pack(Tinted(node.Tint, NodeColor.White, alpha)), 0, 0, 0, pose.RotationDegrees)
                     : null;
             case TextNode text when !string.IsNullOrEmpty(text.Text) && text.FontSize > 0:
