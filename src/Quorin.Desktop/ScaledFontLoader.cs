@@ -1,3 +1,4 @@
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop;
@@ -104,7 +105,7 @@ internal static unsafe class ScaledFontLoader
         {
             Raylib.ImageResize(&atlas, storedWidth, storedHeight);
         }
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = AlphaTexture.TryLoad(atlas) ?? Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         texture.Width = layoutWidth;
