@@ -13,12 +13,13 @@ namespace Quorin.Desktop;
 
 /// <summary>
 /// The window and its loop: poll input → tick the host (frame time clamped, so a stall or a minimised window
-/// never jumps the game ahead) → draw the design space, scaled and letterboxed, into a window-sized canvas and
-/// copy that into the window (screenshots draw it again into a design-sized texture). Only the parts of the canvas
-/// that changed are drawn again (a flying card, a counting label), each under a scissor: with software GL the cost
-/// of a frame is its pixels. A table that sits still is not redrawn at all: the loop keeps polling input at 60 Hz
-/// and sleeps between polls, and draws again when input arrives, a timer runs or something animates. The loop paces
-/// itself with a plain sleep: raylib's own frame cap spins for the last part of every wait. Main thread only.
+/// never jumps the game ahead) → draw the design space, scaled and letterboxed, straight into a back buffer that
+/// keeps the last frame, or else into a window-sized canvas copied into the window (screenshots draw it again into
+/// a design-sized texture). Only the parts that changed are drawn again (a flying card, a counting label), each
+/// under a scissor: with software GL the cost of a frame is its pixels. A table that sits still is not redrawn at
+/// all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
+/// runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap spins for the last
+/// part of every wait. Main thread only.
 /// </summary>
 internal sealed class GameWindow(DesktopOptions options, string dataDirectory, StartupTimer sinceStart)
 {
@@ -36,11 +37,13 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private readonly RedrawPolicy _redraw = new();
     private readonly AllocationBudget _allocations = new();
     private readonly CanvasCopyPlan _copyPlan = new();
+    private readonly DirectDrawPlan _drawPlan = new();
     private readonly List<PixelBox> _redrawn = [];
     private readonly HeapTrimmer _heapTrimmer = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
+    private FrameDrawing? _lastDrawing;
     private ArtSet _art = null!;
     private ArtScaleWatch _artScale = null!;
     private IWindowScene _scene = null!;
@@ -225,7 +228,49 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var redrawAll = false;
+        // Pictures drawn since the last frame (the faces after the first one) appear under unchanged nodes.
+        var redrawAll = _art.Version != _artVersion;
+        _artVersion = _art.Version;
+        var held = BackBufferAge.HoldsLastFrame();
+        // raylib scales what is drawn into the window by the screen's DPI only with this flag (set on macOS).
+        var drawing = _drawPlan.Next(width, height, held, Raylib.IsWindowState(ConfigFlags.HighDpiWindow));
+        if (_lastDrawing is not { } last || (last == FrameDrawing.Canvas) != (drawing == FrameDrawing.Canvas))
+        {
+            Log.Info(drawing == FrameDrawing.Canvas
+                ? "Drawing through a window-sized canvas"
+                : "Drawing straight into the window's back buffer, which keeps the last frame");
+        }
+        _lastDrawing = drawing;
+        if (drawing == FrameDrawing.Canvas)
+        {
+            DrawThroughCanvas(width, height, redrawAll, held);
+        }
+        else
+        {
+            DrawStraight(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
+        }
+    }
+
+    /// <summary>Draws the changed parts (all of it with <paramref name="redrawAll"/>) into the back buffer itself,
+    /// which holds the rest from the last frame.</summary>
+    private void DrawStraight(int width, int height, bool redrawAll)
+    {
+        if (_canvas is { } unused)
+        {
+            // Kept only for the way of drawing that needs it: it is as large as the window.
+            Raylib.UnloadRenderTexture(unused);
+            _canvas = null;
+        }
+        var damage = _scene.TakeDamage(redrawAll);
+        Raylib.BeginDrawing();
+        DrawDamage(Viewport.Fit(width, height), damage);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the changed parts into the window-sized canvas, which keeps the whole picture, and copies
+    /// that into the back buffer.</summary>
+    private void DrawThroughCanvas(int width, int height, bool redrawAll, bool backBufferHoldsLastFrame)
+    {
         if (_canvas is not { } canvas || canvas.Texture.Width != width || canvas.Texture.Height != height)
         {
             if (_canvas is { } old)
@@ -236,38 +281,39 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             _canvas = canvas;
             redrawAll = true;
         }
-        // Pictures drawn since the last frame (the faces after the first one) appear under unchanged nodes.
-        redrawAll |= _art.Version != _artVersion;
-        _artVersion = _art.Version;
-        var viewport = Viewport.Fit(width, height);
         var damage = _scene.TakeDamage(redrawAll);
         Raylib.BeginTextureMode(canvas);
-        _redrawn.Clear();
-        if (damage == null)
-        {
-            Raylib.ClearBackground(Color.Black);
-            DrawRegion(viewport, viewport.Destination, null);
-        }
-        else
-        {
-            foreach (var box in damage)
-            {
-                var from = viewport.ToWindow(new Vector2(box.X, box.Y));
-                var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
-                if (DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box) is { } drawn)
-                {
-                    _redrawn.Add(drawn);
-                }
-            }
-        }
+        DrawDamage(Viewport.Fit(width, height), damage);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         // Only what was redrawn goes across when the back buffer still holds the rest: copying the whole canvas
         // every frame was most of a round's cost with software GL.
-        var copy = _copyPlan.Next(width, height, damage == null ? null : _redrawn, BackBufferAge.HoldsLastFrame());
+        var copy = _copyPlan.Next(width, height, damage == null ? null : _redrawn, backBufferHoldsLastFrame);
         CanvasCopy.ToWindow(canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), copy);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws <paramref name="damage"/> (design-space boxes; null: everything, over black bars) into the
+    /// target that is being drawn, and lists the window pixels drawn over in <see cref="_redrawn"/>.</summary>
+    private void DrawDamage(Viewport viewport, IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage)
+    {
+        _redrawn.Clear();
+        if (damage == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            DrawRegion(viewport, viewport.Destination, null);
+            return;
+        }
+        foreach (var box in damage)
+        {
+            var from = viewport.ToWindow(new Vector2(box.X, box.Y));
+            var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
+            if (DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box) is { } drawn)
+            {
+                _redrawn.Add(drawn);
+            }
+        }
     }
 
     /// <summary>Draws the scene clipped to a window-pixel box (rounded outward), within the letterbox: the bars stay

@@ -4,16 +4,18 @@ using Quorin.Core.Game;
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
-/// The window copies only the parts of its picture that were redrawn into its back buffer; after a round has
-/// animated through many such frames the screen must show exactly what one whole copy of the same table shows.
-/// A resize away and back makes the window draw and copy everything again at the same size; only the power
-/// panel, whose recovery clock ticks every second, may differ between the two pictures.
+/// With software GL the window draws only the parts of its picture that changed, straight into a back buffer that
+/// keeps the rest; after a round has animated through many such frames the screen must show exactly what one whole
+/// drawing of the same table shows. A resize away and back makes the window draw everything again at the same
+/// size; only the power panel, whose recovery clock ticks every second, may differ between the two pictures.
 /// </summary>
 [Collection(ScreenCollection.Name)]
 public sealed class PartialCopyWindowTests : IDisposable
 {
     private const int ExitAfterSeconds = 14;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
+    private const string DrawingStraight = "Drawing straight into the window's back buffer";
+    private const string DrawingThroughCanvas = "Drawing through a window-sized canvas";
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
     private readonly ShotFolder _shots = new("partial-copy");
@@ -81,7 +83,10 @@ public sealed class PartialCopyWindowTests : IDisposable
             return shot.Differences(settled.Shot, area, clock) == 0;
         });
         Assert.True(whole.Ok, $"{whole.Shot.Differences(settled.Shot, area, clock)} pixels of the window (now {Size()}) differ between "
-            + "the picture built from partial copies and the same table copied whole" + Log());
+            + "the picture built from partial redraws and the same table drawn whole" + Log());
+        // Xvfb's software GL keeps its back buffer: no frame, not even one around a resize, needed the canvas.
+        Assert.True(game.Occurrences(DrawingStraight) == 1 && game.Occurrences(DrawingThroughCanvas) == 0,
+            "the window did not draw straight into its back buffer all along" + Log());
         _shots.Passed = true;
     }
 

@@ -35,7 +35,7 @@ internal static unsafe class BackBufferAge
             _kind = Find();
             Log.Info("Back buffer between frames: " + _kind switch
             {
-                Kind.Kept => "kept (software GL): only changed parts are copied into it",
+                Kind.Kept => "kept (software GL): only changed parts are drawn into it",
                 Kind.Queried => "asked for its age every frame",
                 _ => "not known: the whole picture is copied every frame",
             });

@@ -1,0 +1,45 @@
+using Quorin.Desktop.Platform;
+using static Quorin.Desktop.Platform.FrameDrawing;
+
+namespace Quorin.Desktop.Tests;
+
+public sealed class DirectDrawPlanTests
+{
+    // Each frame: back buffer size, whether the back buffer holds the last frame, whether the screen is scaled; and
+    // how the frame is to be drawn.
+    private static readonly Dictionary<string, (int W, int H, bool Held, bool Scaled, FrameDrawing Drawing)[]> Runs = new()
+    {
+        ["a kept back buffer is drawn into whole first, then only where the picture changed"] =
+            [(518, 922, true, false, DirectWhole), (518, 922, true, false, DirectChanges), (518, 922, true, false, DirectChanges)],
+        ["a back buffer of another size is drawn whole"] =
+            [(375, 667, true, false, DirectWhole), (518, 922, true, false, DirectWhole), (518, 922, true, false, DirectChanges),
+             (600, 922, true, false, DirectWhole), (518, 922, true, false, DirectWhole)],
+        ["a back buffer not known to hold the last frame goes through the canvas from the first frame on"] =
+            [(518, 922, false, false, Canvas), (518, 922, false, false, Canvas), (518, 922, false, false, Canvas)],
+        ["a single frame the back buffer did not hold is drawn whole, without a canvas"] =
+            [(518, 922, true, false, DirectWhole), (518, 922, false, false, DirectWhole), (518, 922, true, false, DirectChanges),
+             (518, 922, false, false, DirectWhole), (518, 922, false, false, DirectWhole), (518, 922, true, false, DirectChanges)],
+        ["a back buffer that stops holding the last frame sends the drawing through the canvas, and back when it holds it again"] =
+            [(518, 922, true, false, DirectWhole), (518, 922, false, false, DirectWhole), (518, 922, false, false, DirectWhole),
+             (518, 922, false, false, Canvas), (518, 922, true, false, Canvas), (518, 922, false, false, Canvas),
+             (518, 922, true, false, Canvas), (518, 922, true, false, Canvas), (518, 922, true, false, DirectWhole),
+             (518, 922, true, false, DirectChanges)],
+        ["a scaled screen goes through the canvas"] =
+            [(1036, 1844, true, true, Canvas), (1036, 1844, true, true, Canvas), (1036, 1844, true, true, Canvas)],
+    };
+
+    public static TheoryData<string> RunNames => [.. Runs.Keys];
+
+    [Theory]
+    [MemberData(nameof(RunNames))]
+    public void Draws_straight_into_a_back_buffer_that_keeps_the_last_frame(string run)
+    {
+        var plan = new DirectDrawPlan();
+        var frame = 0;
+        foreach (var (w, h, held, scaled, drawing) in Runs[run])
+        {
+            frame++;
+            Assert.Equal((frame, drawing), (frame, plan.Next(w, h, held, scaled)));
+        }
+    }
+}
