@@ -23,4 +23,8 @@ internal sealed record DesktopOptions
     /// <summary>Write the game's debug lines (each press and what it hit, each skill tapped…) to the console and
     /// the log as well: for tests and bug reports.</summary>
     public bool DebugLog { get; init; }
+
+    /// <summary>Draw every frame through a window-sized canvas even where the window's back buffer keeps the last
+    /// frame: for a GL driver that says it keeps it and does not, and for tests of that way of drawing.</summary>
+    public bool Canvas { get; init; }
 }

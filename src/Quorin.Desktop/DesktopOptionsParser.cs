@@ -7,7 +7,7 @@ namespace Quorin.Desktop;
 internal static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline] [--debug-log]";
+        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline] [--debug-log] [--canvas]";
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -31,6 +31,11 @@ internal static class DesktopOptionsParser
             if (name == "--debug-log")
             {
                 options = options with { DebugLog = true };
+                continue;
+            }
+            if (name == "--canvas")
+            {
+                options = options with { Canvas = true };
                 continue;
             }
             if (name is not ("--exit-after" or "--screenshot" or "--data-dir"))

@@ -233,7 +233,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _artVersion = _art.Version;
         var held = BackBufferAge.HoldsLastFrame();
         // raylib scales what is drawn into the window by the screen's DPI only with this flag (set on macOS).
-        var drawing = _drawPlan.Next(width, height, held, Raylib.IsWindowState(ConfigFlags.HighDpiWindow));
+        var drawing = _drawPlan.Next(width, height, held, options.Canvas || Raylib.IsWindowState(ConfigFlags.HighDpiWindow));
         if (_lastDrawing is not { } last || (last == FrameDrawing.Canvas) != (drawing == FrameDrawing.Canvas))
         {
             Log.Info(drawing == FrameDrawing.Canvas

@@ -6,10 +6,10 @@ public class DesktopOptionsParserTests
     public void Every_option_is_read()
     {
         var options = DesktopOptionsParser.Parse(
-            ["--exit-after", "2.5", "--screenshot", "/tmp/s.png", "--data-dir", "/tmp/d", "--bare", "--offline", "--debug-log"], out var error);
+            ["--exit-after", "2.5", "--screenshot", "/tmp/s.png", "--data-dir", "/tmp/d", "--bare", "--offline", "--debug-log", "--canvas"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { ExitAfterSeconds = 2.5, ScreenshotPath = "/tmp/s.png", DataDirectory = "/tmp/d", Bare = true, Offline = true, DebugLog = true }, options);
+        Assert.Equal(new DesktopOptions { ExitAfterSeconds = 2.5, ScreenshotPath = "/tmp/s.png", DataDirectory = "/tmp/d", Bare = true, Offline = true, DebugLog = true, Canvas = true }, options);
     }
 
     [Fact]

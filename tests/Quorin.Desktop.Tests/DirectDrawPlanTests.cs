@@ -5,9 +5,9 @@ namespace Quorin.Desktop.Tests;
 
 public sealed class DirectDrawPlanTests
 {
-    // Each frame: back buffer size, whether the back buffer holds the last frame, whether the screen is scaled; and
-    // how the frame is to be drawn.
-    private static readonly Dictionary<string, (int W, int H, bool Held, bool Scaled, FrameDrawing Drawing)[]> Runs = new()
+    // Each frame: back buffer size, whether the back buffer holds the last frame, whether the frame must go through
+    // the canvas (a scaled screen, the player's choice); and how the frame is to be drawn.
+    private static readonly Dictionary<string, (int W, int H, bool Held, bool CanvasOnly, FrameDrawing Drawing)[]> Runs = new()
     {
         ["a kept back buffer is drawn into whole first, then only where the picture changed"] =
             [(518, 922, true, false, DirectWhole), (518, 922, true, false, DirectChanges), (518, 922, true, false, DirectChanges)],
@@ -24,7 +24,7 @@ public sealed class DirectDrawPlanTests
              (518, 922, false, false, Canvas), (518, 922, true, false, Canvas), (518, 922, false, false, Canvas),
              (518, 922, true, false, Canvas), (518, 922, true, false, Canvas), (518, 922, true, false, DirectWhole),
              (518, 922, true, false, DirectChanges)],
-        ["a scaled screen goes through the canvas"] =
+        ["a frame that must go through the canvas does, even into a back buffer that holds the last frame"] =
             [(1036, 1844, true, true, Canvas), (1036, 1844, true, true, Canvas), (1036, 1844, true, true, Canvas)],
     };
 
@@ -36,10 +36,10 @@ public sealed class DirectDrawPlanTests
     {
         var plan = new DirectDrawPlan();
         var frame = 0;
-        foreach (var (w, h, held, scaled, drawing) in Runs[run])
+        foreach (var (w, h, held, canvasOnly, drawing) in Runs[run])
         {
             frame++;
-            Assert.Equal((frame, drawing), (frame, plan.Next(w, h, held, scaled)));
+            Assert.Equal((frame, drawing), (frame, plan.Next(w, h, held, canvasOnly)));
         }
     }
 }

@@ -7,10 +7,12 @@ namespace Quorin.Desktop.Tests;
 /// With software GL the window draws only the parts of its picture that changed, straight into a back buffer that
 /// keeps the rest; after a round has animated through many such frames the screen must show exactly what one whole
 /// drawing of the same table shows. A resize away and back makes the window draw everything again at the same
-/// size; only the power panel, whose recovery clock ticks every second, may differ between the two pictures.
+/// size; only the power panel, whose recovery clock ticks every second, may differ between the two pictures. The
+/// same holds for the canvas the window draws through where the back buffer is not kept (asked for with --canvas),
+/// of which only the redrawn parts are copied into the window.
 /// </summary>
 [Collection(ScreenCollection.Name)]
-public sealed class PartialCopyWindowTests : IDisposable
+public sealed class PartialCopyWindowTests
 {
     private const int ExitAfterSeconds = 14;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
@@ -18,19 +20,19 @@ public sealed class PartialCopyWindowTests : IDisposable
     private const string DrawingThroughCanvas = "Drawing through a window-sized canvas";
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
-    private readonly ShotFolder _shots = new("partial-copy");
-
-    public void Dispose() => _shots.Dispose();
-
-    [SkippableFact]
-    public void After_a_round_of_partial_copies_the_screen_matches_a_whole_redraw()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_round_of_partial_redraws_the_screen_matches_a_whole_redraw(bool throughCanvas)
     {
+        using var shots = new ShotFolder(throughCanvas ? "partial-copy-canvas" : "partial-copy");
         using var display = XDisplay.Open();
-        var x = XDoTool.ForTest(display, () => _shots.Passed = true);
+        var x = XDoTool.ForTest(display, () => shots.Passed = true);
+        string[] canvas = throughCanvas ? ["--canvas"] : [];
         using var game = GameProcess.Start(
-            ["--offline", "--data-dir", Path.Combine(_shots.Path, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            ["--offline", "--data-dir", Path.Combine(shots.Path, "data"), "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture), .. canvas],
             display.GameEnvironment());
-        string Log() => $"\nScreenshots: {_shots.Kept}\nGame output:\n" + game.Output;
+        string Log() => $"\nScreenshots: {shots.Kept}\nGame output:\n" + game.Output;
 
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared within 5 s" + Log());
@@ -49,7 +51,7 @@ public sealed class PartialCopyWindowTests : IDisposable
         var area = (place.X, place.Y, place.Width, place.Height);
         var clock = PowerPanel(table, place);
         PngProbe? previous = null;
-        var settled = _shots.WaitForShot(x, "1-partial", StepLimit, shot =>
+        var settled = shots.WaitForShot(x, "1-partial", StepLimit, shot =>
         {
             var same = previous != null && shot.Differences(previous, area, clock) == 0;
             previous = shot;
@@ -62,7 +64,7 @@ public sealed class PartialCopyWindowTests : IDisposable
         // is asked again until the window has taken it.
         (int Width, int Height) Size() { var g = x.Geometry(window); return (g.Width, g.Height); }
         var wide = (place.Width + 60, place.Height);
-        var wider = _shots.WaitForShot(x, "2-wider", StepLimit, shot =>
+        var wider = shots.WaitForShot(x, "2-wider", StepLimit, shot =>
         {
             if (Size() != wide)
             {
@@ -73,7 +75,7 @@ public sealed class PartialCopyWindowTests : IDisposable
         });
         Assert.True(wider.Ok, $"the window did not redraw at {wide}: it is {Size()}" + Log());
         var original = (place.Width, place.Height);
-        var whole = _shots.WaitForShot(x, "3-whole", StepLimit, shot =>
+        var whole = shots.WaitForShot(x, "3-whole", StepLimit, shot =>
         {
             if (Size() != original)
             {
@@ -84,10 +86,11 @@ public sealed class PartialCopyWindowTests : IDisposable
         });
         Assert.True(whole.Ok, $"{whole.Shot.Differences(settled.Shot, area, clock)} pixels of the window (now {Size()}) differ between "
             + "the picture built from partial redraws and the same table drawn whole" + Log());
-        // Xvfb's software GL keeps its back buffer: no frame, not even one around a resize, needed the canvas.
-        Assert.True(game.Occurrences(DrawingStraight) == 1 && game.Occurrences(DrawingThroughCanvas) == 0,
-            "the window did not draw straight into its back buffer all along" + Log());
-        _shots.Passed = true;
+        // Each run keeps to its way of drawing: Xvfb's software GL keeps its back buffer, so not even a frame around
+        // a resize needed the canvas.
+        var (way, other) = throughCanvas ? (DrawingThroughCanvas, DrawingStraight) : (DrawingStraight, DrawingThroughCanvas);
+        Assert.True(game.Occurrences(way) == 1 && game.Occurrences(other) == 0, $"the window did not keep to \"{way}\"" + Log());
+        shots.Passed = true;
     }
 
     // The power panel's screen pixels (with some room around it), which the ticking clock changes.

@@ -9,8 +9,8 @@ namespace Quorin.Desktop.Platform;
 /// a row (a driver swapping between two buffers) the drawing goes back through the canvas, which keeps the picture
 /// for it; as many frames in a row that hold it bring the direct drawing back. The first frame goes the way its
 /// back buffer says, so a driver whose buffers are not known never draws directly. A scaled screen (high DPI)
-/// always goes through the canvas: raylib scales what is drawn into the window, and the copy maps the canvas's
-/// pixels onto the window's.
+/// always goes through the canvas (raylib scales what is drawn into the window, and the copy maps the canvas's
+/// pixels onto the window's), and so does every frame when the player asked for it.
 /// </summary>
 internal sealed class DirectDrawPlan
 {
@@ -25,11 +25,12 @@ internal sealed class DirectDrawPlan
 
     /// <summary>How to draw the next frame into a back buffer of <paramref name="width"/> × <paramref name="height"/>
     /// pixels. <paramref name="backBufferHoldsLastFrame"/>: the back buffer holds the frame the last swap showed;
-    /// <paramref name="screenScaled"/>: the window's pixels are not its screen units (high DPI).</summary>
-    public FrameDrawing Next(int width, int height, bool backBufferHoldsLastFrame, bool screenScaled)
+    /// <paramref name="canvasOnly"/>: this frame must go through the canvas (a scaled screen, or the player's
+    /// choice).</summary>
+    public FrameDrawing Next(int width, int height, bool backBufferHoldsLastFrame, bool canvasOnly)
     {
         var wasDirect = _direct == true;
-        if (screenScaled)
+        if (canvasOnly)
         {
             _direct = false;
             _disagreeing = 0;
