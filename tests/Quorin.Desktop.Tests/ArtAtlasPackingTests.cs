@@ -8,7 +8,7 @@ public class ArtAtlasPackingTests
 
     public static TheoryData<string, (int Width, int Height)[], int> Bursts => new()
     {
-        // 58 faces at the default window's scale (139 × 189 stored at 0.75): one page, only as tall as its rows.
+        // 58 faces stored at 0.75 (139 × 189 → 105 × 142): one page, only as tall as its rows.
         { "faces at 0.75", Enumerable.Repeat((105, 142), 58).ToArray(), 1 },
         // The same at full scale spill onto a second page.
         { "faces at 1", Enumerable.Repeat((139, 189), 58).ToArray(), 2 },

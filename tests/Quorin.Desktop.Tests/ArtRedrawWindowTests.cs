@@ -37,7 +37,8 @@ public sealed class ArtRedrawWindowTests : IDisposable
         Assert.True(game.WaitForOutput("stored at 0.5 pixels a unit", StepLimit), "the fonts were not made for the small window" + Log());
         Assert.True(game.WaitForOutput("First frame drawn", StepLimit), "no first frame" + Log());
 
-        // 560 × 1000 shows the design at 0.747: the next steps up are 0.625 and 0.75, drawn once, as 0.75.
+        // 560 × 1000 shows the design at 0.747: the steps up from the small window lie on the way there, yet the art
+        // is drawn once, at 0.75.
         x.Resize(window, 560, 1000);
         Assert.True(game.WaitForOutput("Art drawn again at 0.75 pixels a unit", StepLimit), "the art was not drawn again" + Log());
         Assert.Equal(1, game.Occurrences("Art drawn again"));

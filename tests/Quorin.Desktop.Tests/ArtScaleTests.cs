@@ -7,17 +7,17 @@ public class ArtScaleTests
     // render w, h → the art's step
     [Theory]
     [InlineData(750, 1334, 1)] // the design's own size
-    [InlineData(518, 922, 0.75)] // the default window on a 1024-line screen shows 0.69
+    [InlineData(518, 922, 0.7)] // the default window on a 1024-line screen shows 0.69
     [InlineData(375, 667, 0.5)] // the minimum window: exactly a step, not the next one
-    [InlineData(520, 922, 0.75)] // a few pixels wider: the same step, no redraw
-    [InlineData(1280, 1024, 0.875)] // full screen on that screen (the height limits)
+    [InlineData(524, 933, 0.7)] // a few pixels larger: the same step, no redraw
+    [InlineData(1280, 1024, 0.8)] // full screen on that screen (the height limits: 0.77)
     [InlineData(1036, 1844, 1)] // a high-DPI window of 518 × 922 points renders twice the pixels: capped at 1
     [InlineData(3840, 2160, 1)] // a 4K screen
-    [InlineData(1, 1, 0.125)] // dragged down to a pixel: the smallest step, never 0
-    [InlineData(0, 0, 0.125)] // minimised
-    [InlineData(-5, 10, 0.125)] // a bogus size from the window system
-    public void The_art_scale_is_the_window_scale_rounded_up_to_an_eighth_within_one(float w, float h, float step) =>
-        Assert.Equal(step, ArtScale.For(w, h));
+    [InlineData(1, 1, 0.05)] // dragged down to a pixel: the smallest step, never 0
+    [InlineData(0, 0, 0.05)] // minimised
+    [InlineData(-5, 10, 0.05)] // a bogus size from the window system
+    public void The_art_scale_is_the_window_scale_rounded_up_to_a_twentieth_within_one(float w, float h, float step) =>
+        Assert.Equal(step, ArtScale.For(w, h), 5);
 
     [Fact]
     public void The_art_is_drawn_again_only_once_a_larger_scale_has_held_for_the_settle_time()

@@ -4,13 +4,15 @@ namespace Quorin.Desktop.Art;
 
 /// <summary>
 /// The pixel scale the generated art and the fonts are drawn at: as many pixels a design unit as the window shows
-/// (its render size, so a high-DPI screen counts its real pixels), never more than one, rounded up to a coarse step
-/// so that a small resize never asks for the art again. A window with no area still gets the smallest step.
+/// (its render size, so a high-DPI screen counts its real pixels), never more than one, rounded up to a step of a
+/// twentieth, so that a resize by a few pixels never asks for the art again while the art stays within 5 % of the
+/// pixels shown (with eighths the default window stored a fifth more pixels than it shows). A window with no area
+/// still gets the smallest step.
 /// </summary>
 internal static class ArtScale
 {
-    /// <summary>Scales come in eighths: 1/8, 2/8 … 1.</summary>
-    public const int Steps = 8;
+    /// <summary>Scales come in twentieths: 1/20, 2/20 … 1.</summary>
+    public const int Steps = 20;
 
     public const float Smallest = 1f / Steps;
 
