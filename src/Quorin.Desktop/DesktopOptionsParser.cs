@@ -18,19 +18,17 @@ internal static class DesktopOptionsParser
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--bare")
+            // The switches, which take no value.
+            var switched = name switch
             {
-                options = options with { Bare = true };
-                continue;
-            }
-            if (name == "--offline")
+                "--bare" => options with { Bare = true },
+                "--offline" => options with { Offline = true },
+                "--debug-log" => options with { DebugLog = true },
+                _ => null,
+            };
+            if (switched != null)
             {
-                options = options with { Offline = true };
-                continue;
-            }
-            if (name == "--debug-log")
-            {
-                options = options with { DebugLog = true };
+                options = switched;
                 continue;
             }
             if (name == "--canvas")
