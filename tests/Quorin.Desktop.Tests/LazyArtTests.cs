@@ -81,7 +81,7 @@ public class LazyArtTests
 
         Assert.False(catalog.TryGet("Quorin/Sprites/Skills/Details/sl", out _));
         Assert.True(catalog.TryGetOrDraw("Quorin/Sprites/Skills/Details/sl", out var image));
-        Assert.Equal(icon, image);
+        Assert.Equal(icon, Assert.Single(image.Layers).Image);
         Assert.True(catalog.TryGetOrDraw("Quorin/Sprites/Skills/Details/sl", out _));
         Assert.False(catalog.TryGetOrDraw("Quorin/Sprites/Poker/101", out _));
         // An image node without a picture (a card that carries no fruit) asks nothing.

@@ -23,6 +23,11 @@ internal sealed class ArtAtlas : IDisposable
     /// outruns its drawing threads leaves several megabytes behind for good.</summary>
     private const int PicturesPerFlush = 8;
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly List<RenderTexture2D> _pages = [];
     private readonly List<Queued> _queue = [];
 
@@ -47,8 +52,11 @@ internal sealed class ArtAtlas : IDisposable
     /// <summary>Queues a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
     /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures
-    /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish"/> has drawn it.</summary>
-    public void Add(int width, int height, Action draw, Action<AtlasImage> drawn, float maxPixelScale = 1)
+    /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish"/> has drawn it.
+    /// A <paramref name="whiteMask"/> is drawn in white and read for its alpha alone, to be tinted where it is used:
+    /// it goes on pages of masks, whose ground is white with no alpha and whose alpha builds up as coverage, so an
+    /// antialiased edge tinted and drawn over paper comes out as it would have drawn straight onto it.</summary>
+    public void Add(int width, int height, Action draw, Action<AtlasImage> drawn, float maxPixelScale = 1, bool whiteMask = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -62,7 +70,7 @@ internal sealed class ArtAtlas : IDisposable
         // A hair over a whole pixel (float noise) is not a pixel more.
         var storedWidth = Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f));
         var storedHeight = Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f));
-        _queue.Add(new Queued(width, height, storedWidth, storedHeight, draw, drawn));
+        _queue.Add(new Queued(width, height, storedWidth, storedHeight, draw, drawn, whiteMask));
     }
 
     /// <summary>Packs the queued pictures, makes their pages, draws them and hands each its picture.</summary>
@@ -74,6 +82,16 @@ internal sealed class ArtAtlas : IDisposable
         }
         var queue = _queue.ToArray();
         _queue.Clear();
+        Finish([.. queue.Where(q => !q.WhiteMask)], whiteMasks: false);
+        Finish([.. queue.Where(q => q.WhiteMask)], whiteMasks: true);
+    }
+
+    private void Finish(Queued[] queue, bool whiteMasks)
+    {
+        if (queue.Length == 0)
+        {
+            return;
+        }
         var (spots, pageSizes) = Pack(queue.Select(q => (q.Width, q.Height)).ToList());
         var sinceFlush = 0;
         for (var page = 0; page < pageSizes.Length; page++)
@@ -84,7 +102,14 @@ internal sealed class ArtAtlas : IDisposable
             Raylib.BeginTextureMode(target);
             // Shapes are given in whatever winding reads best; with culling on, half of them would vanish.
             Rlgl.DisableBackfaceCulling();
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.ClearBackground(whiteMasks ? new Color(255, 255, 255, 0) : new Color(0, 0, 0, 0));
+            if (whiteMasks)
+            {
+                // White over white stays white; the alpha adds up as coverage (one, one minus source) instead of
+                // being multiplied by itself as the usual blending does.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            }
             for (var i = 0; i < spots.Length; i++)
             {
                 if (spots[i].Page != page)
@@ -97,6 +122,10 @@ internal sealed class ArtAtlas : IDisposable
                     sinceFlush = 0;
                     GpuFlush.Finish();
                 }
+            }
+            if (whiteMasks)
+            {
+                Raylib.EndBlendMode();
             }
             Raylib.EndTextureMode();
             Rlgl.EnableBackfaceCulling();
@@ -176,5 +205,5 @@ internal sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>A picture waiting to be drawn: its design size, its stored size and what draws it.</summary>
-    private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn);
+    private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn, bool WhiteMask);
 }

@@ -6,7 +6,8 @@ namespace Quorin.Desktop.Art;
 /// <summary>
 /// Draws the pictures the game names and registers them in an <see cref="RaylibImageCatalog"/>, in parts: what the
 /// first picture of the table shows (the normal background, buttons, boards, card backs); the classic faces, which
-/// nothing shows before the first cards are dealt; the four-colour faces, only when that deck is chosen; and the
+/// nothing shows before the first cards are dealt (the suited ones layered from a few shared masks, see
+/// <see cref="FaceLayout"/>); the four-colour faces, only when that deck is chosen; and the
 /// groups of <see cref="LazyArtGroup"/>, each the first time something on screen needs one of its pictures. Every
 /// key is registered with its size from the start, so views can lay out before a picture exists.
 /// </summary>
@@ -61,12 +62,10 @@ internal static class ArtFactory
         atlas.Finish();
     }
 
-    /// <summary>The classic faces with their Gold 7s.</summary>
-    public static void DrawFaces(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts)
-    {
-        DrawCards(atlas, catalog, fonts, fourColour: false);
-        atlas.Finish();
-    }
+    /// <summary>The classic faces with their Gold 7s; the pictures the suited faces are layered from land in
+    /// <paramref name="masks"/>, for the four-colour faces to share.</summary>
+    public static void DrawFaces(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts, Dictionary<FaceMask, AtlasImage> masks) =>
+        DrawCards(atlas, catalog, fonts, masks, fourColour: false);
 
     /// <summary>Every key of a <see cref="LazyArtGroup"/> with its group; needs no window.</summary>
     public static Dictionary<string, LazyArtGroup> LazyGroups()
@@ -117,26 +116,52 @@ internal static class ArtFactory
         atlas.Finish();
     }
 
-    /// <summary>The four-colour set: only the 52 suited faces and their Gold 7s differ; the jokers reuse the
-    /// classic pictures, which must be drawn first.</summary>
-    public static void DrawFourColourFaces(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts)
-    {
-        DrawCards(atlas, catalog, fonts, fourColour: true);
-        atlas.Finish();
-    }
+    /// <summary>The four-colour set: only the tints of the suited faces and the Gold 7s differ. The suited faces
+    /// reuse the masks in <paramref name="masks"/> and the jokers the classic pictures, so the classic faces must be
+    /// drawn first; with them, this draws nothing but the Gold 7s.</summary>
+    public static void DrawFourColourFaces(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts, Dictionary<FaceMask, AtlasImage> masks) =>
+        DrawCards(atlas, catalog, fonts, masks, fourColour: true);
 
-    private static void DrawCards(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts, bool fourColour)
+    private static void DrawCards(ArtAtlas atlas, RaylibImageCatalog catalog, FontSet fonts, Dictionary<FaceMask, AtlasImage> masks, bool fourColour)
     {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(fonts);
+        ArgumentNullException.ThrowIfNull(masks);
         var cards = new CardArt(fonts);
+        var layered = new List<(string Key, IReadOnlyList<FaceLayer> Layers)>();
+        var queued = new HashSet<FaceMask>();
         foreach (var (key, value, gold7) in FaceKeys(fourColour))
         {
-            if (fourColour && value is 500 or 600 && catalog.TryGet(ArtKeys.CardFace(value), out var joker))
+            if (value is 500 or 600)
             {
-                catalog.Add(key, joker);
+                if (fourColour && catalog.TryGet(ArtKeys.CardFace(value), out var joker))
+                {
+                    catalog.Add(key, joker);
+                }
+                else
+                {
+                    Add(atlas, catalog, key, CardArt.Width, CardArt.Height, () => cards.Joker(big: value == 600));
+                }
                 continue;
             }
-            Add(atlas, catalog, key, CardArt.Width, CardArt.Height,
-                gold7 ? () => cards.Gold7Face(value, fourColour) : () => cards.Face(value, fourColour));
+            if (gold7)
+            {
+                Add(atlas, catalog, key, CardArt.Width, CardArt.Height, () => cards.Gold7Face(value, fourColour));
+                continue;
+            }
+            var layers = FaceLayout.For(value, fourColour);
+            layered.Add((key, layers));
+            foreach (var mask in layers.Select(l => l.Mask).Where(m => !masks.ContainsKey(m) && queued.Add(m)))
+            {
+                atlas.Add(mask.Width, mask.Height, () => cards.Mask(mask), image => masks[mask] = image, whiteMask: mask.IsWhite);
+            }
+        }
+        atlas.Finish();
+        foreach (var (key, layers) in layered)
+        {
+            catalog.Add(key, new LayeredImage(CardArt.Width, CardArt.Height,
+                [.. layers.Select(l => new ImageLayer(masks[l.Mask], l.Box, l.Tint))]));
         }
     }
 

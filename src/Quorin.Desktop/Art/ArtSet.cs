@@ -19,6 +19,8 @@ internal sealed class ArtSet : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly LazyArt _lazy;
+    /// <summary>The pictures the suited faces of both decks are layered from, on the current pages.</summary>
+    private readonly Dictionary<FaceMask, AtlasImage> _faceMasks = [];
     private ArtAtlas _atlas;
     private bool _faces;
     private bool _fourColourFaces;
@@ -60,7 +62,7 @@ internal sealed class ArtSet : IDisposable
             return;
         }
         _faces = true;
-        ArtFactory.DrawFaces(_atlas, Images, _fonts);
+        ArtFactory.DrawFaces(_atlas, Images, _fonts, _faceMasks);
         Version++;
         Finished();
         if (_fourColourWanted)
@@ -83,7 +85,7 @@ internal sealed class ArtSet : IDisposable
             return;
         }
         _fourColourFaces = true;
-        ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
+        ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts, _faceMasks);
         Version++;
         Finished();
     }
@@ -95,16 +97,17 @@ internal sealed class ArtSet : IDisposable
         var atlas = new ArtAtlas(pixelScale);
         _atlas.Dispose();
         Images.ForgetPictures();
+        _faceMasks.Clear();
         _atlas = atlas;
         _fonts.Reload(pixelScale);
         ArtFactory.DrawTable(_atlas, Images, _fonts);
         if (_faces)
         {
-            ArtFactory.DrawFaces(_atlas, Images, _fonts);
+            ArtFactory.DrawFaces(_atlas, Images, _fonts, _faceMasks);
         }
         if (_fourColourFaces)
         {
-            ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts);
+            ArtFactory.DrawFourColourFaces(_atlas, Images, _fonts, _faceMasks);
         }
         _lazy.DrawAgain();
         Version++;

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Quorin.Desktop.Art;
 
 /// <summary>
-/// Draws the card faces and backs at the card's layout size, 139 × 189 units: rank text in the corners, suits as
-/// shapes, court cards in a coloured panel, the jokers with a star, the Gold 7 on a gold ground. Every call draws
+/// Draws the card faces and backs at the card's layout size, 139 × 189 units: the shared pictures the suited faces
+/// are layered from (rank text, suits as shapes, the court cards' panel), the jokers with a star, the Gold 7 on a
+/// gold ground. Every call draws
 /// in the picture's own coordinates (see <see cref="ArtAtlas.Add"/>).
 /// </summary>
 internal sealed class CardArt(FontSet fonts)
@@ -20,42 +21,47 @@ internal sealed class CardArt(FontSet fonts)
 
     private static readonly Rectangle Body = new(1, 1, Width - 2, Height - 2);
 
-    /// <summary>The face of <paramref name="cardValue"/> (101–413, 500, 600); <paramref name="fourColour"/> inks
-    /// each suit in its own colour (the jokers look the same in both sets).</summary>
-    public void Face(int cardValue, bool fourColour = false)
+    /// <summary>One of the pictures the suited faces are layered from (see <see cref="FaceLayout"/>), in its own
+    /// box: the blank face in its colours, every other mask in white.</summary>
+    public void Mask(FaceMask mask)
     {
-        if (cardValue is 500 or 600)
+        var centre = new Vector2(mask.Width / 2f, mask.Height / 2f);
+        switch (mask.Kind)
         {
-            Joker(big: cardValue == 600);
-            return;
+            case FaceMaskKind.Blank:
+                Ground(Paper);
+                Border(Edge);
+                break;
+            case FaceMaskKind.Suit:
+                SuitShapes.Draw(mask.Suit, centre, mask.Size, Color.White);
+                break;
+            case FaceMaskKind.Rank:
+                Text(fonts.Bold, mask.Rank, centre, mask.Size, Color.White);
+                break;
+            case FaceMaskKind.PanelFill:
+                Raylib.DrawRectangleRounded(PanelIn(FaceMask.FillMargin), FaceLayout.PanelRoundness, FaceLayout.PanelSegments, Color.White);
+                break;
+            default:
+                Raylib.DrawRectangleRoundedLinesEx(PanelIn(FaceMask.OutlineMargin), FaceLayout.PanelRoundness, FaceLayout.PanelSegments,
+                    FaceLayout.PanelLineWidth, Color.White);
+                break;
         }
-        var suit = (Suit)(cardValue / 100);
-        var rank = cardValue % 100;
-        var ink = Ink(suit, fourColour);
+    }
+
+    /// <summary>A joker's face: <paramref name="big"/> the red one with the gold star; the same in both decks.</summary>
+    public void Joker(bool big)
+    {
+        var ink = big ? new Color(200, 30, 40, 255) : new Color(40, 40, 60, 255);
         Ground(Paper);
-        Corners(RankText(rank), suit, ink);
-        var centre = new Vector2(Width / 2f, Height / 2f + 8);
-        if (rank > 10)
-        {
-            var panel = new Rectangle(30, 46, Width - 60, Height - 80);
-            Raylib.DrawRectangleRounded(panel, 0.15f, 6, CourtPanel(suit, ink, fourColour));
-            Raylib.DrawRectangleRoundedLinesEx(panel, 0.15f, 6, 2, ink);
-            Text(fonts.Bold, RankText(rank), new Vector2(Width / 2f, 84), 52, ink);
-            SuitShapes.Draw(suit, new Vector2(Width / 2f, 130), 30, ink);
-        }
-        else
-        {
-            SuitShapes.Draw(suit, centre, rank == 1 ? 70 : 54, ink);
-            if (rank > 1)
-            {
-                Text(fonts.Bold, RankText(rank), centre + new Vector2(0, 52), 24, ink);
-            }
-        }
+        Text(fonts.Bold, "JOKER", new Vector2(Width / 2f, 24), 24, ink);
+        Star(new Vector2(Width / 2f, Height / 2f + 6), 44, 19, big ? Gold : new Color(150, 150, 170, 255));
+        Raylib.DrawCircleV(new Vector2(Width / 2f, Height / 2f + 6), 10, ink);
+        Text(fonts.Bold, big ? "BIG" : "SMALL", new Vector2(Width / 2f, Height - 24), 20, ink);
         Border(Edge);
     }
 
     /// <summary>The Gold 7 face of a seven of <paramref name="cardValue"/>'s suit; <paramref name="fourColour"/>
-    /// inks its suit as <see cref="Face"/> does.</summary>
+    /// inks its suit as the four-colour faces do.</summary>
     public void Gold7Face(int cardValue, bool fourColour = false)
     {
         var suit = (Suit)(cardValue / 100);
@@ -64,7 +70,7 @@ internal sealed class CardArt(FontSet fonts)
         Raylib.DrawRectangleRounded(new Rectangle(8, 8, Width - 16, Height - 16), 0.12f, 8, GoldLight);
         Corners("7", suit, ink);
         Text(fonts.Bold, "7", new Vector2(Width / 2f, 88), 96, new Color(200, 40, 20, 255));
-        SuitShapes.Draw(suit, new Vector2(Width / 2f, 146), 26, Ink(suit, fourColour));
+        SuitShapes.Draw(suit, new Vector2(Width / 2f, 146), 26, FaceLayout.Ink(suit, fourColour));
         Text(fonts.Bold, "GOLD", new Vector2(Width / 2f, 172), 18, ink);
         Border(new Color(150, 96, 0, 255));
     }
@@ -94,31 +100,6 @@ internal sealed class CardArt(FontSet fonts)
             Raylib.DrawCircleV(centre, 23, ground);
             Text(fonts.Bold, "Q", centre, 34, Color.White);
         }
-        Border(Edge);
-    }
-
-    private static Color Ink(Suit suit, bool fourColour) => fourColour ? SuitShapes.FourColour(suit) : SuitShapes.TwoColour(suit);
-
-    // The classic panels are pink or blue by colour pair; in four colours a pale wash of the suit's own ink keeps a
-    // blue diamond off a pink ground.
-    private static Color CourtPanel(Suit suit, Color ink, bool fourColour)
-    {
-        if (!fourColour)
-        {
-            return suit is Suit.Heart or Suit.Diamond ? new Color(255, 226, 226, 255) : new Color(222, 228, 246, 255);
-        }
-        static byte Wash(byte c) => (byte)(c + (255 - c) * 0.86f);
-        return new Color(Wash(ink.R), Wash(ink.G), Wash(ink.B), (byte)255);
-    }
-
-    private void Joker(bool big)
-    {
-        var ink = big ? new Color(200, 30, 40, 255) : new Color(40, 40, 60, 255);
-        Ground(Paper);
-        Text(fonts.Bold, "JOKER", new Vector2(Width / 2f, 24), 24, ink);
-        Star(new Vector2(Width / 2f, Height / 2f + 6), 44, 19, big ? Gold : new Color(150, 150, 170, 255));
-        Raylib.DrawCircleV(new Vector2(Width / 2f, Height / 2f + 6), 10, ink);
-        Text(fonts.Bold, big ? "BIG" : "SMALL", new Vector2(Width / 2f, Height - 24), 20, ink);
         Border(Edge);
     }
 
@@ -155,12 +136,5 @@ internal sealed class CardArt(FontSet fonts)
         Raylib.DrawTextEx(font, text, centre - extent / 2, size, 0, color);
     }
 
-    private static string RankText(int rank) => rank switch
-    {
-        1 => "A",
-        11 => "J",
-        12 => "Q",
-        13 => "K",
-        _ => rank.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
+    private static Rectangle PanelIn(int margin) => new(margin, margin, FaceLayout.Panel.Width, FaceLayout.Panel.Height);
 }

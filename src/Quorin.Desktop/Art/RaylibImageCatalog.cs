@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quorin.Framework.Platform;
 
@@ -10,7 +11,7 @@ namespace Quorin.Desktop.Art;
 /// </summary>
 internal sealed class RaylibImageCatalog : IImageCatalog
 {
-    private readonly Dictionary<string, AtlasImage> _images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LayeredImage> _images = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _sizes = new(StringComparer.Ordinal);
 
     public int Count => _images.Count;
@@ -18,8 +19,12 @@ internal sealed class RaylibImageCatalog : IImageCatalog
     public IEnumerable<string> Keys => _images.Keys;
 
     /// <summary>Registers a drawn picture; a key drawn twice is a bug in the art set and throws.</summary>
-    public void Add(string key, AtlasImage image)
+    public void Add(string key, AtlasImage image) => Add(key, LayeredImage.Whole(image));
+
+    /// <summary>Registers a picture drawn in layers; a key drawn twice is a bug in the art set and throws.</summary>
+    public void Add(string key, LayeredImage image)
     {
+        ArgumentNullException.ThrowIfNull(image);
         ArgumentException.ThrowIfNullOrEmpty(key);
         if (!_images.TryAdd(key, image))
         {
@@ -44,12 +49,12 @@ internal sealed class RaylibImageCatalog : IImageCatalog
     public Func<string, bool>? DrawOnFirstUse { get; set; }
 
     /// <summary>The picture of <paramref name="key"/>, or false when there is none.</summary>
-    public bool TryGet(string key, out AtlasImage image) => _images.TryGetValue(key ?? "", out image);
+    public bool TryGet(string key, [NotNullWhen(true)] out LayeredImage? image) => _images.TryGetValue(key ?? "", out image);
 
     /// <summary>The picture of <paramref name="key"/>, drawn now when it is one drawn on first use (see
     /// <see cref="DrawOnFirstUse"/>), or false when there is none. It may draw into the art's pages: call it outside
     /// any drawing.</summary>
-    public bool TryGetOrDraw(string key, out AtlasImage image) =>
+    public bool TryGetOrDraw(string key, [NotNullWhen(true)] out LayeredImage? image) =>
         TryGet(key, out image)
         || (!string.IsNullOrEmpty(key) && DrawOnFirstUse is { } draw && draw(key) && TryGet(key, out image));
 }

@@ -20,4 +20,19 @@ internal readonly record struct Pose(Vector2 Translation, float RotationDegrees,
         var destination = new Rectangle(Translation.X, Translation.Y, bounds.Width * Scale.X, bounds.Height * Scale.Y);
         return (destination, new Vector2(-bounds.X * Scale.X, -bounds.Y * Scale.Y));
     }
+
+    /// <summary>raylib's destination rectangle and rotation origin for one layer of a picture: the part
+    /// <paramref name="box"/> of a <paramref name="pictureSize"/> picture shown over the node's local bounds. The
+    /// layer turns about the node's pivot like the whole picture, its offset inside the picture carried by the origin,
+    /// so a turn, a flip squashing one axis or a scale moves every layer with the rest.</summary>
+    public (Rectangle Destination, Vector2 Origin) PlaceLayer(Node node, Vector2 pictureSize, Rectangle box)
+    {
+        var (destination, origin) = Place(node);
+        // Picture units to pixels along each axis: the node may show the picture at another size than its own.
+        var perUnit = new Vector2(
+            pictureSize.X > 0 ? destination.Width / pictureSize.X : 0,
+            pictureSize.Y > 0 ? destination.Height / pictureSize.Y : 0);
+        return (new Rectangle(destination.X, destination.Y, box.Width * perUnit.X, box.Height * perUnit.Y),
+            origin - new Vector2(box.X * perUnit.X, box.Y * perUnit.Y));
+    }
 }

@@ -166,9 +166,19 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         {
             return;
         }
-        var (destination, origin) = pose.Place(node);
-        Raylib.DrawTexturePro(picture.Texture, picture.Source, destination, origin, pose.RotationDegrees, Tinted(node.Tint, NodeColor.White, alpha));
+        var tint = Tinted(node.Tint, NodeColor.White, alpha);
+        var size = new Vector2(picture.Width, picture.Height);
+        var layers = picture.Layers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var (destination, origin) = pose.PlaceLayer(node, size, layer.Box);
+            Raylib.DrawTexturePro(layer.Image.Texture, layer.Image.Source, destination, origin, pose.RotationDegrees, Times(tint, layer.Tint));
+        }
     }
+
+    private static RayColor Times(RayColor a, RayColor b) => new(
+        (byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     private void DrawRectangle(RectangleNode node, Pose pose, float alpha)
     {
