@@ -46,4 +46,23 @@ public class ArtAtlasPackingTests
             Assert.Contains(spots, s => s.Page == index && s.Y + s.Height == page.Height);
         }
     }
+
+    [Fact]
+    public void Small_pictures_of_unlike_heights_leave_little_of_their_page_empty()
+    {
+        // The faces' masks stored at 0.7: the blank face, the court panel, suits and ranks of many sizes.
+        (int Width, int Height)[] masks =
+        [
+            (98, 133), (61, 82), (57, 78), .. Enumerable.Repeat((52, 52), 4), .. Enumerable.Repeat((41, 41), 4),
+            (51, 44), (51, 44), (51, 44), .. Enumerable.Repeat((29, 26), 13), .. Enumerable.Repeat((24, 24), 4),
+            .. Enumerable.Repeat((16, 16), 4), .. Enumerable.Repeat((23, 20), 9),
+        ];
+
+        var (_, pages) = ArtAtlas.Pack(masks);
+
+        var page = Assert.Single(pages);
+        long drawn = masks.Sum(m => (long)m.Width * m.Height);
+        // Full-width shelves as tall as the blank face would hold two and a half times the pictures' pixels.
+        Assert.True(page.Width * (long)page.Height < 1.5 * drawn, $"a {page} page for {drawn} pixels of pictures");
+    }
 }

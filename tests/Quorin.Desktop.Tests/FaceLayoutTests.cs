@@ -90,7 +90,7 @@ public class FaceLayoutTests
         var masks = classic.SelectMany(f => f).Select(l => l.Mask).Distinct().ToList();
         // The blank face, four suits at four sizes, thirteen corner ranks, nine pip ranks, three court ranks, the panel.
         Assert.Equal(1 + 16 + 13 + 9 + 3 + 2, masks.Count);
-        Assert.Equal(1, masks.Count(m => !m.IsWhite));
+        Assert.Equal(1, masks.Count(m => m.Kind == FaceMaskKind.Blank));
         Assert.NotEqual(classic[2 * 13 + 4][1].Tint, fourColour[2 * 13 + 4][1].Tint);
     }
 

@@ -53,10 +53,12 @@ internal sealed class ArtAtlas : IDisposable
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
     /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures
     /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish"/> has drawn it.
-    /// A <paramref name="whiteMask"/> is drawn in white and read for its alpha alone, to be tinted where it is used:
-    /// it goes on pages of masks, whose ground is white with no alpha and whose alpha builds up as coverage, so an
-    /// antialiased edge tinted and drawn over paper comes out as it would have drawn straight onto it.</summary>
-    public void Add(int width, int height, Action draw, Action<AtlasImage> drawn, float maxPixelScale = 1, bool whiteMask = false)
+    /// A <paramref name="mask"/> goes on the pages of masks, whose ground is white with no alpha and whose alpha
+    /// builds up as coverage: a shape drawn there in white is read for its alpha alone and tinted where it is used,
+    /// and its antialiased edges, tinted and drawn over paper, come out as they would have drawn straight onto it.
+    /// An opaque picture drawn in its own colours keeps them there, so it can share those pages with the masks it is
+    /// drawn under.</summary>
+    public void Add(int width, int height, Action draw, Action<AtlasImage> drawn, float maxPixelScale = 1, bool mask = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -70,7 +72,7 @@ internal sealed class ArtAtlas : IDisposable
         // A hair over a whole pixel (float noise) is not a pixel more.
         var storedWidth = Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f));
         var storedHeight = Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f));
-        _queue.Add(new Queued(width, height, storedWidth, storedHeight, draw, drawn, whiteMask));
+        _queue.Add(new Queued(width, height, storedWidth, storedHeight, draw, drawn, mask));
     }
 
     /// <summary>Packs the queued pictures, makes their pages, draws them and hands each its picture.</summary>
@@ -82,11 +84,11 @@ internal sealed class ArtAtlas : IDisposable
         }
         var queue = _queue.ToArray();
         _queue.Clear();
-        Finish([.. queue.Where(q => !q.WhiteMask)], whiteMasks: false);
-        Finish([.. queue.Where(q => q.WhiteMask)], whiteMasks: true);
+        Finish([.. queue.Where(q => !q.Mask)], masks: false);
+        Finish([.. queue.Where(q => q.Mask)], masks: true);
     }
 
-    private void Finish(Queued[] queue, bool whiteMasks)
+    private void Finish(Queued[] queue, bool masks)
     {
         if (queue.Length == 0)
         {
@@ -98,12 +100,15 @@ internal sealed class ArtAtlas : IDisposable
         {
             var target = ColourTarget.Load(pageSizes[page].Width, pageSizes[page].Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Pages are cut to what lands on them, so pictures touch their edges; wrapping around, bilinear sampling
+            // would blend the far edge's picture into a line along the near one.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             _pages.Add(target);
             Raylib.BeginTextureMode(target);
             // Shapes are given in whatever winding reads best; with culling on, half of them would vanish.
             Rlgl.DisableBackfaceCulling();
-            Raylib.ClearBackground(whiteMasks ? new Color(255, 255, 255, 0) : new Color(0, 0, 0, 0));
-            if (whiteMasks)
+            Raylib.ClearBackground(masks ? new Color(255, 255, 255, 0) : new Color(0, 0, 0, 0));
+            if (masks)
             {
                 // White over white stays white; the alpha adds up as coverage (one, one minus source) instead of
                 // being multiplied by itself as the usual blending does.
@@ -123,7 +128,7 @@ internal sealed class ArtAtlas : IDisposable
                     GpuFlush.Finish();
                 }
             }
-            if (whiteMasks)
+            if (masks)
             {
                 Raylib.EndBlendMode();
             }
@@ -152,8 +157,35 @@ internal sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>Where pictures of these stored sizes go, in order, and how large each page must be to hold
-    /// them; pages are numbered from 0 in this burst.</summary>
+    /// them; pages are numbered from 0 in this burst. The shelves are as wide as makes the fewest pages and, of
+    /// those, the fewest pixels: a burst of small pictures of unlike heights (the faces' masks) laid along full-width
+    /// shelves leaves most of each tall shelf empty, and a narrower, taller page holds the same in far less.</summary>
     internal static (AtlasSpot[] Spots, (int Width, int Height)[] Pages) Pack(IReadOnlyList<(int Width, int Height)> queue)
+    {
+        ArgumentNullException.ThrowIfNull(queue);
+        var widest = queue.Where(p => !OwnPage(p.Width, p.Height)).Select(p => p.Width).DefaultIfEmpty(1).Max();
+        var best = Pack(queue, PageSize);
+        var bestPixels = Pixels(best.Pages);
+        for (var shelf = PageSize - ShelfStep; shelf >= widest; shelf -= ShelfStep)
+        {
+            var packed = Pack(queue, shelf);
+            var pixels = Pixels(packed.Pages);
+            if (packed.Pages.Length < best.Pages.Length || (packed.Pages.Length == best.Pages.Length && pixels < bestPixels))
+            {
+                (best, bestPixels) = (packed, pixels);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The shelf widths tried step down from a full page by this.</summary>
+    private const int ShelfStep = 64;
+
+    private static long Pixels((int Width, int Height)[] pages) => pages.Sum(p => (long)p.Width * p.Height);
+
+    private static bool OwnPage(int width, int height) => width > PageSize / 2 || height > PageSize / 2;
+
+    private static (AtlasSpot[] Spots, (int Width, int Height)[] Pages) Pack(IReadOnlyList<(int Width, int Height)> queue, int shelfWidth)
     {
         var spots = new AtlasSpot[queue.Count];
         var page = -1;
@@ -162,12 +194,12 @@ internal sealed class ArtAtlas : IDisposable
         for (var i = 0; i < queue.Count; i++)
         {
             var (width, height) = (queue[i].Width, queue[i].Height);
-            if (width > PageSize / 2 || height > PageSize / 2)
+            if (OwnPage(width, height))
             {
                 spots[i] = new AtlasSpot(++page, 0, 0, width, height);
                 continue;
             }
-            if (shelfPage < 0 || x + width > PageSize)
+            if (shelfPage < 0 || x + width > shelfWidth)
             {
                 x = 0;
                 y += shelfHeight + Gap;
@@ -205,5 +237,5 @@ internal sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>A picture waiting to be drawn: its design size, its stored size and what draws it.</summary>
-    private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn, bool WhiteMask);
+    private sealed record Queued(int DesignWidth, int DesignHeight, int Width, int Height, Action Draw, Action<AtlasImage> Drawn, bool Mask);
 }

@@ -152,10 +152,13 @@ internal static class ArtFactory
             }
             var layers = FaceLayout.For(value, fourColour);
             layered.Add((key, layers));
-            foreach (var mask in layers.Select(l => l.Mask).Where(m => !masks.ContainsKey(m) && queued.Add(m)))
-            {
-                atlas.Add(mask.Width, mask.Height, () => cards.Mask(mask), image => masks[mask] = image, whiteMask: mask.IsWhite);
-            }
+            queued.UnionWith(layers.Select(l => l.Mask).Where(m => !masks.ContainsKey(m)));
+        }
+        // Tallest first, so pictures of like heights share a shelf and the shelves leave little of the page empty.
+        foreach (var mask in queued.OrderByDescending(m => m.Height).ThenByDescending(m => m.Width))
+        {
+            // The blank face shares the masks' page: a face then draws all its layers from one texture, in one batch.
+            atlas.Add(mask.Width, mask.Height, () => cards.Mask(mask), image => masks[mask] = image, mask: true);
         }
         atlas.Finish();
         foreach (var (key, layers) in layered)

@@ -35,9 +35,6 @@ internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default,
     public static FaceMask OfRank(string rank, int size, Vector2 centre) =>
         new(FaceMaskKind.Rank, Rank: rank, Size: size, OddWidth: OnHalf(centre.X), OddHeight: OnHalf(centre.Y));
 
-    /// <summary>False for the blank face, which is drawn in its own colours.</summary>
-    public bool IsWhite => Kind != FaceMaskKind.Blank;
-
     /// <summary>Width in design units.</summary>
     public int Width => Kind switch
     {
