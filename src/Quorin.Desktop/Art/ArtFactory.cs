@@ -141,13 +141,13 @@ internal static class ArtFactory
                 }
                 else
                 {
-                    Add(atlas, catalog, key, CardArt.Width, CardArt.Height, () => cards.Joker(big: value == 600));
+                    AddFace(atlas, catalog, key, () => cards.Joker(big: value == 600));
                 }
                 continue;
             }
             if (gold7)
             {
-                Add(atlas, catalog, key, CardArt.Width, CardArt.Height, () => cards.Gold7Face(value, fourColour));
+                AddFace(atlas, catalog, key, () => cards.Gold7Face(value, fourColour));
                 continue;
             }
             var layers = FaceLayout.For(value, fourColour);
@@ -167,6 +167,11 @@ internal static class ArtFactory
                 [.. layers.Select(l => new ImageLayer(masks[l.Mask], l.Box, l.Tint))]));
         }
     }
+
+    // A face is opaque but for its edges, so it can share the masks' page: the faces of a burst then make one page,
+    // and its text edges, built up as coverage over the opaque ground, stay opaque.
+    private static void AddFace(ArtAtlas atlas, RaylibImageCatalog catalog, string key, Action draw) =>
+        atlas.Add(CardArt.Width, CardArt.Height, draw, image => catalog.Add(key, image), mask: true);
 
     private static void Add(ArtAtlas atlas, RaylibImageCatalog catalog, string key, int width, int height, Action draw, float maxPixelScale = 1) =>
         atlas.Add(width, height, draw, image => catalog.Add(key, image), maxPixelScale);
