@@ -9,6 +9,8 @@ internal static class RaylibWindow
 {
     public const string Title = "Quorin";
 
+    private const int SizeWaitMilliseconds = 100;
+
     /// <summary>Why no window can be opened here, or null when a display answers. raylib cannot report this
     /// itself: when GLFW cannot start (no display, one that does not answer) InitWindow crashes the process after
     /// "Failed to initialize GLFW". raylib's library draws through X11 only, so on Linux a Wayland session needs
@@ -69,6 +71,7 @@ internal static class RaylibWindow
         Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, placement.Width), Math.Min(WindowPlacement.MinHeight, placement.Height));
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
+        AwaitSize(placement.Width, placement.Height);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.FullScreen)
         {
@@ -78,6 +81,29 @@ internal static class RaylibWindow
         Raylib.SetTargetFPS(60);
         return placement;
     }
+
+    /// <summary>raylib takes a new framebuffer size only from the window system's answer, read with the input
+    /// events: until then it would draw the first frame at the opening size into the larger window. Waits briefly
+    /// for it (a window system that will not grant the size is not waited for longer). A high-DPI window's
+    /// framebuffer is not sized in the window's units, so it is not waited for.</summary>
+    private static void AwaitSize(int width, int height)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.HighDpiWindow))
+        {
+            return;
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!HasRenderSize(width, height) && waited.ElapsedMilliseconds < SizeWaitMilliseconds)
+        {
+            Raylib.PollInputEvents();
+            if (!HasRenderSize(width, height))
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
+    private static bool HasRenderSize(int width, int height) => Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
 
     /// <summary>Writes the render texture to a PNG. Render textures are stored bottom-up, hence the flip.</summary>
     public static bool ExportTexture(RenderTexture2D target, string path)

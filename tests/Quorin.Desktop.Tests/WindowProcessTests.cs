@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Quorin.Desktop.Tests;
 
@@ -28,6 +29,9 @@ public sealed class WindowProcessTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains("First frame drawn", result.Output);
+        // The window shows at its size, and the first frame fills it: not drawn at the opening size into a corner.
+        var size = Regex.Match(result.Output, @"Window: (\d+x\d+) at").Groups[1].Value;
+        Assert.Contains($"First frame drawn at {size} pixels", result.Output);
         Assert.True(File.Exists(shot), "no screenshot\n" + result.Output);
         var png = PngProbe.Read(shot);
         // The screenshot is the design space the window letterboxes, whatever the window's size.
