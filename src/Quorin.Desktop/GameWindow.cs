@@ -50,7 +50,6 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private WindowState _windowed;
     private bool _fullScreen;
     private Vector2 _lastMouse;
-    private (int Width, int Height) _drawnSize;
 
     /// <summary>Opens the window, makes the resources and runs the game as <paramref name="startup"/> says, until
     /// the window is closed (or the --exit-after time is up). Returns the process exit code.</summary>
@@ -188,7 +187,6 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             if (drawn == 1)
             {
                 Log.Info("First frame drawn " + sinceStart.Describe());
-                Log.Debug($"First frame drawn at {_drawnSize.Width}x{_drawnSize.Height} pixels");
                 // Nothing on the first picture shows a face; drawing them now keeps them off the start-up path.
                 _art.DrawFaces();
             }
@@ -230,7 +228,6 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _drawnSize = (width, height);
         // Pictures drawn since the last frame (the faces after the first one) appear under unchanged nodes.
         var redrawAll = _art.Version != _artVersion;
         _artVersion = _art.Version;
@@ -242,6 +239,10 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             Log.Info(drawing == FrameDrawing.Canvas
                 ? "Drawing through a window-sized canvas"
                 : "Drawing straight into the window's back buffer, which keeps the last frame");
+        }
+        if (_lastDrawing == null)
+        {
+            Log.Debug($"First frame drawn at {width}x{height} pixels");
         }
         _lastDrawing = drawing;
         if (drawing == FrameDrawing.Canvas)

@@ -23,6 +23,9 @@ internal sealed class ArtAtlas : IDisposable
     /// outruns its drawing threads leaves several megabytes behind for good.</summary>
     private const int PicturesPerFlush = 8;
 
+    /// <summary>The shelf widths tried step down from a full page by this.</summary>
+    private const int ShelfStep = 64;
+
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -177,9 +180,6 @@ internal sealed class ArtAtlas : IDisposable
         }
         return best;
     }
-
-    /// <summary>The shelf widths tried step down from a full page by this.</summary>
-    private const int ShelfStep = 64;
 
     private static long Pixels((int Width, int Height)[] pages) => pages.Sum(p => (long)p.Width * p.Height);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Platform;
@@ -30,17 +31,22 @@ internal static unsafe class AlphaTexture
         {
             return null;
         }
-        var pixels = greyAlpha.Width * greyAlpha.Height;
+        var pixels = (nuint)greyAlpha.Width * (nuint)greyAlpha.Height;
         var source = (byte*)greyAlpha.Data;
-        var coverage = new byte[pixels];
-        for (var i = 0; i < pixels; i++)
-        {
-            coverage[i] = source[2 * i + 1];
-        }
+        // Native and freed at once: a managed copy this large would land on the large-object heap for good.
+        var coverage = (byte*)NativeMemory.Alloc(pixels);
         uint id;
-        fixed (byte* data = coverage)
+        try
         {
-            id = Rlgl.LoadTexture(data, greyAlpha.Width, greyAlpha.Height, PixelFormat.UncompressedGrayscale, 1);
+            for (nuint i = 0; i < pixels; i++)
+            {
+                coverage[i] = source[2 * i + 1];
+            }
+            id = Rlgl.LoadTexture(coverage, greyAlpha.Width, greyAlpha.Height, PixelFormat.UncompressedGrayscale, 1);
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
         }
         if (id == 0)
         {
