@@ -23,20 +23,20 @@ public sealed class InputCheckTests
     }
 
     [Theory]
-    [InlineData("money", "\"-1\"", 1005)]
-    [InlineData("money", "\"1e309\"", 1005)]
-    [InlineData("money", "\"NaN\"", 1005)]
-    [InlineData("money", "\"Infinity\"", 1005)]
-    [InlineData("money", "\"100\"", 1005)]
-    [InlineData("money", "\"99.995\"", 1005)]
+    [InlineData("money", "\"-1\"", 1006)]
+    [InlineData("money", "\"1e309\"", 1006)]
+    [InlineData("money", "\"NaN\"", 1006)]
+    [InlineData("money", "\"Infinity\"", 1006)]
+    [InlineData("money", "\"100\"", 1006)]
+    [InlineData("money", "\"99.995\"", 1006)]
     [InlineData("money", "{\"x\":1}", 1001)]
-    [InlineData("chips", "\"-1\"", 1005)]
-    [InlineData("chips", "\"9223372036854775808\"", 1005)]
-    [InlineData("chips", "\"1.5\"", 1005)]
-    [InlineData("chips", "\"1e3\"", 1005)]
-    [InlineData("fruits", "\"37\"", 1005)]
-    [InlineData("turntable_money", "\"-0.5\"", 1005)]
-    [InlineData("client_time", "\"-5\"", 1005)]
+    [InlineData("chips", "\"-1\"", 1006)]
+    [InlineData("chips", "\"9223372036854775808\"", 1006)]
+    [InlineData("chips", "\"1.5\"", 1006)]
+    [InlineData("chips", "\"1e3\"", 1006)]
+    [InlineData("fruits", "\"37\"", 1006)]
+    [InlineData("turntable_money", "\"-0.5\"", 1006)]
+    [InlineData("client_time", "\"-5\"", 1006)]
     public async Task SyncCoins_OutsideTheGamesBounds_AreRefused(string member, string json, int code)
     {
         await using var server = await TestServer.StartAsync();
@@ -107,7 +107,7 @@ public sealed class InputCheckTests
             _ => f,
         }).ToArray();
         var reply = await server.PostSignedAsync("api/user/cash_apply", fields, token);
-        Assert.Equal((400, 1005), (reply.Status, reply.Code));
+        Assert.Equal((400, 1006), (reply.Status, reply.Code));
         Assert.Equal(0, server.Count("cash_records"));
     }
 

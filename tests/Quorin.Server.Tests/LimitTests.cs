@@ -39,7 +39,7 @@ public sealed class LimitTests
         await server.GuestAsync("device-2");
         var third = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-3"));
         AssertRefused(third, "new players from this address");
-        Assert.Equal(1006, third.Code);
+        Assert.Equal(1007, third.Code);
         Assert.Equal(2, server.Count("players"));
         // A player who already has a token is not held up by the newcomers.
         Assert.Equal(0, (await server.PostSignedAsync("api/user/auto_login_v2", TestServer.LoginFields("device-1"), token)).Code);
