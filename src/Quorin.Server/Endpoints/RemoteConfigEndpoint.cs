@@ -1,7 +1,7 @@
 using System.Text;
+using System.Text.Json;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using System.Text.Json;
 using Quorin.Server.Settings;
 using Quorin.Server.Wire;
 
