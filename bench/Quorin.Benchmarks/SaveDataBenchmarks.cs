@@ -61,13 +61,13 @@ public class SaveDataBenchmarks
             user.Fruits[id] = id % 3;
         }
         _procedure.SaveData();
-        //WAIT
+        _store.WaitForFlush();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        //WAIT
+        _store.WaitForFlush();
         Directory.Delete(_folder, recursive: true);
     }
 
