@@ -23,6 +23,9 @@ public sealed class Scheduler
 
     public Scheduler(GameClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
+    /// <summary>The game clock the due times are read against.</summary>
+    public GameClock Clock => _clock;
+
     /// <summary>Timers still waiting.</summary>
     public int ActiveCount { get; private set; }
 
