@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop;
@@ -28,7 +29,7 @@ internal static class AlreadyRunningWindow
     /// <summary>Shows the message until it is dismissed; false when no window could be opened.</summary>
     public static bool Show(string message, DesktopOptions options, StartupTimer sinceStart)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.UseNormal();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, RaylibWindow.Title);
         if (!Raylib.IsWindowReady())

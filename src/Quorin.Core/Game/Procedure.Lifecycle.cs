@@ -3,6 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.View;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -62,7 +63,8 @@ public sealed partial class Procedure
         {
             return;
         }
-        LogInfo("正在保存数据...");
+        // Every five seconds: a debug line (--debug-log), so the console keeps what is worth reading.
+        Log.Debug("正在保存数据...");
         TimeCheck(false);
         CheckStage(false);
         RuleRewardsConf.Instance.Save();
