@@ -42,6 +42,8 @@ public sealed class ServerFixture : IDisposable
         Folder = Directory.CreateTempSubdirectory("quorin-integration-").FullName;
         Environment = environment ?? (_ => null);
         Log.Reset();
+        // The transport's request and reply lines are debug lines; the tests follow start-up by them.
+        Log.IsDebugEnabled = true;
         Log.AddSink(LogLines);
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
