@@ -48,9 +48,11 @@ public sealed class LifecycleTests : GameTestBase
         _game.Start();
         UserData.Instance.AddChips(123);
         var flushes = Store.FlushCount;
+        Log.IsDebugEnabled = true;
         _game.Advance(5.1);
         Assert.Equal("123", Store.GetString(UserData.GetKey("Chips"), ""));
-        Assert.Contains("正在保存数据...", LogLines.Messages);
+        // The periodic save line is a debug line: off the console unless debug lines are asked for.
+        Assert.Contains((LogLevel.Debug, "正在保存数据..."), LogLines.Lines);
         Assert.True(Store.FlushCount > flushes);
         Assert.True(Store.HasKey(Procedure.TimeCheckKey));
     }
