@@ -1,6 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Tests.Game;
 
@@ -44,6 +45,7 @@ public sealed class SaveDataTests : GameTestBase
         Assert.Equal((flushes + 1, writes + 1), (_file.FlushCount, WrittenAfterWait().Writes));
 
         var written = WrittenAfterWait();
+        Log.IsDebugEnabled = true; // the periodic save's line is a debug line
         var saves = LogLines.Messages.Count(m => m == "正在保存数据...");
         _game.Advance(16);
         Assert.Equal(saves + 3, LogLines.Messages.Count(m => m == "正在保存数据..."));
