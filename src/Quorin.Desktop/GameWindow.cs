@@ -338,11 +338,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             return null;
         }
-        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        ScissorStack.Push(new PixelBox(left, top, right - left, bottom - top));
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
         _scene.Draw(designBox);
         Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        ScissorStack.Pop();
         return new PixelBox(left, top, right - left, bottom - top);
     }
 

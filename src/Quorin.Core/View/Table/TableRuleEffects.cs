@@ -21,6 +21,7 @@ public sealed class TableRuleEffects : IRuleEffects
     private readonly TableContext _context;
     private readonly TextNode _title;
     private readonly TextNode _reward;
+    private readonly ChipMark _rewardMark;
     private readonly TextNode _tap;
     private readonly ImageNode[] _cards = new ImageNode[5];
     private readonly Node[] _frames = new Node[5];
@@ -47,6 +48,7 @@ public sealed class TableRuleEffects : IRuleEffects
             _fruits[i] = Node.Add(TableNodes.Image("Fruit" + i, "", 56, 56), x, 40);
         }
         _reward = Node.Add(TableNodes.Label("Reward", "", 64, 720), 0, 160);
+        _rewardMark = new ChipMark(_reward, context.Fonts);
         _tap = Node.Add(TableNodes.Label("Tap", TapText, 30, 720), 0, 300);
         Node.Clicked += _ => Close();
         context.Input.AddModal(Node);
@@ -89,7 +91,15 @@ public sealed class TableRuleEffects : IRuleEffects
             throw new InvalidOperationException($"{nameof(PlayEffect)}({ruleType}) while another effect is still on screen.");
         }
         var reward = RuleRewardsConf.Instance.GetCurrentInfo(ruleType);
-        _reward.Text = "$" + (reward.IsMoney ? StringHelper.FormatMoney(reward.Money) : StringHelper.FormatChip(reward.Chips));
+        // Dollars read "$"; chips carry the chip mark, never a "$", which would pass them off as cash.
+        if (reward.IsMoney)
+        {
+            _rewardMark.ShowPlain("$" + StringHelper.FormatMoney(reward.Money));
+        }
+        else
+        {
+            _rewardMark.ShowChips(StringHelper.FormatChip(reward.Chips));
+        }
         _title.Text = Rule.GetRuleName(ruleType).ToUpperInvariant();
         for (var i = 0; i < 5; i++)
         {
