@@ -43,6 +43,8 @@ public sealed class ServerFixture : IDisposable
         Environment = environment ?? (_ => null);
         Log.Reset();
         Log.AddSink(LogLines);
+        // The requests' bodies and replies, which the tests follow, are debug lines.
+        Log.IsDebugEnabled = true;
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
         ResetGameState();
