@@ -65,6 +65,9 @@ public sealed class TableContext
     /// <summary>True when this run cannot save (the data folder cannot be written), so the table tells the player.</summary>
     public bool SavingOff { get; init; } = Game.ProcessSetup.SavingOff;
 
+    /// <summary>True when the save could not be read and this run started a fresh game, so the table tells the player.</summary>
+    public bool SaveUnreadable { get; init; } = Game.ProcessSetup.SaveUnreadable;
+
     /// <summary>Switches the window between full screen and a window (the table's full-screen button); none
     /// where the host has no window, and then the button is not shown.</summary>
     public Action? ToggleFullScreen { get; init; }

@@ -9,8 +9,9 @@ namespace Quorin.Core.View.Table;
 /// <summary>
 /// The full-screen pattern effect "RuleEffects" for <see cref="RuleType.RoyalFlush"/> to
 /// <see cref="RuleType.Straight"/>: the pattern's name, the five cards (the ones not in the pattern gray, the
-/// winning ones framed) and the reward. It plays for <see cref="AnimationSeconds"/>; then a tap anywhere closes it
-/// and calls back. Lower patterns show nothing and call back on the next frame.
+/// winning ones framed) and the reward. It plays for <see cref="AnimationSeconds"/>; then a tap anywhere, Space, Enter
+/// or Escape closes it and calls back. While it is up it owns the keyboard: the table under it hears no key. Lower
+/// patterns show nothing and call back on the next frame.
 /// </summary>
 public sealed class TableRuleEffects : IRuleEffects
 {
@@ -50,8 +51,17 @@ public sealed class TableRuleEffects : IRuleEffects
         _rewardMark = new ChipMark(_reward, context.Fonts);
         _tap = Node.Add(TableNodes.Label("Tap", TapText, 30, 720), 0, 300);
         Node.Clicked += _ => Close();
+        context.Input.AddModal(Node);
+        // Swallowed while the effect plays (the button is not interactable yet), like a tap.
+        foreach (var key in new[] { Framework.Input.Key.Space, Framework.Input.Key.Enter, Framework.Input.Key.Escape })
+        {
+            context.Input.BindKey(key, Node);
+        }
         Hide();
     }
+
+    /// <summary>Raised when the effect comes on screen or goes.</summary>
+    public event Action? ShownChanged;
 
     public ButtonNode Node { get; }
 
@@ -105,9 +115,11 @@ public sealed class TableRuleEffects : IRuleEffects
         Node.Interactable = false;
         _tap.Visible = false;
         Node.Visible = true;
+        ShownChanged?.Invoke();
         _title.Scale = Vector2.Zero;
         _context.Tweens.ScaleTo(_title, 1f, AnimationSeconds, Ease.OutBack, onComplete: () =>
         {
+            Framework.Utilities.Log.Debug("Win effect waits for a tap");
             Node.Interactable = true;
             _tap.Visible = true;
         });
@@ -123,7 +135,12 @@ public sealed class TableRuleEffects : IRuleEffects
 
     private void Hide()
     {
+        var was = Node.Visible;
         Node.Visible = false;
         Node.Interactable = false;
+        if (was)
+        {
+            ShownChanged?.Invoke();
+        }
     }
 }

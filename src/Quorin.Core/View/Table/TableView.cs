@@ -28,7 +28,7 @@ public sealed partial class TableView : IMainView
         DropFollowerG7 = new TableDropFollower(context, "DropFollower_G7", new Color(255, 240, 150));
         BgCtrl = new TableBackground(context);
         TopBar = new TableTopBar();
-        PowerView = new TablePowerView();
+        PowerView = new TablePowerView(context);
         PowerAd = new TablePowerAd();
         RuleBoard = new TableRuleBoard(context);
         RuleEffects = new TableRuleEffects(context);
