@@ -45,6 +45,8 @@ public sealed class ServerFixture : IDisposable
         // The transport's request and reply lines are debug lines; the tests follow start-up by them.
         Log.IsDebugEnabled = true;
         Log.AddSink(LogLines);
+        // The requests' bodies and replies, which the tests follow, are debug lines.
+        Log.IsDebugEnabled = true;
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
         ResetGameState();
