@@ -45,7 +45,7 @@ internal static class RaylibWindow
     /// start-up work can overlap.</summary>
     public static WindowState? Open(Func<WindowState?>? loadSaved)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.UseNormal();
         // Hidden until it has its place and size: a window shown at the opening size would be seen (and could be
         // clicked or measured) there for as long as the saved placement takes to read, then jump.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;

@@ -15,8 +15,8 @@ public sealed class Statics : Singleton<Statics>
     /// <summary>Storage key of the counters.</summary>
     public static readonly string KEY = Const.GetSaveKey("Statics");
 
-    // Reused by every save: the save runs every few seconds, and a fresh map each time was most of its cost.
-    private static readonly FlatJsonWriter Writer = new();
+    // The counters' object as last stored.
+    private readonly StoredJsonObject _stored = new(KEY);
 
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
@@ -136,7 +136,19 @@ public sealed class Statics : Singleton<Statics>
         {
             return;
         }
-        Writer.Clear()
+        WriteToStore();
+        LocalStorage.Save();
+    }
+
+    /// <summary>When something was counted since the last save: writes all counters, without flushing (the
+    /// regular save flushes once for all its savers).</summary>
+    public void WriteToStore()
+    {
+        if (!Dirty)
+        {
+            return;
+        }
+        _stored.Clear()
             .Add("Chips", Chips)
             .Add("Money", LocalStorage.FormatFloat(Money))
             .Add("Round", Round)
@@ -154,8 +166,7 @@ public sealed class Statics : Singleton<Statics>
             .Add("RoundAKindOf3", RoundAKindOf3)
             .Add("AdNum", AdNum)
             .Add("GoldGot", GoldGot)
-            .Store(KEY);
-        LocalStorage.Save();
+            .Store();
         Dirty = false;
     }
 

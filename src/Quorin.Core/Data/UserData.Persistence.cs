@@ -9,8 +9,11 @@ namespace Quorin.Core.Data;
 // line) and the rest of the load goes on.
 public sealed partial class UserData
 {
-    // Reused by every save: the regular save runs every few seconds.
-    private static readonly FlatJsonWriter SaveWriter = new();
+    // The map fields' objects as last stored: the regular save runs every few seconds.
+    private readonly StoredJsonObject _savedFruits = new(UserDataSaveKeys.Fruits);
+    private readonly StoredJsonObject _savedRtNums = new(UserDataSaveKeys.RtNums);
+    private readonly StoredJsonObject _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
+    private readonly StoredJsonObject _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
 
     // Each number field keeps the text it was last saved as.
     private readonly StoredNumberText _savedMoney = new();
@@ -63,15 +66,23 @@ public sealed partial class UserData
     /// <summary>Writes every stored field, then flushes once.</summary>
     public void Save()
     {
+        WriteToStore();
+        LocalStorage.Save();
+    }
+
+    /// <summary>Writes every stored field without flushing: the regular save flushes once for all its savers.
+    /// Fields that hold what they held at the last save give the store the same text, so it sees no change.</summary>
+    public void WriteToStore()
+    {
         _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money);
         _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips);
         LocalStorage.SetInt(UserDataSaveKeys.Power, Power);
-        SaveWriter.Clear();
+        _savedFruits.Clear();
         foreach (var (id, count) in Fruits)
         {
-            SaveWriter.Add(id.ToString(CultureInfo.InvariantCulture), count);
+            _savedFruits.Add(FruitIdText(id), count);
         }
-        SaveWriter.Store(UserDataSaveKeys.Fruits);
+        _savedFruits.Store();
         LocalStorage.SetInt(UserDataSaveKeys.FruitExpectId, FruitExpectId);
         LocalStorage.SetInt(UserDataSaveKeys.FruitStageNum, FruitStageNum);
         FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false);
@@ -79,7 +90,7 @@ public sealed partial class UserData
         LocalStorage.SetString(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText());
         _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime);
         _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime);
-        SavePatternCounts(rtNumDic, UserDataSaveKeys.RtNums);
+        SavePatternCounts(rtNumDic, _savedRtNums);
         LocalStorage.SetInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound);
         _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney);
         LocalStorage.SetInt(UserDataSaveKeys.StageSkillNum, StageSkillNum);
@@ -94,10 +105,9 @@ public sealed partial class UserData
         LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual);
         _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney);
         LocalStorage.SetInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum);
-        SavePatternCounts(GameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum);
-        SavePatternCounts(StageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum);
+        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum);
+        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum);
         LocalStorage.SetString(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules));
-        LocalStorage.Save();
     }
 
     private void InitAfterLoad()
@@ -200,15 +210,22 @@ public sealed partial class UserData
         }
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, string key)
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored)
     {
-        SaveWriter.Clear();
+        stored.Clear();
         foreach (var (ruleType, count) in map)
         {
-            SaveWriter.Add(Rule.GetMemberName(ruleType), count);
+            stored.Add(Rule.GetMemberName(ruleType), count);
         }
-        SaveWriter.Store(key);
+        stored.Store();
     }
+
+    // Fruit ids are 1 to 36: their texts are made once, not at every save.
+    private static readonly string[] FruitIdTexts = Enumerable.Range(0, Const.TotalFruitTypes + 1)
+        .Select(id => id.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string FruitIdText(int id) =>
+        id >= 0 && id < FruitIdTexts.Length ? FruitIdTexts[id] : id.ToString(CultureInfo.InvariantCulture);
 
     private void LoadGiveRules()
     {
