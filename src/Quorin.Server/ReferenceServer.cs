@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Quorin.Server.Endpoints;
+using Quorin.Server.Limits;
 using Quorin.Server.Settings;
 using Quorin.Server.Storage;
 using Quorin.Server.Wire;
@@ -36,6 +37,10 @@ public static class ReferenceServer
         {
             throw new ArgumentException("The signing key is empty.", nameof(settings));
         }
+        if (ServerSettingsCheck.Problem(settings) is { } problem)
+        {
+            throw new ArgumentException("Bad setting: " + problem, nameof(settings));
+        }
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -43,6 +48,7 @@ public static class ReferenceServer
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
         });
+        builder.AddRequestLimits(settings, time);
         builder.Logging.ClearProviders();
         // The framework's own request logging would name paths and hosts only, but it is noise next to ours.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
@@ -75,6 +81,7 @@ public static class ReferenceServer
                     : ReplyWriter.EnvelopeAsync(context, services.Now, ReplyCode.Internal, "internal error", httpStatus: 500));
             }
         });
+        app.UseRequestLimits(settings);
         GameServerEndpoints.Map(app, services);
         RemoteConfigEndpoint.Map(app, services);
         WebApiEndpoints.Map(app, services);

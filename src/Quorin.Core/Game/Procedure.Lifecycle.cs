@@ -3,6 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.View;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 

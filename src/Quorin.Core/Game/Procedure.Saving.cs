@@ -1,6 +1,7 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -24,7 +25,8 @@ public sealed partial class Procedure
         {
             return;
         }
-        LogInfo("正在保存数据...");
+        // Every five seconds: a debug line (--debug-log), so the console keeps what is worth reading.
+        Log.Debug("正在保存数据...");
         TimeCheck(false);
         CheckStage(false);
         WriteAllData();

@@ -29,12 +29,17 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
         return _damage.Next(_items, Viewport.DefaultDesignWidth, Viewport.DefaultDesignHeight);
     }
 
-    public void OnKey(KeyboardKey key)
+    public void OnKey(KeyboardKey key, bool shift)
     {
-        var mapped = KeyMap.ToKey(key);
+        var mapped = KeyMap.ToKey(key, shift);
         if (mapped != Key.None)
         {
-            input.KeyDown(mapped);
+            var taken = input.KeyDown(mapped);
+            if (Log.IsDebugEnabled)
+            {
+                // Which layer had the keyboard is the first question about a key that "did nothing".
+                Log.Debug($"Key {mapped} to {(input.TopModal is { } layer ? layer.Name : "the table")}{(taken ? "" : " (nothing took it)")}");
+            }
         }
     }
 

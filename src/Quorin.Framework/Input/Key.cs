@@ -25,4 +25,7 @@ public enum Key
     K,
     Backspace,
     Tab,
+
+    /// <summary>Tab with Shift held: focus moves backwards.</summary>
+    BackTab,
 }

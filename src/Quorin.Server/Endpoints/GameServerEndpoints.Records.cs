@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quorin.Server.Validation;
 using Quorin.Server.Wire;
 
 namespace Quorin.Server.Endpoints;
@@ -16,6 +17,8 @@ public static partial class GameServerEndpoints
         var coins = JsonObjectText(body, "coins");
         var counts = JsonObjectText(body, "counts");
         var eventName = body.OneOf("eventName", "login", "sync", "out");
+        SyncReportCheck.Coins(coins);
+        SyncReportCheck.Counts(counts);
         services.Database.Execute("""
             INSERT INTO syncs (player_id, event_name, account, coins, counts, received_at)
             VALUES ($id, $e, $a, $c, $n, $now)
@@ -38,6 +41,7 @@ public static partial class GameServerEndpoints
     {
         var player = RequirePlayer(request, services);
         var b = request.Body;
+        CashRecordCheck.Option(b, services.Settings.RemoteConfig.OfferedCashOut());
         (string, object?)[] values =
         [
             ("$id", player.Id), ("$af", b.Text("af_id")), ("$b", b.Text("bundle_id", allowEmpty: false)),

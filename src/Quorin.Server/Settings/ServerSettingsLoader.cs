@@ -42,6 +42,10 @@ public static class ServerSettingsLoader
         {
             throw new InvalidOperationException("No signing key: set AuthKey, QUORIN_AUTH_KEY or --auth-key.");
         }
+        if (ServerSettingsCheck.Problem(settings) is { } problem)
+        {
+            throw new InvalidOperationException("Bad setting: " + problem);
+        }
         var db = config["Db"];
         var dbPath = string.IsNullOrEmpty(db) ? Path.Combine(DataFolder(), "server", "quorin-server.db") : db;
         var urls = config["Urls"];

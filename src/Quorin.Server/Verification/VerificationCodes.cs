@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Quorin.Server.Security;
 using Quorin.Server.Settings;
 using Quorin.Server.Storage;
 
@@ -35,7 +34,7 @@ public sealed class VerificationCodes(ServerDatabase database, SmsOutbox outbox,
                     return CodeRequestResult.TooSoon;
                 }
             }
-            var code = SecureRandom.GetInt32(1_000_000).ToString("D6", CultureInfo.InvariantCulture);
+            var code = RandomNumberGenerator.GetInt32(1_000_000).ToString("D6", CultureInfo.InvariantCulture);
             using (var tx = connection.BeginTransaction())
             {
                 Run(connection, "UPDATE verify_codes SET spent = 1 WHERE country_code = $c AND phone = $p",

@@ -52,6 +52,10 @@ public sealed class TableContext
     /// composition root hands the machine's opener in.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
 
+    /// <summary>Where an address that nothing could open is copied for the player; kept in memory only unless the
+    /// composition root hands the desktop's clipboard in.</summary>
+    public IClipboard Clipboard { get; init; } = new NullClipboard();
+
     /// <summary>The ads the dialogs hide and show around them (the banner, the native ad); none until the
     /// composition root has made the ads, and nothing happens before.</summary>
     public Services.Ads.IDialogAds? DialogAds { get; set; }

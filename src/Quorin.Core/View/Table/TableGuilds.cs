@@ -61,6 +61,7 @@ public sealed class TableGuilds
             step.Visible = false;
             _steps[i] = Node.AddChild(step);
         }
+        context.Input.AddModal(Node);
         context.Input.BindKey(Key.Space, Advance, Node);
         context.Input.BindKey(Key.Enter, Advance, Node);
     }
