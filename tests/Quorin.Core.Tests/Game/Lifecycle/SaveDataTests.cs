@@ -47,10 +47,9 @@ public sealed class SaveDataTests : GameTestBase
         Assert.Equal((flushes + 1, writes + 1), (_file.FlushCount, WrittenAfterWait().Writes));
 
         var written = WrittenAfterWait();
-        Log.IsDebugEnabled = true; // the periodic save's line is a debug line
-        var saves = LogLines.Messages.Count(m => m == "正在保存数据...");
+        var saves = _file.FlushCount;
         _game.Advance(16);
-        Assert.Equal(saves + 3, LogLines.Messages.Count(m => m == "正在保存数据..."));
+        Assert.Equal(saves + 3, _file.FlushCount);
         Assert.Equal(written, WrittenAfterWait());
 
         UserData.Instance.AddChips(7);
