@@ -42,14 +42,15 @@ public sealed class TestServer : IAsyncDisposable
 
     public static Task<TestServer> StartAsync(Action<ServerSettings>? configure = null) => StartAsync(SqliteEngine.Instance, configure);
 
-    public static async Task<TestServer> StartAsync(StoreEngine engine, Action<ServerSettings>? configure = null)
+    /// <summary>A server on <paramref name="engine"/>; with <paramref name="db"/>, a further instance on that database.</summary>
+    public static async Task<TestServer> StartAsync(StoreEngine engine, Action<ServerSettings>? configure = null, string? db = null)
     {
         var settings = new ServerSettings { AuthKey = Key, MaxBodyBytes = 16 * 1024 };
         settings.RemoteConfig.CashOut.Add(new CashOutOption { OutType = 1, InType = 1, InAmount = 100, OutAmount = 100 });
         settings.RemoteConfig.CashOut.Add(new CashOutOption { OutType = 2, InType = 2, InAmount = 500000, OutAmount = 2 });
         configure?.Invoke(settings);
         var test = new TestServer(settings, engine);
-        test.Db = await engine.NewDatabaseAsync(test._folder);
+        test.Db = db ?? await engine.NewDatabaseAsync(test._folder);
         test._server = await ReferenceServer.StartAsync(test.Db, 0, settings, test.Time, test.Logs);
         return test;
     }
