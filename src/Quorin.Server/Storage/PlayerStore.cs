@@ -56,7 +56,7 @@ public sealed class PlayerStore(ServerStore store, long tokenLifetimeSeconds)
 
     /// <summary>A token login of a known player: the device's details are refreshed; the token stays valid.</summary>
     public async Task<PlayerRecord> TokenLoginAsync(PlayerRecord player, LoginFields fields, long now) =>
-        await store.WriteAsync(connection => FindAsync(connection, $"""
+        await store.WriteStatementAsync(connection => FindAsync(connection, $"""
             UPDATE players SET af_id = @af, idfa = @idfa, device_info = @dev, version = @v,
                 organic = CASE WHEN @org = 1 THEN organic ELSE 0 END, last_login_at = @now
             WHERE id = @id
@@ -66,7 +66,7 @@ public sealed class PlayerStore(ServerStore store, long tokenLifetimeSeconds)
 
     /// <summary>Forgets tokens past their lifetime; they are refused already, this only keeps the table small.</summary>
     public Task<int> DropExpiredTokensAsync(long now) =>
-        store.WriteAsync(connection => Sql.ExecuteAsync(connection, "DELETE FROM tokens WHERE issued_at <= @oldest",
+        store.WriteStatementAsync(connection => Sql.ExecuteAsync(connection, "DELETE FROM tokens WHERE issued_at <= @oldest",
             ("@oldest", now - _tokenLifetimeSeconds)));
 
     private static async Task<PlayerRecord?> FindAsync(DbConnection connection, string sql, params (string, object?)[] parameters)

@@ -106,6 +106,19 @@ public sealed class PostgresStore : ServerStore
         }
     }
 
+    public override async Task<T> WriteStatementAsync<T>(Func<DbConnection, Task<T>> statement)
+    {
+        try
+        {
+            await using var connection = await _source.OpenConnectionAsync();
+            return await statement(connection);
+        }
+        catch (NpgsqlException e) when (e is not PostgresException)
+        {
+            throw new StorageUnavailableException("database unavailable", e);
+        }
+    }
+
     public override async Task<bool> PingAsync(TimeSpan limit)
     {
         using var cancel = new CancellationTokenSource(limit);

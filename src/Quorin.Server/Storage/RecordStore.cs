@@ -16,7 +16,7 @@ public sealed class RecordStore(ServerStore store, int syncHistoryPerPlayer)
     public async Task<bool> AddSyncAsync(long playerId, string signature, string eventName, string account, string coins,
         string counts, long now)
     {
-        var stored = await store.WriteAsync(async connection => await Sql.ScalarAsync(connection, """
+        var stored = await store.WriteStatementAsync(async connection => await Sql.ScalarAsync(connection, """
             INSERT INTO syncs (player_id, signature, event_name, account, coins, counts, received_at)
             VALUES (@id, @sig, @e, @a, @c, @n, @now)
             ON CONFLICT (player_id, signature) DO NOTHING RETURNING id
@@ -28,7 +28,7 @@ public sealed class RecordStore(ServerStore store, int syncHistoryPerPlayer)
 
     /// <summary>Stores a cash-out record; false when it is a replay of one already kept.</summary>
     public Task<bool> AddCashRecordAsync(long playerId, string signature, CashRecordFields r, long now) =>
-        store.WriteAsync(async connection => await Sql.ScalarAsync(connection, """
+        store.WriteStatementAsync(async connection => await Sql.ScalarAsync(connection, """
             INSERT INTO cash_records (player_id, signature, af_id, bundle_id, cash_money, device_info, client_timestamp, type,
                 udid, value, version, received_at)
             VALUES (@id, @sig, @af, @b, @cm, @dev, @ts, @t, @u, @v, @ver, @now)
@@ -38,13 +38,13 @@ public sealed class RecordStore(ServerStore store, int syncHistoryPerPlayer)
             ("@ver", r.Version), ("@now", now)) is not null);
 
     public Task AddFeedbackAsync(long playerId, string comment, long star, long now) =>
-        store.WriteAsync(connection => Sql.ExecuteAsync(connection,
+        store.WriteStatementAsync(connection => Sql.ExecuteAsync(connection,
             "INSERT INTO feedback (player_id, comment, star, received_at) VALUES (@id, @c, @s, @now)",
             ("@id", playerId), ("@c", comment), ("@s", star), ("@now", now)));
 
     /// <summary>Runs one insert of the web API's reports with its values.</summary>
     public Task AddAsync(string insertSql, params (string, object?)[] values) =>
-        store.WriteAsync(connection => Sql.ExecuteAsync(connection, insertSql, values));
+        store.WriteStatementAsync(connection => Sql.ExecuteAsync(connection, insertSql, values));
 
     /// <summary>Trims the history of every player synced since the last trim to the newest syncs; returns rows dropped.</summary>
     public async Task<int> TrimSyncHistoryAsync()

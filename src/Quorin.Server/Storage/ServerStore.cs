@@ -24,6 +24,12 @@ public abstract class ServerStore : IAsyncDisposable
     /// </summary>
     public abstract Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> work);
 
+    /// <summary>
+    /// <see cref="WriteAsync{T}"/> for work that runs exactly one statement, which is atomic by itself: the
+    /// engine may spare it the transaction around it (a round trip less to PostgreSQL).
+    /// </summary>
+    public abstract Task<T> WriteStatementAsync<T>(Func<DbConnection, Task<T>> statement);
+
     /// <summary>True when the database answers within <paramref name="limit"/>.</summary>
     public abstract Task<bool> PingAsync(TimeSpan limit);
 

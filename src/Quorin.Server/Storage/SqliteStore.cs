@@ -42,7 +42,9 @@ public sealed class SqliteStore : ServerStore
         return await work(connection);
     }
 
-    public override Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> work) => _writer.WriteAsync(work);
+    public override Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> work) => _writer.WriteAsync(work, singleStatement: false);
+
+    public override Task<T> WriteStatementAsync<T>(Func<DbConnection, Task<T>> statement) => _writer.WriteAsync(statement, singleStatement: true);
 
     public override async Task<bool> PingAsync(TimeSpan limit)
     {

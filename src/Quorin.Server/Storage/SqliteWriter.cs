@@ -7,7 +7,8 @@ namespace Quorin.Server.Storage;
 /// <summary>
 /// The one connection that writes to a SQLite file. Writes queue up while a commit is under way and the next
 /// commit takes them all: each runs inside its own savepoint, so one that fails is undone alone, and every
-/// waiting task completes only after the commit that holds its write. SQLite allows one writer at a time
+/// waiting task completes only after the commit that holds its write. A single statement needs no savepoint:
+/// SQLite undoes a failed statement by itself. SQLite allows one writer at a time
 /// anyway; taking turns here instead of at the file lock costs no busy waits, and one sync to disk serves
 /// every write of the batch.
 /// </summary>
@@ -26,9 +27,9 @@ internal sealed class SqliteWriter : IAsyncDisposable
         _loop = Task.Run(RunAsync);
     }
 
-    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> work)
+    public Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> work, bool singleStatement)
     {
-        var job = new WriteJob<T>(work);
+        var job = new WriteJob<T>(work, singleStatement);
         if (!_queue.Writer.TryWrite(job))
         {
             throw new ObjectDisposedException(nameof(SqliteWriter));
@@ -69,24 +70,36 @@ internal sealed class SqliteWriter : IAsyncDisposable
             return;
         }
         var kept = new List<IWriteJob>(batch.Count);
-        foreach (var job in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var job = batch[i];
             try
             {
-                await Sql.ExecuteAsync(_connection, "SAVEPOINT job");
-                await job.RunAsync(_connection);
-                await Sql.ExecuteAsync(_connection, "RELEASE job");
+                if (job.SingleStatement)
+                {
+                    await job.RunAsync(_connection);
+                }
+                else
+                {
+                    await Sql.ExecuteAsync(_connection, "SAVEPOINT job");
+                    await job.RunAsync(_connection);
+                    await Sql.ExecuteAsync(_connection, "RELEASE job");
+                }
                 kept.Add(job);
             }
             catch (Exception e)
             {
                 job.Fail(e);
-                if (!await TryAsync("ROLLBACK TO job") || !await TryAsync("RELEASE job"))
+                if (!job.SingleStatement && InTransaction)
                 {
-                    // The transaction itself is gone (the file failed under it): nothing of the batch holds.
+                    await TryAsync("ROLLBACK TO job");
+                    await TryAsync("RELEASE job");
+                }
+                if (!InTransaction)
+                {
+                    // SQLite gave up the whole transaction (a full disk, an I/O error): nothing of the batch holds.
                     kept.ForEach(j => j.Fail(e));
-                    await TryAsync("ROLLBACK");
-                    batch.Skip(batch.IndexOf(job) + 1).ToList().ForEach(j => j.Fail(e));
+                    batch.Skip(i + 1).ToList().ForEach(j => j.Fail(e));
                     return;
                 }
             }
@@ -104,6 +117,8 @@ internal sealed class SqliteWriter : IAsyncDisposable
         kept.ForEach(j => j.Complete());
     }
 
+    private bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
+
     private async Task<bool> TryAsync(string sql)
     {
         try
@@ -119,13 +134,17 @@ internal sealed class SqliteWriter : IAsyncDisposable
 
     private interface IWriteJob
     {
+        bool SingleStatement { get; }
+
         Task RunAsync(DbConnection connection);
         void Complete();
         void Fail(Exception e);
     }
 
-    private sealed class WriteJob<T>(Func<DbConnection, Task<T>> work) : IWriteJob
+    private sealed class WriteJob<T>(Func<DbConnection, Task<T>> work, bool singleStatement) : IWriteJob
     {
+        public bool SingleStatement => singleStatement;
+
         private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T _result = default!;
 

@@ -21,7 +21,7 @@ public sealed class VerificationCodes(ServerStore store, SmsOutbox outbox, Serve
     {
         var now = time.GetUtcNow().ToUnixTimeSeconds();
         var fresh = RandomNumberGenerator.GetInt32(1_000_000).ToString("D6", CultureInfo.InvariantCulture);
-        var issued = await store.WriteAsync(connection => Sql.ScalarAsync(connection, """
+        var issued = await store.WriteStatementAsync(connection => Sql.ScalarAsync(connection, """
             INSERT INTO phone_codes (country_code, phone, code, issued_at, expires_at, attempts, spent)
             VALUES (@c, @p, @code, @now, @exp, 0, 0)
             ON CONFLICT (country_code, phone) DO UPDATE SET code = excluded.code, issued_at = excluded.issued_at,
