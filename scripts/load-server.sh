@@ -73,7 +73,7 @@ results="$tmp/results"
 measure() { tool load --connections "$connections" --seconds "$seconds" --key "$key" "$@" | tee -a "$results"; }
 
 # 2. Bare Kestrel.
-port=$(free_port); tool bare "$port" & pids+=($!); wait_up "http://127.0.0.1:$port/"
+port=$(free_port); dotnet "$out/Quorin.LoadTest.dll" bare "$port" & pids+=($!); wait_up "http://127.0.0.1:$port/"
 measure --name bare --bare --url "http://127.0.0.1:$port"
 stop_all
 
