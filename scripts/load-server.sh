@@ -34,7 +34,7 @@ wait_up() { # url: waits (bounded) until it answers
   echo "no answer from $1" >&2; return 1
 }
 server() { # port db: starts one server instance in the background
-  QUORIN_AUTH_KEY=$key QUORIN_SyncHistoryPerPlayer=100000000 QUORIN_SmsOutboxFolder="$tmp" \
+  QUORIN_AUTH_KEY=$key QUORIN_SyncHistoryPerPlayer=100000000 QUORIN_SmsOutboxFolder="$tmp" QUORIN_Limits__GuestLoginsPerAddress__Permits=0 \
     dotnet "$out/Quorin.Server.dll" --db "$2" --urls "http://127.0.0.1:$1" >"$tmp/server-$1.log" 2>&1 &
   pids+=($!); wait_up "http://127.0.0.1:$1/healthz"
 }

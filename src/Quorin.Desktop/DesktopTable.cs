@@ -42,6 +42,7 @@ internal sealed class DesktopTable
         {
             // Pages, the store's rating page and the support mail open in the player's own browser and mailer.
             UrlOpener = new ProcessUrlOpener(),
+            Clipboard = new RaylibClipboard(),
             // The same options the audio follows, so a volume set in the dialog is heard at once.
             Comforts = comforts,
             ToggleFullScreen = resources.ToggleFullScreen,

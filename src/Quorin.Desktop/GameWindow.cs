@@ -49,6 +49,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private IWindowScene _scene = null!;
     private WindowState _windowed;
     private bool _fullScreen;
+    private bool _quit;
     private Vector2 _lastMouse;
 
     /// <summary>Opens the window, makes the resources and runs the game as <paramref name="startup"/> says, until
@@ -76,6 +77,9 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         Log.Info($"Window: {_windowed.Width}x{_windowed.Height} at {_windowed.X},{_windowed.Y}{(_fullScreen ? ", full screen" : "")}");
         // The loop sleeps for itself (see the class comment).
         Raylib.SetTargetFPS(0);
+        Log.Info(MouseButtonQueue.Install()
+            ? "Mouse buttons: every press and release is queued"
+            : "Mouse buttons: read once a poll (a click within one poll is not seen)");
 
         var made = Stopwatch.StartNew();
         var artScale = ArtScale.ForOpened(_windowed);
@@ -131,7 +135,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         var last = Raylib.GetTime();
         var turns = 0L;
         var lastTurnStart = last;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quit)
         {
             turns++;
             if (turns == 2)
@@ -142,7 +146,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             var turnStart = Raylib.GetTime();
             if (Log.IsDebugEnabled && turns > 2 && turnStart - lastTurnStart > SlowTurnSeconds)
             {
-                // Raylib keeps no queue of mouse presses: a click shorter than this gap was not seen.
+                // Where the button queue could not be put in, a click shorter than this gap was not seen.
                 Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Slow loop turn: {(turnStart - lastTurnStart) * 1000:F0} ms between polls"));
             }
             lastTurnStart = turnStart;
@@ -334,11 +338,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             return null;
         }
-        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        ScissorStack.Push(new PixelBox(left, top, right - left, bottom - top));
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
         _scene.Draw(designBox);
         Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        ScissorStack.Pop();
         return new PixelBox(left, top, right - left, bottom - top);
     }
 
@@ -350,18 +354,26 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             changed = true;
             var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             if (key == KeyboardKey.F11 || (alt && key == KeyboardKey.Enter))
             {
                 ToggleFullScreen();
+            }
+            else if (control && key == KeyboardKey.Q)
+            {
+                // As closing the window: the loop ends and the exit save runs.
+                Log.Info("Quit with Ctrl+Q");
+                _quit = true;
             }
             else if (key == KeyboardKey.F12)
             {
                 Screenshot(Path.Combine(dataDirectory, "screenshots",
                     "quorin-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
             }
-            else
+            else if (!control)
             {
-                _scene.OnKey(key);
+                _scene.OnKey(key, shift);
             }
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -374,25 +386,44 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             var position = Raylib.GetWindowPosition();
             _windowed = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
         }
-        var mouse = Raylib.GetMousePosition();
         var viewport = CurrentViewport();
-        if (mouse != _lastMouse)
+        if (MouseButtonQueue.Installed)
         {
-            _lastMouse = mouse;
-            _scene.OnPointerMove(viewport.ToDesign(mouse));
-            changed = true;
+            // Each press and release where it happened, the pointer moved there first, in the order they came.
+            while (MouseButtonQueue.TryTake(out var down, out var at))
+            {
+                MovePointer(viewport, at);
+                _scene.OnPointerButton(viewport.ToDesign(at), down);
+                changed = true;
+            }
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var mouse = Raylib.GetMousePosition();
+        changed |= MovePointer(viewport, mouse);
+        if (!MouseButtonQueue.Installed)
         {
-            _scene.OnPointerButton(viewport.ToDesign(mouse), down: true);
-            changed = true;
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _scene.OnPointerButton(viewport.ToDesign(mouse), down: false);
-            changed = true;
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                _scene.OnPointerButton(viewport.ToDesign(mouse), down: true);
+                changed = true;
+            }
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                _scene.OnPointerButton(viewport.ToDesign(mouse), down: false);
+                changed = true;
+            }
         }
         return changed || Raylib.GetMouseWheelMove() != 0;
+    }
+
+    private bool MovePointer(Viewport viewport, Vector2 mouse)
+    {
+        if (mouse == _lastMouse)
+        {
+            return false;
+        }
+        _lastMouse = mouse;
+        _scene.OnPointerMove(viewport.ToDesign(mouse));
+        return true;
     }
 
     private void ToggleFullScreen()

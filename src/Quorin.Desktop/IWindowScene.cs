@@ -10,8 +10,9 @@ internal interface IWindowScene
     /// loop draws this frame.</summary>
     bool HasChanges { get; }
 
-    /// <summary>A key was pressed (read from raylib's key queue, so quick taps are never lost).</summary>
-    void OnKey(KeyboardKey key);
+    /// <summary>A key was pressed (read from raylib's key queue, so quick taps are never lost), with whether
+    /// Shift was held.</summary>
+    void OnKey(KeyboardKey key, bool shift);
 
     /// <summary>A character was typed (read from raylib's character queue, after the keyboard layout).</summary>
     void OnChar(int codepoint);

@@ -45,7 +45,7 @@ internal static class RaylibWindow
     /// start-up work can overlap.</summary>
     public static WindowState? Open(Func<WindowState?>? loadSaved)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLevel.UseNormal();
         // Hidden until it has its place and size: a window shown at the opening size would be seen (and could be
         // clicked or measured) there for as long as the saved placement takes to read, then jump.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
@@ -105,7 +105,9 @@ internal static class RaylibWindow
 
     private static bool HasRenderSize(int width, int height) => Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
 
-    /// <summary>Writes the render texture to a PNG. Render textures are stored bottom-up, hence the flip.</summary>
+    /// <summary>Writes the render texture to an opaque RGB PNG. Render textures are stored bottom-up, hence the
+    /// flip. The colours are what the window shows, but the alpha is not: blending multiplies it down wherever
+    /// something see-through was drawn, and a viewer would show those pixels washed out over its own ground.</summary>
     public static bool ExportTexture(RenderTexture2D target, string path)
     {
         var folder = Path.GetDirectoryName(path);
@@ -115,6 +117,7 @@ internal static class RaylibWindow
         }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return written;

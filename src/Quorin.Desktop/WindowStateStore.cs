@@ -28,7 +28,8 @@ internal sealed class WindowStateStore
             _store.GetInt(Prefix + "X", 0), _store.GetInt(Prefix + "Y", 0), _store.GetInt(Prefix + "FullScreen", 0) == 1);
     }
 
-    /// <summary>Writes the placement; a failed write is logged by the store and otherwise ignored (the game goes on).</summary>
+    /// <summary>Writes the placement and waits for the disk (it is saved once, as the window closes); a failed
+    /// write is logged by the store and otherwise ignored (the game goes on).</summary>
     public void Save(WindowState state)
     {
         _store.SetInt(Prefix + "Width", state.Width);
@@ -37,5 +38,6 @@ internal sealed class WindowStateStore
         _store.SetInt(Prefix + "Y", state.Y);
         _store.SetInt(Prefix + "FullScreen", state.FullScreen ? 1 : 0);
         _store.Flush();
+        _store.WaitForFlush();
     }
 }

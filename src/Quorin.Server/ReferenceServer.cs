@@ -2,6 +2,7 @@ using System.Data.Common;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Quorin.Server.Endpoints;
+using Quorin.Server.Limits;
 using Quorin.Server.Settings;
 using Quorin.Server.Storage;
 using Quorin.Server.Wire;
@@ -51,6 +52,10 @@ public static class ReferenceServer
         {
             throw new ArgumentException("The signing key is empty.", nameof(settings));
         }
+        if (ServerSettingsCheck.Problem(settings) is { } problem)
+        {
+            throw new ArgumentException("Bad setting: " + problem, nameof(settings));
+        }
         var store = await ServerStore.OpenAsync(db, cancel);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
@@ -59,6 +64,7 @@ public static class ReferenceServer
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
         });
+        builder.AddRequestLimits(settings, time);
         builder.Logging.ClearProviders();
         // The framework's own request logging would name paths and hosts only, but it is noise next to ours.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
@@ -103,6 +109,7 @@ public static class ReferenceServer
             context.Response.ContentType = "text/plain; charset=utf-8";
             await context.Response.WriteAsync(up ? "ok\n" : "database unreachable\n");
         });
+        app.UseRequestLimits(settings);
         GameServerEndpoints.Map(app, services);
         RemoteConfigEndpoint.Map(app, services);
         WebApiEndpoints.Map(app, services);

@@ -31,6 +31,8 @@ public sealed class DamageTrackerTests
         ["new text"] = ([Item(Label, 400, 400, content: "1")], [Item(Label, 400, 400, content: "2")], [new(400 - M, 400 - M, 100 + 2 * M, 100 + 2 * M)]),
         ["new colour"] = ([Item(Label, 400, 400)], [Item(Label, 400, 400, colour: 0xFF0000FF)], [new(400 - M, 400 - M, 100 + 2 * M, 100 + 2 * M)]),
         ["gone"] = ([Item(Card, 10, 10), Item(Label, 400, 400)], [Item(Label, 400, 400)], [new(10 - M, 10 - M, 100 + 2 * M, 100 + 2 * M)]),
+        // The sheet put over a card it used to lie under: the card's box is drawn again, now under it.
+        ["drawn in front of another without moving"] = ([Item(Card, 10, 10), Item(Label, 50, 50)], [Item(Label, 50, 50), Item(Card, 10, 10)], [new(10 - M, 10 - M, 100 + 2 * M, 100 + 2 * M)]),
         ["appeared, clipped to the picture"] = ([Item(Label, 400, 400)], [Item(Label, 400, 400), Item(Card, 700, 1300)], [new(700 - M, 1300 - M, 50 + M, 34 + M)]),
     };
 

@@ -8,14 +8,14 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan limit)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan limit, bool debugLog = true)
     {
-        using var game = Start(args, environment);
+        using var game = Start(args, environment, debugLog);
         var exitCode = game.WaitForExit(limit);
         return new Result(exitCode, game.Output);
     }
 
-    public static RunningGame Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    public static RunningGame Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, bool debugLog = true)
     {
         var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorin.Desktop.dll"));
@@ -25,7 +25,10 @@ internal static class GameProcess
         }
         // A failed window test prints the game's output: with the debug lines it says what each click hit and
         // when the loop stalled.
-        start.ArgumentList.Add("--debug-log");
+        if (debugLog)
+        {
+            start.ArgumentList.Add("--debug-log");
+        }
         foreach (var (name, value) in environment)
         {
             if (value == null)

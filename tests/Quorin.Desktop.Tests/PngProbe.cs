@@ -10,11 +10,12 @@ internal sealed class PngProbe
 {
     private readonly byte[] _rgb;
 
-    private PngProbe(int width, int height, byte[] rgb)
+    private PngProbe(int width, int height, byte[] rgb, int translucentPixels)
     {
         Width = width;
         Height = height;
         _rgb = rgb;
+        TranslucentPixels = translucentPixels;
         var colours = new HashSet<int>();
         for (var i = 0; i < rgb.Length; i += 3)
         {
@@ -28,6 +29,10 @@ internal sealed class PngProbe
     public int Height { get; }
 
     public int DistinctColours { get; }
+
+    /// <summary>Pixels whose alpha is below 255 (none in an RGB file): a viewer shows them washed out over its own
+    /// ground.</summary>
+    public int TranslucentPixels { get; }
 
     /// <summary>The share (0..1) of the pixels in the rectangle, clipped to the picture, that
     /// <paramref name="matches"/> takes; 0 for a rectangle wholly outside.</summary>
@@ -109,11 +114,13 @@ internal sealed class PngProbe
         {
             z.CopyTo(inflated);
         }
-        return new PngProbe(width, height, Unfilter(inflated.ToArray(), width, height, channels));
+        var rgb = Unfilter(inflated.ToArray(), width, height, channels, out var translucent);
+        return new PngProbe(width, height, rgb, translucent);
     }
 
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
+    private static byte[] Unfilter(byte[] raw, int width, int height, int channels, out int translucent)
     {
+        translucent = 0;
         var stride = width * channels;
         var previous = new byte[stride];
         var row = new byte[stride];
@@ -137,6 +144,10 @@ internal sealed class PngProbe
             for (var x = 0; x < width; x++)
             {
                 Array.Copy(row, x * channels, rgb, (y * width + x) * 3, 3);
+                if (channels == 4 && row[x * 4 + 3] != 255)
+                {
+                    translucent++;
+                }
             }
             (previous, row) = (row, previous);
         }

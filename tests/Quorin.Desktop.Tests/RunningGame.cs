@@ -90,7 +90,9 @@ internal sealed class RunningGame : IDisposable
         _process.Dispose();
     }
 
-    private void Kill()
+    /// <summary>Ends the game (and anything it started) with SIGKILL, as a crash or a power cut would: no exit
+    /// code of its own, no exit save. Returns once it is gone.</summary>
+    public void Kill()
     {
         if (!_process.HasExited)
         {

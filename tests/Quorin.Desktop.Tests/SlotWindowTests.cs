@@ -23,6 +23,16 @@ public sealed class SlotWindowTests : IDisposable
     /// take about 15 s on their own: the first round gets twice that.</summary>
     private static readonly TimeSpan FirstRoundLimit = TimeSpan.FromSeconds(30);
 
+    /// <summary>The machine's own line when the last reel has stopped.</summary>
+    private const string SpinEndedLog = "老虎机停止....";
+
+    /// <summary>The reels' row: centred 1240 units down, windows 104 × 76 a reel pitch apart in a frame 10 units
+    /// deeper on each side; the bands checked lie 5 units outside the windows' top and bottom edges.</summary>
+    private const float ReelsCentreY = 1240;
+    private const float ReelPitch = 120;
+    private const float ReelWindowWidth = 104;
+    private const float ReelFrameBandY = 38 + 5;
+
     private readonly ShotFolder _shots = new("slot");
 
     public void Dispose() => _shots.Dispose();
@@ -70,6 +80,22 @@ public sealed class SlotWindowTests : IDisposable
         // The first skill of a campaign player is free: FREE spins at once, and the day's first run pays a cent.
         Click(x, window, geometry, scale, -140, 220);
         Assert.True(game.WaitForOutput("StartMachine: 1:1:1", StepLimit), "FREE did not start the slot machine" + Log());
+        // While the reels turn, the bands of frame above and below their windows show the frame and no symbol.
+        var turning = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.Output.Contains(SpinEndedLog, StringComparison.Ordinal) && watch.Elapsed < StepLimit)
+        {
+            var shot = x.Screenshot(Path.Combine(_shots.Path, $"2-turning-{turning++}.png"));
+            for (var reel = -1; reel <= 1; reel++)
+            {
+                foreach (var band in new[] { -ReelFrameBandY, ReelFrameBandY })
+                {
+                    var frame = Share(shot, geometry, scale, 375 + reel * ReelPitch, ReelsCentreY + band, ReelWindowWidth - 8, 6, IsReelFrame);
+                    Assert.True(frame > 0.9, $"reel {reel + 1}'s frame {(band < 0 ? "above" : "below")} its window shows {1 - frame:P0} of something else in shot {turning - 1}" + Log());
+                }
+            }
+        }
+        Assert.True(turning > 0 && game.WaitForOutput(SpinEndedLog, StepLimit), "the reels did not stop" + Log());
         _shots.WaitForShot(x, "2-spun", StepLimit, _ => true);
         var exitCode = game.WaitForExit(TimeSpan.FromSeconds(ExitAfterSeconds + 10));
         Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());
@@ -109,6 +135,9 @@ public sealed class SlotWindowTests : IDisposable
         var top = geometry.Y + (geometry.Height - DesignHeight * scale) / 2 + (y - height / 2) * scale;
         return shot.Share((int)left, (int)top, (int)(width * scale), (int)(height * scale), matches);
     }
+
+    // The reels' frame (70, 20, 30).
+    private static bool IsReelFrame(byte r, byte g, byte b) => r is > 50 and < 95 && g < 40 && b < 50;
 
     // The skill icon's tile (30, 70, 160) and its frame (30, 80, 170).
     private static bool IsIconBlue(byte r, byte g, byte b) => r < 60 && g is > 50 and < 100 && b > 140;

@@ -37,6 +37,8 @@ public sealed class WindowProcessTests : IDisposable
         // The screenshot is the design space the window letterboxes, whatever the window's size.
         Assert.Equal((750, 1334), (png.Width, png.Height));
         Assert.True(png.DistinctColours > 100, $"the picture has {png.DistinctColours} colours: nothing was drawn");
+        // What the player sees is opaque: a see-through pixel looks washed out in any viewer.
+        Assert.Equal(0, png.TranslucentPixels);
 
         // Closing ran the game's exit save into the data folder given, and the window kept its placement.
         Assert.True(File.Exists(Path.Combine(data, "store.json")), "no exit save\n" + result.Output);

@@ -59,7 +59,7 @@ public sealed class ClientAgainstServerTests : IDisposable
         UserData.Instance.AddMoney(12.5f, false);
         _f.Net.GameServer.SyncData("out");
         _f.Net.GameServer.SendFeedback("Nice table, 好", 4);
-        _f.Net.GameServer.SubmitRedeem(false, 10, 10);
+        _f.Net.GameServer.SubmitRedeem(false, 90, 90); // the fixture's first option: the server records only an offered one
         Settle("sync, feedback and cash-out");
 
         // The login's own sync travels on another worker and may reach the server after this one.
@@ -68,7 +68,7 @@ public sealed class ClientAgainstServerTests : IDisposable
         Assert.Equal("Nice table, 好", _f.Query("SELECT comment FROM feedback"));
         Assert.Equal(4L, _f.Query("SELECT star FROM feedback"));
         Assert.Equal("money", _f.Query("SELECT type FROM cash_records"));
-        Assert.Equal(10.0, _f.Query("SELECT value FROM cash_records"));
+        Assert.Equal(90.0, _f.Query("SELECT value FROM cash_records"));
         Assert.Equal("com.calvora.quorin.integration", _f.Query("SELECT bundle_id FROM cash_records"));
         Assert.Empty(_f.Errors);
     }

@@ -61,11 +61,13 @@ public sealed class TestServer : IAsyncDisposable
             token + string.Join("&", fields.Select(f => f.Key + "=" + f.Value)) + key)));
 
     /// <summary>POSTs the fields in order with a signature and the "Authorization" header, as the game does.</summary>
-    public Task<Reply> PostSignedAsync(string path, (string, string)[] fields, string token = "", string? signature = null) =>
-        PostAsync(path, [.. fields, ("signature", signature ?? Sign(fields, token))], token);
+    public Task<Reply> PostSignedAsync(string path, (string, string)[] fields, string token = "", string? signature = null,
+        string? forwardedFor = null) =>
+        PostAsync(path, [.. fields, ("signature", signature ?? Sign(fields, token))], token, forwardedFor);
 
-    /// <summary>POSTs the fields in order; a non-null token travels as the "Authorization" header.</summary>
-    public async Task<Reply> PostAsync(string path, (string Key, string Value)[] fields, string? token = null)
+    /// <summary>POSTs the fields in order; a non-null token travels as the "Authorization" header, a non-null
+    /// <paramref name="forwardedFor"/> as "X-Forwarded-For", as a reverse proxy would add it.</summary>
+    public async Task<Reply> PostAsync(string path, (string Key, string Value)[] fields, string? token = null, string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(BaseAddress, path))
         {
@@ -74,6 +76,10 @@ public sealed class TestServer : IAsyncDisposable
         if (token is not null)
         {
             request.Headers.TryAddWithoutValidation("Authorization", token);
+        }
+        if (forwardedFor is not null)
+        {
+            request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
         }
         using var response = await Http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();

@@ -5,15 +5,9 @@ namespace Quorin.Server.Tests;
 /// <summary>Run once per engine: <see cref="WebApiTestsOnSqlite"/> and <see cref="WebApiTestsOnPostgres"/>.</summary>
 public abstract class WebApiTests(StoreEngine engine)
 {
-    private static (string, string)[] SendVerify(string phone = "5551234") =>
-        [("bundle_id", TestServer.Bundle), ("phone", phone), ("timestamp", "1893499200"), ("country_code", "1")];
+    private static (string, string)[] SendVerify(string phone = "5551234") => WebFields.SendVerify(phone);
 
-    private static (string, string)[] CashApply(string code, string phone = "5551234") =>
-    [
-        ("payment_phone", phone), ("bundle_id", TestServer.Bundle), ("verify_code", code), ("country_code", "1"),
-        ("af_id", "af-1"), ("idfa", "TEST_device-1"), ("cash_type", "1"), ("user_id", "device-1"),
-        ("payment_email", "player@example.invalid"), ("apply_token", ""), ("timestamp", "1893499200"),
-    ];
+    private static (string, string)[] CashApply(string code, string phone = "5551234") => WebFields.CashApply(code, phone);
 
     private static string LastCode(TestServer server)
     {

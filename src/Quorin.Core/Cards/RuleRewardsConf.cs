@@ -21,8 +21,8 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private static readonly RuleType[] Patterns = Enum.GetValues<RuleType>().Where(r => r != RuleType.None).ToArray();
 
-    // Reused by every save, which runs every few seconds.
-    private static readonly FlatJsonWriter Writer = new();
+    // Compared with what the last save stored: the regular save runs every few seconds.
+    private readonly StoredJsonObject _stored = new(KEY);
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
@@ -73,13 +73,21 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> and flushes.</summary>
     public void Save()
     {
-        Writer.Clear();
+        WriteToStore(onlyChanged: false);
+        LocalStorage.Save();
+    }
+
+    /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> without flushing: the regular save
+    /// flushes once for all its savers. With <paramref name="onlyChanged"/> (the store holds what the last call
+    /// wrote and nobody has written it since) an unchanged configuration is not handed to the store.</summary>
+    public void WriteToStore(bool onlyChanged)
+    {
+        _stored.Clear();
         foreach (var (ruleType, conf) in configDic)
         {
-            Writer.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
+            _stored.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
         }
-        Writer.Store(KEY);
-        LocalStorage.Save();
+        _stored.Store(onlyChanged);
     }
 
     /// <summary>

@@ -17,10 +17,12 @@ public sealed class FruitGroups
 
     // Made once and reused: the regular save writes the groups every few seconds. Main thread only.
     private static readonly string[] GroupNames = Enumerable.Range(0, GroupCount).Select(GroupName).ToArray();
-    private static readonly FlatJsonWriter Writer = new();
     private static readonly System.Text.StringBuilder GroupText = new(128);
 
     private readonly List<FruitInfo>?[] _groups = new List<FruitInfo>?[GroupCount];
+
+    // The groups' object as last stored (made for the key the groups are saved under).
+    private StoredJsonObject? _stored;
 
     // What each group held when its text was last made: a fruit's id, doubled, plus one when it is produced.
     private readonly List<long>?[] _lastMarks = new List<long>?[GroupCount];
@@ -104,17 +106,26 @@ public sealed class FruitGroups
 
     /// <summary>Writes the present groups under <paramref name="key"/>; flushes only when <paramref name="force"/>
     /// is true (the regular save flushes once at its end).</summary>
-    public void Save(string key, bool force)
+    public void Save(string key, bool force) => Save(key, force, onlyChanged: false);
+
+    /// <summary>As <see cref="Save(string, bool)"/>; with <paramref name="onlyChanged"/> (the store holds what the
+    /// last save wrote and nobody has written it since) unchanged groups are not handed to the store.</summary>
+    public void Save(string key, bool force, bool onlyChanged)
     {
-        Writer.Clear();
+        ArgumentNullException.ThrowIfNull(key);
+        if (_stored?.Key != key)
+        {
+            _stored = new StoredJsonObject(key);
+        }
+        _stored.Clear();
         for (var g = 0; g < GroupCount; g++)
         {
             if (_groups[g] is { } group)
             {
-                Writer.Add(GroupNames[g], GroupTextOf(g, group));
+                _stored.Add(GroupNames[g], GroupTextOf(g, group));
             }
         }
-        Writer.Store(key);
+        _stored.Store(onlyChanged && !force);
         if (force)
         {
             LocalStorage.Save();

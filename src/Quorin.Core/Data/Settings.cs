@@ -20,8 +20,8 @@ public static class Settings
 
     private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
-    // Reused by every save, which runs every few seconds.
-    private static readonly FlatJsonWriter Writer = new();
+    // Compared with what the last save stored: the regular save runs every few seconds.
+    private static readonly StoredJsonObject Stored = new(KEY);
 
     /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
     public static void Reset() => _values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -64,13 +64,21 @@ public static class Settings
     /// <summary>Writes the map and flushes.</summary>
     public static void Save()
     {
-        Writer.Clear();
+        WriteToStore(onlyChanged: false);
+        LocalStorage.Save();
+    }
+
+    /// <summary>Writes the map without flushing: the regular save flushes once for all its savers. With
+    /// <paramref name="onlyChanged"/> (the store holds what the last call wrote and nobody has written it since)
+    /// an unchanged map is not handed to the store.</summary>
+    public static void WriteToStore(bool onlyChanged)
+    {
+        Stored.Clear();
         foreach (var (name, value) in _values)
         {
-            Writer.Add(name, value);
+            Stored.Add(name, value);
         }
-        Writer.Store(KEY);
-        LocalStorage.Save();
+        Stored.Store(onlyChanged);
     }
 
     /// <summary>Effects volume (0 and up); <paramref name="defVal"/> when never set.</summary>

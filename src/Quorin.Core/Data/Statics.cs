@@ -15,8 +15,8 @@ public sealed class Statics : Singleton<Statics>
     /// <summary>Storage key of the counters.</summary>
     public static readonly string KEY = Const.GetSaveKey("Statics");
 
-    // Reused by every save: the save runs every few seconds, and a fresh map each time was most of its cost.
-    private static readonly FlatJsonWriter Writer = new();
+    // The counters' object as last stored.
+    private readonly StoredJsonObject _stored = new(KEY);
 
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
@@ -136,7 +136,20 @@ public sealed class Statics : Singleton<Statics>
         {
             return;
         }
-        Writer.Clear()
+        WriteToStore(onlyChanged: false);
+        LocalStorage.Save();
+    }
+
+    /// <summary>When something was counted since the last save: writes all counters, without flushing (the
+    /// regular save flushes once for all its savers). With <paramref name="onlyChanged"/> (the store holds what
+    /// the last call wrote and nobody has written it since) nothing is counted as written twice.</summary>
+    public void WriteToStore(bool onlyChanged)
+    {
+        if (!Dirty)
+        {
+            return;
+        }
+        _stored.Clear()
             .Add("Chips", Chips)
             .Add("Money", LocalStorage.FormatFloat(Money))
             .Add("Round", Round)
@@ -154,8 +167,7 @@ public sealed class Statics : Singleton<Statics>
             .Add("RoundAKindOf3", RoundAKindOf3)
             .Add("AdNum", AdNum)
             .Add("GoldGot", GoldGot)
-            .Store(KEY);
-        LocalStorage.Save();
+            .Store(onlyChanged);
         Dirty = false;
     }
 

@@ -6,7 +6,8 @@ using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
-// The daily schedule (00:00, 09:30, 17:30 local time; only midnight refreshes) and the power clock.
+// The daily schedule (00:00, 09:30, 17:30 local time; only midnight refreshes). The power clock is in
+// Procedure.PowerClock.cs.
 public sealed partial class Procedure
 {
     /// <summary>Key of the next moment (Unix seconds) at which the daily schedule must be looked at.</summary>
@@ -96,62 +97,6 @@ public sealed partial class Procedure
         }
         MainView?.RuleBoard.UpdateInfos();
         LocalStorage.Save();
-    }
-
-    /// <summary>Power clock control: stops it at full power, otherwise starts the one-second clock if it is not
-    /// running. Also the player data's power-changed callback.</summary>
-    public void OnPowerChanged(int power)
-    {
-        var user = UserData.Instance;
-        if (power >= Const.MaxPower)
-        {
-            powerRecTimer.Cancel();
-            powerRecTimer = TimerHandle.None;
-            user.UpdateNextPowerRecoverTime(false);
-            MainView?.PowerView.ShowTimeLabel(false);
-            return;
-        }
-        if (powerRecTimer.IsActive)
-        {
-            return;
-        }
-        user.UpdateNextPowerRecoverTime(true);
-        MainView?.PowerView.ShowTimeLabel(true);
-        MainView?.PowerView.UpdateTime(user.GetNextPowerRecoverRemainedTime());
-        powerRecTimer = SetInterval(1, OnPowerClockTick);
-    }
-
-    private void OnPowerClockTick()
-    {
-        var user = UserData.Instance;
-        var remaining = user.GetNextPowerRecoverRemainedTime();
-        MainView?.PowerView.UpdateTime(remaining);
-        if (remaining > 0)
-        {
-            return;
-        }
-        user.AddPower(1);
-        MainView?.UpdatePower();
-        // At full power the clock has just stopped; arming a next recovery moment then would make the first
-        // point after the next deal come early.
-        if (user.Power < Const.MaxPower)
-        {
-            user.UpdateNextPowerRecoverTime(true);
-        }
-        if (MainView == null)
-        {
-            return;
-        }
-        if (curStage == Stages.SelectCards && !MainView.ActionButton.IsActive)
-        {
-            CheckPower();
-            return;
-        }
-        if (curStage == Stages.AddPower && MainView.PowerAd.IsAdButtonEnabled() && user.HasPower())
-        {
-            MainView.PowerAd.DisableButtons();
-            BeginGameAfterPlayPowerAd();
-        }
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed partial class Procedure
             CreditWin();
         }
         UserData.Instance.UpdateLastEnterBackgroundTime();
-        SaveData();
+        SaveDataAndWait();
         _services.GameServer.SyncData("out");
     }
 }

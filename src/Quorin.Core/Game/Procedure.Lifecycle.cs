@@ -3,6 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.View;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -37,7 +38,8 @@ public sealed partial class Procedure
             // focus loss, or the player loses what the table showed as won.
             CreditWin();
         }
-        SaveData();
+        // The last save of the run: the process ends once this returns, so it waits for the disk.
+        SaveDataAndWait();
         _saveTimer.Cancel();
         powerRecTimer.Cancel();
     }
@@ -52,23 +54,6 @@ public sealed partial class Procedure
         UserData.Instance.Load();
         UserData.Instance.OnPowerChanged = OnPowerChanged;
         Settings.Load();
-    }
-
-    /// <summary>Walks the schedule, checks the stage, then saves the reward tables, the player's data, the
-    /// statistics and the settings. Nothing before <see cref="Init"/> has run.</summary>
-    public void SaveData()
-    {
-        if (!inited)
-        {
-            return;
-        }
-        LogInfo("正在保存数据...");
-        TimeCheck(false);
-        CheckStage(false);
-        RuleRewardsConf.Instance.Save();
-        UserData.Instance.Save();
-        Statics.Instance.Save();
-        Settings.Save();
     }
 
     /// <summary>First setup after loading; ends with the game marked as initialised.</summary>

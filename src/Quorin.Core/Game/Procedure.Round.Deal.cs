@@ -109,6 +109,9 @@ public sealed partial class Procedure
         }
         FlyCardsStarts(hand.Cards, !data.IsGold7, AwaitView("the dealt cards flying in", () =>
         {
+            // Paid for and about to be turned over: from here a restart gives this hand back, never a new one
+            // with the power returned.
+            SaveShownRound();
             if (data.IsFirstHand)
             {
                 data.IsFirstHand = false;

@@ -40,11 +40,25 @@ public sealed partial class Procedure
         hand.ReplaceCards(drawn);
         hand.SetReplacedCardsVisible(false);
         FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", () =>
+        {
+            ForgetDrawnHand();
             hand.FlipReplaced(AwaitView("the drawn cards turning over", () =>
             {
                 StoreFinalHand();
                 SwitchStage(Stages.Settlement);
-            }))));
+            }));
+        }));
+    }
+
+    /// <summary>
+    /// The drawn cards have landed, paid for, and are about to be turned over: the dealt hand stops being the
+    /// unplayed hand now rather than at the settlement, and that is on disk before the player sees a drawn
+    /// card, so a restart never offers the same hand for a second draw.
+    /// </summary>
+    private void ForgetDrawnHand()
+    {
+        UserData.Instance.UnusedCardsInfos.Update(null);
+        SaveShownRound();
     }
 
     /// <summary>The hand on the table becomes the round's final hand: its values, fruits and Gold 7 cards, and

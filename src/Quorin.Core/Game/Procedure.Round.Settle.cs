@@ -49,6 +49,8 @@ public sealed partial class Procedure
                 _services.Analytics.TrackEvent(string.Format(CultureInfo.InvariantCulture, PlayRoundEventFormat, statics.Round7));
             }
         }
+        // The final hand, the counters and the cleared unplayed hand survive a kill from here on.
+        SaveShownRound();
         SwitchStage(GameData.Instance.CalcRules() != RuleType.None ? Stages.Win : Stages.Lose);
     }
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorin.Framework.Timing;
-using Quorin.Framework.Utilities;
-
 namespace Quorin.Core.Game;
 
 // How the round waits for the table's animations. The view promises to call every completion exactly once, but a
@@ -14,6 +10,9 @@ public sealed partial class Procedure
     /// <summary>Game seconds after which a view completion the round waits for is reported as missing. Every
     /// animation the round waits for lasts a few seconds at most.</summary>
     internal const double ViewCompletionTimeoutSeconds = 30;
+
+    /// <summary>The waits on view completions, reused from round to round, and their watchdog.</summary>
+    private readonly ViewWaits _viewWaits;
 
     /// <summary>
     /// Wraps <paramref name="next"/> as the completion of a view operation the round waits for.
@@ -32,35 +31,8 @@ public sealed partial class Procedure
     /// pattern effect): no watchdog, but still at most once and only while the stage that armed it lasts.</summary>
     private Action PlayersWait(string what, Action next) => GuardCompletion(what, next, watch: false);
 
-    private Action GuardCompletion(string what, Action next, bool watch)
-    {
-        ArgumentNullException.ThrowIfNull(next);
-        var entry = _stageEntry;
-        var stage = curStage;
-        var arrived = false;
-        var watchdog = watch
-            ? SetTimeout(ViewCompletionTimeoutSeconds, () => Log.Error(string.Format(
-                CultureInfo.InvariantCulture,
-                "Quorin.Procedure: no completion of {0} after {1} s; the round waits in stage {2}",
-                what, ViewCompletionTimeoutSeconds, stage)))
-            : TimerHandle.None;
-        return () =>
-        {
-            if (arrived)
-            {
-                Log.Error($"Quorin.Procedure: {what} completed twice in stage {stage}; the second completion is ignored");
-                return;
-            }
-            arrived = true;
-            watchdog.Cancel();
-            if (entry != _stageEntry)
-            {
-                Log.Error($"Quorin.Procedure: {what} completed after stage {stage} was left; ignored");
-                return;
-            }
-            next();
-        };
-    }
+    private Action GuardCompletion(string what, Action next, bool watch) =>
+        _viewWaits.Arm(what, next, _stageEntry, curStage, watch);
 
     /// <summary>Runs <paramref name="action"/> on the first call only; later calls do nothing. For the per-card
     /// landings that a flight counts, so a doubled landing cannot count as two cards.</summary>

@@ -51,6 +51,7 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
         _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
         _wallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
         mEnterBackgroundTime = _wallClock.LocalNow();
+        _viewWaits = new ViewWaits(scheduler, () => _stageEntry, ViewCompletionTimeoutSeconds);
     }
 
     /// <summary>The table, once the scene is ready; null during the first frames of loading.</summary>

@@ -76,7 +76,7 @@ public sealed partial class GameServer
     {
         var joined = string.Join("&", _ReqArgs.Select(e => e.Key + "=" + e.Value));
         var text = (_Auth ? GetAuthToken() : string.Empty) + joined + BuildSettings.Current.AuthKey;
-        return Sha1.HexOfUtf8(text);
+        return Crypto.Sha1HexOfUtf8(text);
     }
 
     /// <summary>Signs and sends; both outcomes are delivered on the main thread.</summary>

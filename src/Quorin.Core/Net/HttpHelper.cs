@@ -39,12 +39,13 @@ public static class HttpHelper
     public static string Post(string url, ArgsMap args, ArgsMap? _Headers)
     {
         ArgumentNullException.ThrowIfNull(args);
-        Log.Info("Post: url:" + url + ", args:" + LogMask.Form(args));
+        // Bodies carry the device and attribution ids: debug lines only (--debug-log), never the console by default.
+        Log.Debug("Post: url:" + url + ", args:" + LogMask.Form(args));
         var body = Encoding.UTF8.GetBytes(FormEncoding.Build(args));
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = FormContent(body) };
         SetHeaders(request, _Headers);
         var reply = Send(request);
-        Log.Info("Post: url:" + url + " resp:" + LogMask.Reply(reply));
+        Log.Debug("Post: url:" + url + " resp:" + LogMask.Reply(reply));
         return reply;
     }
 
@@ -52,13 +53,13 @@ public static class HttpHelper
     public static string Get(string url, ArgsMap args, ArgsMap? _Headers)
     {
         ArgumentNullException.ThrowIfNull(args);
-        Log.Info("Get: url:" + url + ", args:" + LogMask.Form(args));
+        Log.Debug("Get: url:" + url + ", args:" + LogMask.Form(args));
         using var request = new HttpRequestMessage(HttpMethod.Get, url + "?" + FormEncoding.Build(args));
         // The form content type travels on GET too; an empty content carries it without a body.
         request.Content = FormContent([]);
         SetHeaders(request, _Headers);
         var reply = Send(request);
-        Log.Info("Get: url:" + url + " resp:" + LogMask.Reply(reply));
+        Log.Debug("Get: url:" + url + " resp:" + LogMask.Reply(reply));
         return reply;
     }
 

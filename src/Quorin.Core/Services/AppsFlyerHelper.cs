@@ -61,7 +61,7 @@ public sealed class AppsFlyerHelper(Scheduler scheduler, bool campaignInstall, F
     {
         if (_appsFlyerId == null)
         {
-            var hash = Sha1.HashData(Encoding.UTF8.GetBytes("attribution:" + _getUuid()));
+            var hash = Crypto.Sha1OfUtf8("attribution:" + _getUuid());
             // The service's ids are digits: a millisecond-like prefix and a long number.
             _appsFlyerId = (BitConverter.ToUInt64(hash, 0) % 9_000_000_000_000UL + 1_000_000_000_000UL) + "-"
                 + (BitConverter.ToUInt64(hash, 8) % 9_000_000_000_000_000_000UL + 1_000_000_000_000_000_000UL);

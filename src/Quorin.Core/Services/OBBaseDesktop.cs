@@ -85,7 +85,7 @@ public sealed partial class OBBaseDesktop(IUrlOpener? urlOpener = null, IWallClo
     // An identifier in the usual 8-4-4-4-12 form, derived from the device id.
     private static string AdvertisingId(string uuid)
     {
-        var hex = Sha1.HexOfUtf8("advertising:" + uuid);
+        var hex = Crypto.Sha1HexOfUtf8("advertising:" + uuid);
         return $"{hex[..8]}-{hex[8..12]}-{hex[12..16]}-{hex[16..20]}-{hex[20..32]}";
     }
 

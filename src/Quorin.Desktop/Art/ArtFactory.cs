@@ -59,6 +59,7 @@ internal static class ArtFactory
             Add(atlas, catalog, ArtKeys.BoardFolder + name, TableArt.BoardWidth, TableArt.BoardHeight, () => TableArt.Board(name));
         }
         Add(atlas, catalog, ArtKeys.NormalBackground, 750, 1334, () => TableArt.Background(gold7: false), BackgroundPixelScale);
+        Add(atlas, catalog, ChipMarkArt.Key, ChipMarkArt.Size, ChipMarkArt.Size, ChipMarkArt.Draw);
         atlas.Finish();
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Quorin.Core.Audio;
+using Quorin.Desktop.Platform;
 using Quorin.Framework.Utilities;
 using Raylib_cs;
 
@@ -37,11 +38,17 @@ internal sealed unsafe class RaylibAudioOutput : ISoundOutput
         }
     }
 
-    /// <summary>Opens the audio device and loads the effects; without a device, the silent output and one log line.</summary>
+    /// <summary>Opens the audio device and loads the effects; without a device, the silent output and one log line
+    /// (alsa-lib's and raylib's own complaints about the missing device go to the debug log or nowhere).</summary>
     public static ISoundOutput Open()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        AlsaErrorSilencer.Install();
+        var ready = RaylibTraceLevel.Quietly(() =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
+        if (!ready)
         {
             Log.Info("Audio: no audio device, playing without sound");
             return new NullSoundOutput();

@@ -8,8 +8,8 @@ namespace Quorin.Desktop.Platform;
 /// of them, the pair whose joint box adds the least area is joined until few enough are left (a hand of cards
 /// turning over, its tags and a counting label are many small boxes: redrawing the whole picture for them every
 /// frame cost a round most of its time). When the boxes cover most of the picture, the whole picture is redrawn
-/// instead (null), which is then the cheaper way. Draw order alone (a node moved in front of another without moving)
-/// is not seen; the table never does that without also moving the node.
+/// instead (null), which is then the cheaper way. A node that changed places in the draw order (the dim sheet put
+/// under a new top dialog) damages its box too: what it now covers, or no longer covers, has to be drawn again.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -23,8 +23,8 @@ internal sealed class DamageTracker
     public const float Margin = 3;
 
     // Two maps used in turn and a list of boxes, kept between frames: a frame allocates nothing here.
-    private Dictionary<Node, DrawItem> _drawn = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<Node, DrawItem> _next = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Node, (DrawItem Item, int Order)> _drawn = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Node, (DrawItem Item, int Order)> _next = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rect> _boxes = [];
     private bool _hasDrawn;
 
@@ -38,24 +38,34 @@ internal sealed class DamageTracker
         next.Clear();
         var boxes = _boxes;
         boxes.Clear();
-        foreach (var item in items)
+        // The latest place in the last drawing of the nodes met so far: a node drawn earlier than that last time
+        // has been moved behind one it used to be in front of (or that one in front of it).
+        var latestOrder = -1;
+        for (var order = 0; order < items.Count; order++)
         {
-            next[item.Node] = item;
+            var item = items[order];
+            next[item.Node] = (item, order);
             if (!_drawn.TryGetValue(item.Node, out var old))
             {
                 boxes.Add(item.Bounds);
+                continue;
             }
-            else if (old != item)
+            if (old.Item != item)
             {
-                boxes.Add(old.Bounds);
+                boxes.Add(old.Item.Bounds);
                 boxes.Add(item.Bounds);
             }
+            else if (old.Order < latestOrder)
+            {
+                boxes.Add(item.Bounds);
+            }
+            latestOrder = Math.Max(latestOrder, old.Order);
         }
         foreach (var (node, old) in _drawn)
         {
             if (!next.ContainsKey(node))
             {
-                boxes.Add(old.Bounds);
+                boxes.Add(old.Item.Bounds);
             }
         }
         var first = !_hasDrawn;

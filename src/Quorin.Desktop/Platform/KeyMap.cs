@@ -6,8 +6,11 @@ namespace Quorin.Desktop.Platform;
 /// <summary>raylib's keys as the engine's keys; keys the game does not use map to <see cref="Key.None"/>.</summary>
 internal static class KeyMap
 {
-    public static Key ToKey(KeyboardKey key) => key switch
+    /// <param name="key">raylib's key.</param>
+    /// <param name="shift">whether Shift is held: Tab with it moves the focus backwards.</param>
+    public static Key ToKey(KeyboardKey key, bool shift = false) => key switch
     {
+        KeyboardKey.Tab when shift => Key.BackTab,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Escape => Key.Escape,
@@ -26,6 +29,9 @@ internal static class KeyMap
         KeyboardKey.S => Key.S,
         KeyboardKey.H => Key.H,
         KeyboardKey.K => Key.K,
+        KeyboardKey.R => Key.R,
+        KeyboardKey.C => Key.C,
+        KeyboardKey.F => Key.F,
         KeyboardKey.Slash => Key.Question,
         KeyboardKey.Backspace => Key.Backspace,
         KeyboardKey.Tab => Key.Tab,

@@ -32,7 +32,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
     {
         ArgumentNullException.ThrowIfNull(stage);
         _clip = clip;
-        DrawTree(stage.Root, null, stage.Root.Parent?.WorldAlpha ?? 1);
+        DrawTree(stage.Root, null, stage.Root.Parent?.WorldAlpha ?? 1, stage.Root.WorldClip);
         _clip = null;
     }
 
@@ -42,13 +42,14 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(items);
-        DrawTree(stage.Root, items, stage.Root.Parent?.WorldAlpha ?? 1);
+        DrawTree(stage.Root, items, stage.Root.Parent?.WorldAlpha ?? 1, stage.Root.WorldClip);
     }
 
     private Rect? _clip;
 
-    // The parent's world alpha comes down the walk, so no node multiplies its ancestors' again.
-    private void DrawTree(Node node, List<DrawItem>? collect, float parentAlpha)
+    // The parent's world alpha and the clip of the ancestors that clip their children (world units) come down the
+    // walk, so no node looks at its ancestors again.
+    private void DrawTree(Node node, List<DrawItem>? collect, float parentAlpha, Rect? nodeClip)
     {
         if (!node.Visible || node.IsDestroyed)
         {
@@ -63,12 +64,17 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         var pose = Pose.From(world);
         if (collect != null)
         {
-            if (Describe(node, world, pose, alpha, collecting: true) is { } item)
+            // A clipped node's pixels reach no further than its clip, and neither does the damage it causes.
+            if (Describe(node, world, pose, alpha, collecting: true) is { } item
+                && (nodeClip is not { } cut || item.Bounds.Overlaps(cut)))
             {
-                collect.Add(item);
+                collect.Add(nodeClip is { } within ? item with { Bounds = Rect.Intersect(item.Bounds, within) } : item);
             }
         }
-        else if (_clip is not { } clip || (Describe(node, world, pose, alpha, collecting: false) is { } drawn && Overlaps(drawn.Bounds, clip)))
+        else if ((_clip is null && nodeClip is null)
+            || (Describe(node, world, pose, alpha, collecting: false) is { } drawn
+                && (_clip is not { } clip || drawn.Bounds.Overlaps(clip))
+                && (nodeClip is not { } cut || drawn.Bounds.Overlaps(cut))))
         {
             switch (node)
             {
@@ -83,11 +89,35 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
                     break;
             }
         }
-        // By index: a foreach over the read-only list boxes an enumerator for every node in every frame.
         var children = node.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var childClip = nodeClip;
+        var scissored = false;
+        if (node.ClipsChildren)
+        {
+            var box = Node.WorldBoxOf(node.LocalBounds, world);
+            childClip = nodeClip is { } outer ? Rect.Intersect(outer, box) : box;
+            if (childClip.Value.Width <= 0 || childClip.Value.Height <= 0)
+            {
+                return;
+            }
+            if (collect == null)
+            {
+                ScissorStack.PushDesign(childClip.Value);
+                scissored = true;
+            }
+        }
+        // By index: a foreach over the read-only list boxes an enumerator for every node in every frame.
         for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], collect, alpha);
+            DrawTree(children[i], collect, alpha, childClip);
+        }
+        if (scissored)
+        {
+            ScissorStack.Pop();
         }
     }
 
@@ -137,26 +167,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         }
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
-    private static Rect WorldBox(Rect local, Matrix3x2 world)
-    {
-        Span<Vector2> corners =
-        [
-            Vector2.Transform(new Vector2(local.X, local.Y), world),
-            Vector2.Transform(new Vector2(local.Right, local.Y), world),
-            Vector2.Transform(new Vector2(local.X, local.Bottom), world),
-            Vector2.Transform(new Vector2(local.Right, local.Bottom), world),
-        ];
-        var min = corners[0];
-        var max = corners[0];
-        foreach (var c in corners)
-        {
-            min = Vector2.Min(min, c);
-            max = Vector2.Max(max, c);
-        }
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    private static Rect WorldBox(Rect local, Matrix3x2 world) => Node.WorldBoxOf(local, world);
 
     private static uint Pack(RayColor c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
@@ -219,6 +230,8 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         var lineHeight = metrics.LineHeight(node.FontSize);
         var laid = _layout.For(node);
         var lines = laid.Lines;
+        var size = node.FontSize * pose.Scale.Y;
+        var font = fonts.Regular.At(size * DrawScale.Current());
         for (var i = 0; i < lines.Length; i++)
         {
             var width = laid.Widths[i];
@@ -230,8 +243,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
             };
             var local = new Vector2(x, bounds.Y + i * lineHeight);
             // DrawTextPro rotates around its position; the origin then shifts the line to its place in the node.
-            Raylib.DrawTextPro(fonts.Regular, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees,
-                node.FontSize * pose.Scale.Y, 0, colour);
+            Raylib.DrawTextPro(font, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees, size, 0, colour);
         }
     }
 

@@ -29,12 +29,19 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
         return _damage.Next(_items, Viewport.DefaultDesignWidth, Viewport.DefaultDesignHeight);
     }
 
-    public void OnKey(KeyboardKey key)
+    public void OnKey(KeyboardKey key, bool shift)
     {
-        var mapped = KeyMap.ToKey(key);
+        var mapped = KeyMap.ToKey(key, shift);
         if (mapped != Key.None)
         {
-            input.KeyDown(mapped);
+            // Which layer had the keyboard is the first question about a key that "did nothing"; read before the
+            // key, which may close that layer.
+            var layer = Log.IsDebugEnabled ? input.TopModal?.Name ?? "the table" : null;
+            var taken = input.KeyDown(mapped);
+            if (layer != null)
+            {
+                Log.Debug($"Key {mapped} to {layer}{(taken ? "" : " (nothing took it)")}");
+            }
         }
     }
 

@@ -7,12 +7,14 @@ namespace Quorin.Framework.Input;
 /// Delivers pointer and key input to a stage's nodes. The window loop calls the pointer and key methods with
 /// positions already mapped into design units, before it ticks the host; tests call them directly. Handlers run
 /// inside these calls. One pointer at a time (multi-touch off): while one is down, other pointers are ignored.
-/// Main thread only.
+/// A modal layer (a dialog, a full-screen effect, an ad) owns the keyboard while it is up: see
+/// <see cref="AddModal"/>. Main thread only.
 /// </summary>
 public sealed class InputRouter
 {
     private readonly Stage _stage;
     private readonly List<KeyBindingEntry> _bindings = [];
+    private readonly List<ModalEntry> _modals = [];
     private Node? _captured;
     private int? _pointerId;
     private Vector2 _pressPosition;
@@ -29,11 +31,13 @@ public sealed class InputRouter
     /// <summary>The node holding the pointer capture, or null (none hit at the press, or it was destroyed).</summary>
     public Node? Captured => _captured is { IsDestroyed: false } ? _captured : null;
 
-    /// <summary>The text box typed characters go to while it is on a stage and shown; null for none. A press on
-    /// a text box focuses it, a press anywhere else takes the focus away.</summary>
+    /// <summary>The text box typed characters go to while it is on a stage and shown, and lies in the front-most
+    /// modal layer when one is up (a box under a message does not take what is typed at the message); null for
+    /// none. A press on a text box focuses it, a press anywhere else takes the focus away.</summary>
     public TextBoxNode? Focus
     {
-        get => _focus is { IsDestroyed: false } && _focus.Stage != null && _focus.IsVisibleInTree ? _focus : null;
+        get => _focus is { IsDestroyed: false } && _focus.Stage != null && _focus.IsVisibleInTree
+               && (TopModal is not { } modal || _focus.IsSelfOrDescendantOf(modal)) ? _focus : null;
         set
         {
             if (ReferenceEquals(_focus, value))
@@ -43,7 +47,44 @@ public sealed class InputRouter
             _focus?.IsFocused = false;
             _focus = value;
             _focus?.IsFocused = true;
+            FocusChanged?.Invoke(value);
         }
+    }
+
+    /// <summary>Raised when <see cref="Focus"/> is set to another box (or none), by a press or by code.</summary>
+    public event Action<TextBoxNode?>? FocusChanged;
+
+    /// <summary>The front-most modal layer that is up (on a stage and shown), or null.</summary>
+    public Node? TopModal
+    {
+        get
+        {
+            _modals.RemoveAll(m => m.IsLapsed);
+            Node? top = null;
+            foreach (var modal in _modals)
+            {
+                if (modal.IsUp && (top == null || DrawOrder.Compare(modal.Node, top) > 0))
+                {
+                    top = modal.Node;
+                }
+            }
+            return top;
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="node"/> a modal layer. While it is on a stage and shown, and no other modal layer is
+    /// drawn in front of it, a key reaches only the bindings owned by the layer or by nodes inside it, and those
+    /// made with <c>overModals</c>: the table behind a dialog hears none of its keys. The pointer is the layer's
+    /// own business (a full-screen node that is hit-testable takes every press). The layer lapses when the node
+    /// is destroyed or the handle cancelled.
+    /// </summary>
+    public ModalLayer AddModal(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var entry = new ModalEntry(node);
+        _modals.Add(entry);
+        return new ModalLayer(entry);
     }
 
     /// <summary>Raised at every tracked pointer press, before the pressed node hears of it, whether or not a node
@@ -122,12 +163,14 @@ public sealed class InputRouter
     /// Registers <paramref name="handler"/> for presses of <paramref name="key"/>. A press goes to one binding
     /// only: the most recently made one that is listening, so a dialog's Escape shadows the table's until the
     /// dialog cancels its binding or is hidden. With an <paramref name="owner"/>, the binding listens only while that
-    /// node is on a stage and visible, and lapses for good when it is destroyed.
+    /// node is on a stage and visible, and lapses for good when it is destroyed. While a modal layer is up the
+    /// binding listens only when its owner lies inside that layer, or with <paramref name="overModals"/> (a key
+    /// that opens something over whatever is open, such as the key help).
     /// </summary>
-    public KeyBinding BindKey(Key key, Action handler, Node? owner = null)
+    public KeyBinding BindKey(Key key, Action handler, Node? owner = null, bool overModals = false)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        return Add(new KeyBindingEntry(CheckKey(key), handler, owner, null));
+        return Add(new KeyBindingEntry(CheckKey(key), handler, owner, null, overModals));
     }
 
     /// <summary>Binds <paramref name="key"/> to <see cref="ButtonNode.Fire"/> of <paramref name="button"/>, owned by the
@@ -152,14 +195,15 @@ public sealed class InputRouter
     /// <summary>A key went down. Runs the listening binding (see <see cref="BindKey(Key, Action, Node?)"/>) and
     /// returns whether one took the key; <see cref="Key.None"/> is ignored. While a text box has the focus,
     /// Backspace edits it and the keys that type characters reach no binding (a "1" typed into a phone number
-    /// must not hold a card); Enter, Escape and Tab still go to their bindings.</summary>
+    /// must not hold a card); Enter, Escape, Tab and Shift+Tab still go to their bindings. While a modal layer is
+    /// up, only its own bindings (and those made over modals) listen.</summary>
     public bool KeyDown(Key key)
     {
         if (key == Key.None)
         {
             return false;
         }
-        if (Focus is { } box && key != Key.Enter && key != Key.Escape && key != Key.Tab)
+        if (Focus is { } box && key != Key.Enter && key != Key.Escape && key != Key.Tab && key != Key.BackTab)
         {
             if (key == Key.Backspace)
             {
@@ -169,10 +213,11 @@ public sealed class InputRouter
         }
         AnyKeyDown?.Invoke(key);
         _bindings.RemoveAll(b => b.IsLapsed);
+        var modal = TopModal;
         for (var i = _bindings.Count - 1; i >= 0; i--)
         {
             var binding = _bindings[i];
-            if (binding.Key != key || !binding.IsListening)
+            if (binding.Key != key || !binding.IsListening || (modal != null && !binding.OverModals && !binding.IsWithin(modal)))
             {
                 continue;
             }

@@ -23,6 +23,12 @@ public enum Key
     H,
     Question,
     K,
+    R,
+    C,
+    F,
     Backspace,
     Tab,
+
+    /// <summary>Tab with Shift held: focus moves backwards.</summary>
+    BackTab,
 }

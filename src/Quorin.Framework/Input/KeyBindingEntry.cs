@@ -3,7 +3,7 @@ using Quorin.Framework.Nodes;
 namespace Quorin.Framework.Input;
 
 /// <summary>The router's record of one key binding.</summary>
-internal sealed class KeyBindingEntry(Key key, Action handler, Node? owner, ButtonNode? button)
+internal sealed class KeyBindingEntry(Key key, Action handler, Node? owner, ButtonNode? button, bool overModals = false)
 {
     public Key Key { get; } = key;
 
@@ -15,7 +15,13 @@ internal sealed class KeyBindingEntry(Key key, Action handler, Node? owner, Butt
     /// <summary>For a button binding: the button, whose interactable flag decides whether the key fires.</summary>
     public ButtonNode? Button { get; } = button;
 
+    /// <summary>Whether the binding still listens while a modal layer it does not belong to is up (the help key).</summary>
+    public bool OverModals { get; } = overModals;
+
     public bool Cancelled { get; set; }
+
+    /// <summary>Whether the binding belongs to <paramref name="modal"/>: its owner lies in the layer's subtree.</summary>
+    public bool IsWithin(Node modal) => Owner != null && Owner.IsSelfOrDescendantOf(modal);
 
     /// <summary>Lapsed bindings are dropped from the router's list.</summary>
     public bool IsLapsed => Cancelled || Owner is { IsDestroyed: true };

@@ -60,6 +60,40 @@ public partial class Node
         }
     }
 
+    /// <summary>The upright box in the root's space that holds this node's rectangle however it is scaled or
+    /// turned.</summary>
+    public Rect WorldBox => WorldBoxOf(LocalBounds, WorldTransform);
+
+    /// <summary>Where this node's drawing is cut off by the ancestors that clip their children (root space), or null
+    /// when none does. Empty (zero width or height) when the clips do not overlap.</summary>
+    public Rect? WorldClip
+    {
+        get
+        {
+            Rect? clip = null;
+            for (var n = Parent; n != null; n = n.Parent)
+            {
+                if (n._clipsChildren)
+                {
+                    clip = clip is { } inner ? Rect.Intersect(inner, n.WorldBox) : n.WorldBox;
+                }
+            }
+            return clip;
+        }
+    }
+
+    /// <summary>The upright box that holds <paramref name="local"/> mapped through <paramref name="world"/>.</summary>
+    public static Rect WorldBoxOf(Rect local, Matrix3x2 world)
+    {
+        var a = Vector2.Transform(new Vector2(local.X, local.Y), world);
+        var b = Vector2.Transform(new Vector2(local.Right, local.Y), world);
+        var c = Vector2.Transform(new Vector2(local.X, local.Bottom), world);
+        var d = Vector2.Transform(new Vector2(local.Right, local.Bottom), world);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     /// <summary>Maps a point of local space to the root's space.</summary>
     public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldTransform);
 

@@ -22,6 +22,7 @@ public partial class Node
     private float _alpha = 1;
     private bool _visible = true;
     private Color _tint = Color.White;
+    private bool _clipsChildren;
 
     public Node(string name = "")
     {
@@ -104,6 +105,15 @@ public partial class Node
     {
         get => _tint;
         set => SetLook(ref _tint, value);
+    }
+
+    /// <summary>True draws the children, with their subtrees, only inside this node's own rectangle (the upright
+    /// box round it in world space when it is turned), as a reel's window shows only the part of its strip that passes
+    /// through it. The node itself draws as usual. Hit-testing is not clipped.</summary>
+    public bool ClipsChildren
+    {
+        get => _clipsChildren;
+        set => SetLook(ref _clipsChildren, value);
     }
 
     /// <summary>True once <see cref="Destroy"/> ran on this node or an ancestor.</summary>

@@ -1,29 +1,51 @@
+using System.Globalization;
 using System.Text.Json;
+using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Storage;
 
 /// <summary>
-/// The store as one JSON file in the player's data folder, saved crash-safe: the contents are serialised in
-/// memory first, written to a temporary file that is synced to disk, then renamed over the store while the
-/// previous good copy is kept as ".bak". At start a stale temporary file is deleted; a store that is missing its
-/// body, torn or unparsable is recovered from the copy, or started empty with one error log line.
+/// The store as one JSON file in the player's data folder, saved crash-safe: the contents are written to a
+/// temporary file that is synced to disk, then renamed over the store while the previous good copy is kept as
+/// ".bak", so a process killed at any moment leaves the last completed save or the one before. A flush takes a
+/// copy of the contents and returns; the write runs on a background writer (one pending save, the latest
+/// wins), so the frame that saves never waits for the disk. Nothing is written when nothing changed since the
+/// last write that worked.
+/// At start a stale temporary file is deleted; a store that is missing its body, torn or unparsable is recovered
+/// from the copy. When neither copy reads, both files are set aside under a time-stamped name (never deleted)
+/// and the store starts empty, with one error line; <see cref="SetAsidePaths"/> names them.
 /// A flush that cannot write (disk full, folder gone or made read-only) never throws to the game: it logs one
 /// error line for the whole run of failures, keeps the contents in memory and tries again at the next flush;
-/// the first flush that works again logs one info line.
+/// the first flush that works again logs one info line. Lines are logged on the thread that flushes or waits.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     private const int FormatVersion = 1;
     private const string ProbeFileName = ".quorin-write-probe";
+    private const string SetAsideInfix = ".unreadable-";
 
+    private readonly IWallClock _clock;
+    private readonly List<string> _setAside = new();
+    private readonly BackgroundWriter _writer;
+
+    // Main thread only: the change count of the contents last handed to the writer.
+    private long _handedChangeCount = -1;
     private bool _flushFailing;
 
-    public FileKeyValueStore(string path)
+    /// <param name="path">The store file.</param>
+    /// <param name="clock">Stamps the names of unreadable files set aside; the game's clock when none.</param>
+    /// <param name="readOnly">Loads the file and never writes: for a data folder the game may not write into.</param>
+    public FileKeyValueStore(string path, IWallClock? clock = null, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         StorePath = Path.GetFullPath(path);
+        _clock = clock ?? TimeHelper.Clock;
+        IsReadOnly = readOnly;
+        _writer = new BackgroundWriter(this);
         Load();
+        // Recovered from the copy: the first flush puts the good contents back in place of the bad file.
+        _handedChangeCount = LoadedFrom == "backup" ? -1 : ChangeCount;
     }
 
     public string StorePath { get; }
@@ -32,11 +54,32 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public string TempPath => StorePath + ".tmp";
 
+    /// <summary>True when the store loads but never writes (<see cref="Flush"/> does nothing).</summary>
+    public bool IsReadOnly { get; }
+
+    public override bool IsPersistent => !IsReadOnly;
+
     /// <summary>Where the contents came from at start: "store", "backup" or "empty".</summary>
     public string LoadedFrom { get; private set; } = "empty";
 
-    /// <summary>True while the last flush failed to reach the disk (the contents are in memory only).</summary>
-    public bool FlushFailing => _flushFailing;
+    /// <summary>The unreadable store files renamed at start, none when the store read or did not exist yet.</summary>
+    public IReadOnlyList<string> SetAsidePaths => _setAside;
+
+    /// <summary>True while the last finished write failed to reach the disk (the contents are in memory only).</summary>
+    public bool FlushFailing
+    {
+        get
+        {
+            ReportWrites();
+            return _flushFailing;
+        }
+    }
+
+    /// <summary>Files written so far by this store (for tests and measurements).</summary>
+    public long WriteCount => _writer.WriteCount;
+
+    /// <summary>Bytes written so far by this store (for tests and measurements).</summary>
+    public long BytesWritten => _writer.BytesWritten;
 
     /// <summary>Null when <paramref name="folder"/> can be created and written (checked by writing and deleting a
     /// small file in it); otherwise the reason, for a message to the player.</summary>
@@ -60,19 +103,40 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public override void Flush()
     {
         base.Flush();
-        // Serialised before anything is tried, so a serialiser fault still shows up as the bug it is.
-        var bytes = Serialize();
-        try
+        ReportWrites();
+        if (IsReadOnly || (ChangeCount == _handedChangeCount && !_flushFailing))
         {
-            Write(bytes);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        _handedChangeCount = ChangeCount;
+        // A copy, so the game may change the contents while the writer serialises them.
+        _writer.Submit(new Snapshot(Ints.ToArray(), Texts.ToArray()));
+    }
+
+    public override void WaitForFlush()
+    {
+        _writer.WaitForIdle();
+        ReportWrites();
+    }
+
+    // The writer's outcomes, logged on the caller's thread: one line per run of failures, one when it ends.
+    private void ReportWrites()
+    {
+        if (_writer.TakeOutcome() is not { } outcome)
         {
-            TryDelete(TempPath);
+            return;
+        }
+        if (outcome.Fault is { } fault)
+        {
+            _handedChangeCount = -1;
+            throw new InvalidOperationException($"LocalStorage: the store {StorePath} could not be serialised", fault);
+        }
+        if (outcome.Failure is { } failure)
+        {
             if (!_flushFailing)
             {
                 // One line per run of failures: a save every round would otherwise flood the log.
-                Log.Error($"LocalStorage: the store file {StorePath} could not be saved ({e.Message}); keeping the data in memory and trying again at the next save");
+                Log.Error($"LocalStorage: the store file {StorePath} could not be saved ({failure}); keeping the data in memory and trying again at the next save");
             }
             _flushFailing = true;
             return;
@@ -84,6 +148,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         _flushFailing = false;
     }
 
+    /// <summary>Writes <paramref name="bytes"/> crash-safe. Runs on the writer.</summary>
     private void Write(byte[] bytes)
     {
         var folder = Path.GetDirectoryName(StorePath)!;
@@ -105,7 +170,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void Load()
     {
-        TryDelete(TempPath);
+        if (!IsReadOnly)
+        {
+            TryDelete(TempPath);
+        }
         if (TryRead(StorePath, out var problem))
         {
             LoadedFrom = "store";
@@ -121,11 +189,43 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             LoadedFrom = "backup";
             return;
         }
-        if (problem != null)
-        {
-            Log.Error($"LocalStorage: the store file {StorePath} could not be read ({problem}) and no good copy exists ({backupProblem}); starting with an empty store");
-        }
         LoadedFrom = "empty";
+        if (problem == null && backupProblem == "missing")
+        {
+            // A first start: nothing to read, nothing to say.
+            return;
+        }
+        var kept = IsReadOnly ? "they are left as they are" : SetAsideUnreadable();
+        Log.Error($"LocalStorage: the store file {StorePath} could not be read ({problem ?? "missing"}) and no good copy exists ({backupProblem}); starting with an empty store; {kept}");
+    }
+
+    // The next flush would replace the bad files: a player's save that this version cannot read may still be
+    // mended by hand or by a later version, so it is renamed, never deleted.
+    private string SetAsideUnreadable()
+    {
+        var stamp = _clock.UtcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        foreach (var path in new[] { StorePath, BackupPath })
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            var target = path + SetAsideInfix + stamp;
+            for (var n = 2; File.Exists(target); n++)
+            {
+                target = path + SetAsideInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+            try
+            {
+                File.Move(path, target);
+                _setAside.Add(target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"the unreadable files could not be set aside ({e.Message})";
+            }
+        }
+        return "the unreadable files are kept as " + string.Join(", ", _setAside);
     }
 
     /// <summary>Reads <paramref name="path"/> into the maps. False with a reason when it is unusable;
@@ -164,16 +264,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             {
                 texts[p.Name] = p.Value.GetString() ?? string.Empty;
             }
-            Ints.Clear();
-            Texts.Clear();
-            foreach (var (k, v) in ints)
-            {
-                Ints[k] = v;
-            }
-            foreach (var (k, v) in texts)
-            {
-                Texts[k] = v;
-            }
+            ReplaceContents(ints, texts);
             return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
@@ -183,7 +274,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    private byte[] Serialize()
+    private static byte[] Serialize(Snapshot snapshot)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -191,13 +282,13 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             writer.WriteStartObject();
             writer.WriteNumber("format", FormatVersion);
             writer.WriteStartObject("ints");
-            foreach (var (k, v) in Ints.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (var (k, v) in snapshot.Ints.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 writer.WriteNumber(k, v);
             }
             writer.WriteEndObject();
             writer.WriteStartObject("texts");
-            foreach (var (k, v) in Texts.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (var (k, v) in snapshot.Texts.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 writer.WriteString(k, v);
             }
@@ -216,6 +307,118 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A leftover we cannot remove is overwritten by the next flush anyway.
+        }
+    }
+
+    private sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, string>[] Texts);
+
+    /// <summary>What the writer's last finished write came to: no failure, the reason the disk refused it, or a
+    /// fault of the program (a bug, raised again on the game's thread).</summary>
+    private sealed record Outcome(string? Failure, Exception? Fault = null);
+
+    /// <summary>
+    /// Writes the store's snapshots one at a time on a pool thread. A snapshot handed in while another is being
+    /// written waits in the one pending slot, and a newer one replaces it there: only the latest contents
+    /// matter. The thread ends when nothing is pending, so an idle store holds no thread.
+    /// </summary>
+    private sealed class BackgroundWriter(FileKeyValueStore store)
+    {
+        private readonly object _gate = new();
+        private Snapshot? _pending;
+        private bool _running;
+        private Outcome? _outcome;
+        private long _writeCount;
+        private long _bytesWritten;
+
+        public long WriteCount => Interlocked.Read(ref _writeCount);
+
+        public long BytesWritten => Interlocked.Read(ref _bytesWritten);
+
+        public void Submit(Snapshot snapshot)
+        {
+            lock (_gate)
+            {
+                _pending = snapshot;
+                if (_running)
+                {
+                    return;
+                }
+                _running = true;
+            }
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+        }
+
+        public void WaitForIdle()
+        {
+            lock (_gate)
+            {
+                while (_running)
+                {
+                    Monitor.Wait(_gate);
+                }
+            }
+        }
+
+        /// <summary>The outcome of the writes finished since the last call (the latest one), or null.</summary>
+        public Outcome? TakeOutcome()
+        {
+            lock (_gate)
+            {
+                var outcome = _outcome;
+                _outcome = null;
+                return outcome;
+            }
+        }
+
+        private void Run()
+        {
+            while (true)
+            {
+                Snapshot snapshot;
+                lock (_gate)
+                {
+                    if (_pending == null)
+                    {
+                        _running = false;
+                        Monitor.PulseAll(_gate);
+                        return;
+                    }
+                    snapshot = _pending;
+                    _pending = null;
+                }
+                Outcome outcome;
+                try
+                {
+                    outcome = WriteOne(snapshot);
+                }
+                catch (Exception e)
+                {
+                    // Never let a fault end the process from a pool thread, nor leave a waiter waiting.
+                    outcome = new Outcome(null, e);
+                }
+                lock (_gate)
+                {
+                    _outcome = outcome;
+                }
+            }
+        }
+
+        private Outcome WriteOne(Snapshot snapshot)
+        {
+            // Serialised before anything is tried, so a serialiser fault still shows up as the bug it is.
+            var bytes = Serialize(snapshot);
+            try
+            {
+                store.Write(bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(store.TempPath);
+                return new Outcome(e.Message);
+            }
+            Interlocked.Increment(ref _writeCount);
+            Interlocked.Add(ref _bytesWritten, bytes.Length);
+            return new Outcome(null);
         }
     }
 }

@@ -7,6 +7,15 @@ namespace Quorin.Framework.Storage;
 /// </summary>
 public interface IKeyValueStore
 {
+    /// <summary>Rises with every setter or delete that changed the contents; writing the value a key already
+    /// holds, or deleting a missing key, leaves it as it is. A flush with the count unchanged since the last one
+    /// has nothing to write.</summary>
+    long ChangeCount { get; }
+
+    /// <summary>True when the contents outlive the process (a file the store writes); false for a store kept in
+    /// memory only, or one that never writes, where no save can be made to last.</summary>
+    bool IsPersistent { get; }
+
     bool HasKey(string key);
 
     void DeleteKey(string key);
@@ -21,6 +30,12 @@ public interface IKeyValueStore
     /// <summary>The text entry, or <paramref name="defaultValue"/> when the key is missing or holds an integer.</summary>
     string GetString(string key, string defaultValue);
 
-    /// <summary>Writes the contents to durable storage now.</summary>
+    /// <summary>Hands the contents to durable storage. Writes nothing when nothing changed since the last flush
+    /// that reached the disk. A store may finish the write in the background and return at once: call
+    /// <see cref="WaitForFlush"/> where the contents must be on disk before the game goes on.</summary>
     void Flush();
+
+    /// <summary>Returns when every flush asked for so far has finished (written, or failed and logged); at once
+    /// when none is under way.</summary>
+    void WaitForFlush();
 }

@@ -6,8 +6,9 @@ namespace Quorin.Framework.Storage;
 /// <summary>
 /// The one facade through which every persistent value is read and written. Integers (and booleans as 0/1)
 /// are integer entries; 64-bit integers, floats and doubles are culture-invariant decimal text; objects are JSON
-/// text. Only <see cref="Save"/> writes to disk. The store behind it is set by the composition root; until then
-/// it is an in-memory store. Main thread only.
+/// text. Only <see cref="Save"/> and <see cref="SaveAndWait"/> write to disk, and only what changed since the
+/// last save. The store behind it is set by the composition root; until then it is an in-memory store. Main
+/// thread only.
 /// </summary>
 public static class LocalStorage
 {
@@ -21,7 +22,17 @@ public static class LocalStorage
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>Asks the store to write its contents to disk; the file store finishes the write in the background,
+    /// so the caller does not wait for the disk.</summary>
     public static void Save() => Store.Flush();
+
+    /// <summary>Saves and returns once the contents are on disk (or the write failed and was logged): for what
+    /// must survive the process being killed right after, such as a result the player has just been shown.</summary>
+    public static void SaveAndWait()
+    {
+        Store.Flush();
+        Store.WaitForFlush();
+    }
 
     public static void Remove(string key) => Store.DeleteKey(key);
 

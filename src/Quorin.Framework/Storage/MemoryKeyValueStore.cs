@@ -10,6 +10,10 @@ public class MemoryKeyValueStore : IKeyValueStore
     /// <summary>How many times <see cref="Flush"/> ran.</summary>
     public int FlushCount { get; private set; }
 
+    public long ChangeCount { get; private set; }
+
+    public virtual bool IsPersistent => false;
+
     public IReadOnlyDictionary<string, int> IntEntries => Ints;
 
     public IReadOnlyDictionary<string, string> TextEntries => Texts;
@@ -18,15 +22,22 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key)
     {
-        Ints.Remove(key);
-        Texts.Remove(key);
+        if (Ints.Remove(key) | Texts.Remove(key))
+        {
+            ChangeCount++;
+        }
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (Ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
         Texts.Remove(key);
         Ints[key] = value;
+        ChangeCount++;
     }
 
     public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -35,11 +46,39 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        // The savers hand the text they stored last time back when nothing changed, so the reference check
+        // settles most calls.
+        if (Texts.TryGetValue(key, out var old) && (ReferenceEquals(old, value) || string.Equals(old, value, StringComparison.Ordinal)))
+        {
+            return;
+        }
         Ints.Remove(key);
         Texts[key] = value;
+        ChangeCount++;
     }
 
     public string GetString(string key, string defaultValue) => Texts.TryGetValue(key, out var v) ? v : defaultValue;
 
     public virtual void Flush() => FlushCount++;
+
+    /// <summary>Nothing to wait for: the contents never leave memory.</summary>
+    public virtual void WaitForFlush()
+    {
+    }
+
+    /// <summary>Replaces the contents with <paramref name="ints"/> and <paramref name="texts"/> (a store read
+    /// from disk); the change count is left as it is.</summary>
+    protected void ReplaceContents(IEnumerable<KeyValuePair<string, int>> ints, IEnumerable<KeyValuePair<string, string>> texts)
+    {
+        Ints.Clear();
+        Texts.Clear();
+        foreach (var (k, v) in ints)
+        {
+            Ints[k] = v;
+        }
+        foreach (var (k, v) in texts)
+        {
+            Texts[k] = v;
+        }
+    }
 }

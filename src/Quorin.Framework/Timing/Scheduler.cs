@@ -14,6 +14,11 @@ public sealed class Scheduler
     private readonly List<TimedSequence> _dueNow = [];
     private readonly List<(TimedSequence, (double, long))> _keep = [];
     private long _nextOrder;
+    // Finished sequences of SetTimeout and SetInterval, ready for the next timer: a round sets a few dozen timers,
+    // and each would otherwise be a new object. One is taken back only once it has left the heap and its handler
+    // has returned, and a handle knows the generation it was made for, so reuse is invisible to callers.
+    private readonly Stack<TimedSequence> _free = new();
+    private const int MaxFree = 256;
 
     // Cleared timers stay in the heap until they come due; the round arms a long watchdog on every wait and
     // clears it moments later, so without compaction the heap fills with dead entries that every push and pop
@@ -22,6 +27,9 @@ public sealed class Scheduler
     private const int MinClearedToCompact = 32;
 
     public Scheduler(GameClock clock) => _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+
+    /// <summary>The game clock the due times are read against.</summary>
+    public GameClock Clock => _clock;
 
     /// <summary>Timers still waiting.</summary>
     public int ActiveCount { get; private set; }
@@ -50,11 +58,11 @@ public sealed class Scheduler
     public static TimedSequence IntervalCall(double periodSeconds, Action? handler) => new(CheckWait(periodSeconds), handler, true);
 
     /// <summary>Calls <paramref name="handler"/> once, <paramref name="delaySeconds"/> from now, never within this call.</summary>
-    public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(DelayCall(delaySeconds, handler));
+    public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(Pooled(CheckWait(delaySeconds), handler, false));
 
     /// <summary>Calls <paramref name="handler"/> every <paramref name="periodSeconds"/>, first one period from now,
     /// until cancelled.</summary>
-    public TimerHandle SetInterval(double periodSeconds, Action? handler) => Start(IntervalCall(periodSeconds, handler));
+    public TimerHandle SetInterval(double periodSeconds, Action? handler) => Start(Pooled(CheckWait(periodSeconds), handler, true));
 
     /// <summary>Starts a sequence built by <see cref="DelayCall"/> or <see cref="IntervalCall"/>; a sequence
     /// can be started once.</summary>
@@ -106,6 +114,15 @@ public sealed class Scheduler
             }
             sequence.Handler?.Invoke();
         }
+        foreach (var sequence in _dueNow)
+        {
+            // Finished by now and out of the heap (a timeout that ran, or an interval its handler cleared and that
+            // compaction already dropped): free to serve a later timer.
+            if (sequence.Step == -1 && !sequence.Queued)
+            {
+                Recycle(sequence);
+            }
+        }
         _dueNow.Clear();
     }
 
@@ -138,6 +155,7 @@ public sealed class Scheduler
             else
             {
                 sequence.Queued = false;
+                Recycle(sequence);
             }
         }
         _queue.Clear();
@@ -153,6 +171,31 @@ public sealed class Scheduler
         if (sequence.Step != 1)
         {
             _cleared--;
+            Recycle(sequence); // a cleared timer leaving the heap
+        }
+    }
+
+    private TimedSequence Pooled(double waitSeconds, Action? handler, bool repeats)
+    {
+        if (_free.TryPop(out var sequence))
+        {
+            sequence.Reuse(waitSeconds, handler, repeats);
+            return sequence;
+        }
+        return new TimedSequence(waitSeconds, handler, repeats) { Pooled = true };
+    }
+
+    private void Recycle(TimedSequence sequence)
+    {
+        if (!sequence.Pooled || sequence.Step != -1 || sequence.Free)
+        {
+            return;
+        }
+        sequence.Release();
+        if (_free.Count < MaxFree)
+        {
+            sequence.Free = true;
+            _free.Push(sequence);
         }
     }
 

@@ -14,13 +14,38 @@ public sealed class TimedSequence
     }
 
     /// <summary>The wait in seconds of game time (the period of an interval).</summary>
-    public double WaitSeconds { get; }
+    public double WaitSeconds { get; private set; }
 
     /// <summary>The callback; may be null (the sequence then runs without effect).</summary>
-    public Action? Handler { get; }
+    public Action? Handler { get; private set; }
 
     /// <summary>True for an interval, false for a one-shot timeout.</summary>
-    public bool Repeats { get; }
+    public bool Repeats { get; private set; }
+
+    /// <summary>Made by the scheduler itself for <see cref="Scheduler.SetTimeout"/> or
+    /// <see cref="Scheduler.SetInterval"/>, so nobody but its handles holds it and it may serve a later timer.</summary>
+    internal bool Pooled { get; init; }
+
+    /// <summary>True while it waits in the scheduler's free list.</summary>
+    internal bool Free { get; set; }
+
+    /// <summary>Counts the timers this object has served; a handle of an earlier one no longer matches.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Makes a finished pooled sequence a new, not started one.</summary>
+    internal void Reuse(double waitSeconds, Action? handler, bool repeats)
+    {
+        WaitSeconds = waitSeconds;
+        Handler = handler;
+        Repeats = repeats;
+        Step = 0;
+        Owner = null;
+        Free = false;
+        Generation++;
+    }
+
+    /// <summary>Drops the handler of a finished sequence, so a pooled one keeps nothing alive.</summary>
+    internal void Release() => Handler = null;
 
     /// <summary>0 = not started, 1 = waiting, -1 = finished.</summary>
     public int Step { get; internal set; }

@@ -7,8 +7,16 @@ namespace Quorin.Framework.Timing;
 public readonly struct TimerHandle : IEquatable<TimerHandle>
 {
     private readonly TimedSequence? _sequence;
+    // The scheduler reuses its sequences: a handle stands for the one timer it was made for.
+    private readonly int _generation;
 
-    internal TimerHandle(TimedSequence sequence) => _sequence = sequence;
+    internal TimerHandle(TimedSequence sequence)
+    {
+        _sequence = sequence;
+        _generation = sequence.Generation;
+    }
+
+    private bool Current => _sequence != null && _sequence.Generation == _generation;
 
     /// <summary>The empty handle.</summary>
     public static TimerHandle None => default;
@@ -16,16 +24,22 @@ public readonly struct TimerHandle : IEquatable<TimerHandle>
     public bool IsEmpty => _sequence == null;
 
     /// <summary>True while the timer still waits (a timeout not yet run, an interval not cleared).</summary>
-    public bool IsActive => _sequence is { Step: 1 };
+    public bool IsActive => Current && _sequence!.Step == 1;
 
     /// <summary>Stops the timer; a handler already running finishes, and no further call follows.</summary>
-    public void Cancel() => _sequence?.Owner?.Cancel(_sequence);
+    public void Cancel()
+    {
+        if (Current)
+        {
+            _sequence!.Owner?.Cancel(_sequence);
+        }
+    }
 
-    public bool Equals(TimerHandle other) => ReferenceEquals(_sequence, other._sequence);
+    public bool Equals(TimerHandle other) => ReferenceEquals(_sequence, other._sequence) && _generation == other._generation;
 
     public override bool Equals(object? obj) => obj is TimerHandle other && Equals(other);
 
-    public override int GetHashCode() => _sequence?.GetHashCode() ?? 0;
+    public override int GetHashCode() => HashCode.Combine(_sequence, _generation);
 
     public static bool operator ==(TimerHandle left, TimerHandle right) => left.Equals(right);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorin.Server.Storage;
+using Quorin.Server.Validation;
 using Quorin.Server.Wire;
 
 namespace Quorin.Server.Endpoints;
@@ -20,6 +21,8 @@ public static partial class GameServerEndpoints
         var coins = JsonObjectText(body, "coins");
         var counts = JsonObjectText(body, "counts");
         var eventName = body.OneOf("eventName", "login", "sync", "out");
+        SyncReportCheck.Coins(coins);
+        SyncReportCheck.Counts(counts);
         var player = await RequirePlayerAsync(request, services, AccountUdid(account));
         if (!await services.Records.AddSyncAsync(player.Id, Signature(request), eventName, account, coins, counts, services.Now))
         {
@@ -41,6 +44,7 @@ public static partial class GameServerEndpoints
     private static async Task CashRecordAsync(GameRequest request, ServerServices services)
     {
         var b = request.Body;
+        CashRecordCheck.Option(b, services.Settings.RemoteConfig.OfferedCashOut());
         var fields = new CashRecordFields(b.Text("af_id"), b.Text("bundle_id", allowEmpty: false), b.Amount("cash_money"),
             b.Text("device_info", 1024), b.Integer("timestamp", 0), b.OneOf("type", "chips", "money"),
             b.Text("udid", allowEmpty: false), b.Amount("value"), b.Integer("version", 0, int.MaxValue));

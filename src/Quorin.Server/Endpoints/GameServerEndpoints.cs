@@ -1,3 +1,4 @@
+using Quorin.Server.Limits;
 using Quorin.Server.Storage;
 using Quorin.Server.Wire;
 
@@ -13,7 +14,8 @@ public static partial class GameServerEndpoints
 
     public static void Map(WebApplication app, ServerServices services)
     {
-        app.MapPost(Prefix + "user/guest_v2", ctx => EndpointRunner.SignedAsync(ctx, services, r => GuestLoginAsync(r, services)));
+        app.MapPost(Prefix + "user/guest_v2", ctx => EndpointRunner.SignedAsync(ctx, services, r => GuestLoginAsync(r, services)))
+            .RequireRateLimiting(RequestLimits.GuestLogins);
         app.MapPost(Prefix + "user/auto_login_v2", ctx => EndpointRunner.SignedAsync(ctx, services, r => TokenLoginAsync(r, services)));
         app.MapPost(Prefix + "user/sync_data", ctx => EndpointRunner.SignedAsync(ctx, services, r => SyncAsync(r, services)));
         app.MapPost(Prefix + "user/score_app", ctx => EndpointRunner.SignedAsync(ctx, services, r => FeedbackAsync(r, services)));

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Quorin.Server.Settings;
 using Quorin.Server.Wire;
 
@@ -13,18 +15,24 @@ public static class RemoteConfigEndpoint
 {
     public const string Route = "/custom_config";
 
-    public static void Map(WebApplication app, ServerServices services) =>
+    public static void Map(WebApplication app, ServerServices services)
+    {
+        var config = services.Settings.RemoteConfig;
+        if (!PublicAddress.TryParse(services.Settings.PublicBaseAddress, out var configured))
+        {
+            throw new ArgumentException("Bad setting: PublicBaseAddress", nameof(services));
+        }
+        // The listening address is known once the server has started, so it is read at the first request.
+        var webApi = new Lazy<string>(() => config.WebApiAddr.Length > 0
+            ? config.WebApiAddr
+            : new Uri(configured ?? PublicAddress.Listening(ListeningAddresses(app)), WebApiEndpoints.Prefix.TrimStart('/')).AbsoluteUri);
         app.MapPost(Route, ctx => EndpointRunner.UnsignedAsync(ctx, services, body =>
         {
             body.Text("bundle_id", allowEmpty: false);
             body.Integer("version", 0, int.MaxValue);
-            var config = services.Settings.RemoteConfig;
-            var webApi = config.WebApiAddr.Length > 0
-                ? config.WebApiAddr
-                : $"{ctx.Request.Scheme}://{ctx.Request.Host}{WebApiEndpoints.Prefix}";
             return ReplyWriter.EnvelopeAsync(ctx, services.Now, ReplyCode.Ok, ReplyWriter.OkMessage, w =>
             {
-                Member(w, "admin_bak_url", webApi);
+                Member(w, "admin_bak_url", webApi.Value);
                 Member(w, "mopub", config.Mopub);
                 Member(w, "mopub_inter", config.MopubInter);
                 Member(w, "mopub_banner", config.MopubBanner);
@@ -43,6 +51,10 @@ public static class RemoteConfigEndpoint
                 }
             });
         }));
+    }
+
+    private static IEnumerable<string> ListeningAddresses(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [];
 
     /// <summary>The options in the member names the game reads: out_type, in_type, in_amount, out_amount.</summary>
     public static string CashOutJson(IEnumerable<CashOutOption> options)

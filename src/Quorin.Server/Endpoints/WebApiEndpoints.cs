@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Quorin.Server.Limits;
 using Quorin.Server.Security;
+using Quorin.Server.Validation;
 using Quorin.Server.Verification;
 using Quorin.Server.Wire;
 
@@ -17,8 +19,10 @@ public static class WebApiEndpoints
     {
         app.MapPost(Prefix + "login", ctx => EndpointRunner.WebAsync(ctx, services, body => DeviceLoginAsync(ctx, body, services)));
         app.MapPost(Prefix + "ad_worth", ctx => EndpointRunner.WebAsync(ctx, services, body => AdWorthAsync(ctx, body, services)));
-        app.MapPost(Prefix + "send_verify", ctx => EndpointRunner.WebAsync(ctx, services, body => SendVerifyAsync(ctx, body, services)));
-        app.MapPost(Prefix + "cash_apply", ctx => EndpointRunner.WebAsync(ctx, services, body => CashApplyAsync(ctx, body, services)));
+        app.MapPost(Prefix + "send_verify", ctx => EndpointRunner.WebAsync(ctx, services, body => SendVerifyAsync(ctx, body, services)))
+            .RequireRateLimiting(RequestLimits.CodeRequests);
+        app.MapPost(Prefix + "cash_apply", ctx => EndpointRunner.WebAsync(ctx, services, body => CashApplyAsync(ctx, body, services)))
+            .RequireRateLimiting(RequestLimits.CodeGuesses);
     }
 
     private static async Task DeviceLoginAsync(HttpContext ctx, FormBody b, ServerServices services)
@@ -39,12 +43,7 @@ public static class WebApiEndpoints
     private static async Task AdWorthAsync(HttpContext ctx, FormBody b, ServerServices services)
     {
         var revenue = b.Amount("revenue");
-        var worth = revenue * services.Settings.AdWorthFactor;
-        // The reply must be writable before anything is stored: a worth past the largest number is no worth.
-        if (!double.IsFinite(worth))
-        {
-            throw RejectedRequestException.Malformed("revenue");
-        }
+        var worth = AdWorthCheck.Worth(revenue, services.Settings.AdWorthFactor, services.Settings.MaxAdRevenue);
         (string, object?)[] values =
         [
             ("@af", b.Text("af_id")), ("@b", b.Text("bundle_id", allowEmpty: false)), ("@ts", b.Integer("timestamp", 0)),
@@ -81,8 +80,7 @@ public static class WebApiEndpoints
         var afId = b.Text("af_id");
         var idfa = b.Text("idfa");
         var cashType = b.Integer("cash_type", 0, int.MaxValue);
-        var cashOut = services.Settings.RemoteConfig.CashOut;
-        if (cashOut.Count > 0 && !cashOut.Exists(o => o.OutType == cashType))
+        if (!services.Settings.RemoteConfig.OfferedCashOut().Any(o => o.OutType == cashType))
         {
             throw RejectedRequestException.Malformed("cash_type");
         }
@@ -90,6 +88,7 @@ public static class WebApiEndpoints
         var email = b.Text("payment_email", 254, allowEmpty: false);
         var applyToken = b.Text("apply_token");
         var timestamp = b.Integer("timestamp", 0);
+        ctx.RequestServices.GetRequiredService<NumberGuessLimiter>().Take(country, phone);
 
         var accepted = await services.Codes.RedeemAsync(country, phone, code, (connection, now) =>
             Storage.Sql.ExecuteAsync(connection, """

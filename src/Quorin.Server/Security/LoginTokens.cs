@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Quorin.Server.Security;
 
 /// <summary>
@@ -6,10 +9,14 @@ namespace Quorin.Server.Security;
 /// </summary>
 public static class LoginTokens
 {
-    /// <summary>A fresh token from the cryptographic generator.</summary>
+    /// <summary>A fresh token from the platform's cryptographic generator.</summary>
     public static string Create() =>
-        Convert.ToBase64String(SecureRandom.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
     /// <summary>The stored form of <paramref name="token"/>: 64 lower-case hex digits.</summary>
-    public static string Hash(string token) => Sha256.HexOfUtf8(token);
+    public static string Hash(string token)
+    {
+        ArgumentNullException.ThrowIfNull(token);
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    }
 }

@@ -32,7 +32,7 @@ public static class RequestSignature
             first = false;
         }
         text.Append(authKey);
-        return Sha1.HexOfUtf8(text.ToString());
+        return Crypto.Sha1HexOfUtf8(text.ToString());
     }
 
     /// <summary>

@@ -22,4 +22,10 @@ public sealed class RemoteConfigSettings
     public string HyprMxDistId { get; set; } = "";
     public string AppsFlyer { get; set; } = "";
     public List<CashOutOption> CashOut { get; set; } = [];
+
+    /// <summary>
+    /// The options players are shown, so the only ones an application may name: the game takes a list of exactly
+    /// its four options and keeps its built-in ones for any other list (or none).
+    /// </summary>
+    public IReadOnlyList<CashOutOption> OfferedCashOut() => CashOut.Count == CashOutOption.BuiltIn.Count ? CashOut : CashOutOption.BuiltIn;
 }

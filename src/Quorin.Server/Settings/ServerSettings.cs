@@ -43,5 +43,23 @@ public sealed class ServerSettings
     /// <summary>Where "sms-outbox.jsonl" goes; empty: beside a SQLite file, or the working folder for PostgreSQL.</summary>
     public string SmsOutboxFolder { get; set; } = "";
 
+    /// <summary>The largest publisher revenue one ad impression may report, in dollars; a bigger one is refused.</summary>
+    public double MaxAdRevenue { get; set; } = 100;
+
+    /// <summary>
+    /// The address players reach this server at, e.g. "https://quorin.example.com/" behind a reverse proxy. Replies
+    /// that name the server (the web API address of the remote configuration) are built from it, never from a
+    /// request's headers. Empty: the address the server listens on.
+    /// </summary>
+    public string PublicBaseAddress { get; set; } = "";
+
+    /// <summary>
+    /// Addresses of reverse proxies whose "X-Forwarded-For" names the real client; the limits then count that
+    /// client. Empty: every request is counted by the address it came from, and the header is ignored.
+    /// </summary>
+    public List<string> TrustedProxies { get; set; } = [];
+
+    public RequestLimitSettings Limits { get; set; } = new();
+
     public RemoteConfigSettings RemoteConfig { get; set; } = new();
 }

@@ -43,6 +43,10 @@ public static class ServerSettingsLoader
         {
             throw new InvalidOperationException("No signing key: set AuthKey, QUORIN_AUTH_KEY or --auth-key.");
         }
+        if (ServerSettingsCheck.Problem(settings) is { } problem)
+        {
+            throw new InvalidOperationException("Bad setting: " + problem);
+        }
         var urls = config["Urls"];
         return new StandaloneOptions(settings, Database(config["Db"]), string.IsNullOrEmpty(urls) ? DefaultUrls : urls);
     }

@@ -11,6 +11,8 @@ public static class ReplyCode
     public const int BodyTooLarge = 1004;
     public const int WrongDevice = 1005;
     public const int Unavailable = 1098;
+    public const int OutOfRange = 1006;
+    public const int TooManyRequests = 1007;
     public const int Internal = 1099;
 
     /// <summary>The game empties its stored token on this code and logs in as a guest next time.</summary>

@@ -9,6 +9,10 @@ public sealed class RecordingKeyValueStore : IKeyValueStore
 
     public List<string> Operations { get; } = [];
 
+    public long ChangeCount => _inner.ChangeCount;
+
+    public bool IsPersistent => false;
+
     public bool HasKey(string key) => _inner.HasKey(key);
 
     public void DeleteKey(string key) => _inner.DeleteKey(key);
@@ -30,4 +34,6 @@ public sealed class RecordingKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue) => _inner.GetString(key, defaultValue);
 
     public void Flush() => Operations.Add("flush");
+
+    public void WaitForFlush() => Operations.Add("wait");
 }

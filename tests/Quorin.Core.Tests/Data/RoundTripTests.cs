@@ -48,6 +48,7 @@ public sealed class RoundTripTests : DataTestBase
         statics.Save();
         Settings.Save();
         RuleRewardsConf.Instance.Save();
+        LocalStorage.Store.WaitForFlush();
 
         var stored = new FileKeyValueStore(StorePath);
         Assert.Equal("store", stored.LoadedFrom);

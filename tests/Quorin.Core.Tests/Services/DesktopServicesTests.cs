@@ -89,6 +89,20 @@ public sealed class DesktopServicesTests : DataTestBase
         Assert.Matches("^[0-9]{13}-[0-9]{19}$", helper.GetAppsFlyerId());
     }
 
+    // Both ids travel to the servers, which know the device by them: a new hash must give the same digits.
+    [Fact]
+    public void The_ids_derived_from_the_device_id_keep_their_values()
+    {
+        Store.SetString(OBBaseDesktop.UuidKey, "uuid");
+        Quorin.Core.Net.MainThread.Register(_host);
+        var advertising = "";
+        new OBBaseDesktop().RequestAdvertisingIdentifierAsync((_, id) => advertising = id);
+        _host.RunFrames(2);
+        Assert.Equal("ac57bce8-b489-fd22-2f09-9a74bd623e4e", advertising);
+        Assert.Equal("8126545789826-9173270196758598627",
+            new AppsFlyerHelper(_host.Scheduler, campaignInstall: false, () => "uuid").GetAppsFlyerId());
+    }
+
     [Fact]
     public void Analytics_writes_one_json_line_per_event()
     {

@@ -37,6 +37,9 @@ public sealed class SimRunTests : GameTestBase
         Assert.True(first.Tally.SkillRounds > 0 && first.Tally.SkillOffersTaken >= first.Tally.SkillRounds);
         Assert.Equal(first.Tally.SkillHands, again.Tally.SkillHands);
         Assert.Equal(nonOrganic, first.Tally.SlotMoney + first.Tally.SlotChips > 0);
+        // The whole report repeats, every figure but the run's own speed (given the same here).
+        Assert.Equal(SimReport.From(first, 1).ToJson(), SimReport.From(again, 1).ToJson());
+        Assert.Equal(Text(SimReport.From(first, 1)), Text(SimReport.From(again, 1)));
     }
 
     [Fact]

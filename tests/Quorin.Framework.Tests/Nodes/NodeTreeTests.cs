@@ -141,4 +141,28 @@ public class NodeTreeTests
 
         public int GetHashCode(Vector2 obj) => 0;
     }
+    [Fact]
+    public void WorldClipIsWhereEveryClippingAncestorOverlapsAndAChangeMarksTheStage()
+    {
+        var stage = new Stage(100, 100);
+        var outer = stage.Root.AddChild(new Node("Outer") { Size = new Vector2(40, 20), Position = new Vector2(50, 50) });
+        var inner = outer.AddChild(new Node("Inner") { Size = new Vector2(10, 60), Position = new Vector2(12, 0), Scale = new Vector2(2, 1) });
+        var leaf = inner.AddChild(new Node("Leaf") { Size = new Vector2(4, 4) });
+        Assert.Null(leaf.WorldClip);
+
+        stage.MarkDrawn();
+        outer.ClipsChildren = true;
+        Assert.True(stage.IsDirty);
+        // Outer spans 30..70 × 40..60; a clip is only on the clipping node's children.
+        Assert.Null(outer.WorldClip);
+        Assert.Equal(new Rect(30, 40, 40, 20), leaf.WorldClip);
+
+        inner.ClipsChildren = true;
+        // Inner, scaled twice as wide about its pivot at (62, 50), spans 52..72 × 20..80: both clips cut.
+        Assert.Equal(new Rect(52, 40, 18, 20), leaf.WorldClip);
+
+        inner.Position = new Vector2(60, 0);
+        var apart = leaf.WorldClip!.Value;
+        Assert.True(apart.Width == 0 || apart.Height == 0, $"clips that do not meet leave nothing: {apart}");
+    }
 }

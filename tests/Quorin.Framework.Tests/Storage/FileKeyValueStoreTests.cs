@@ -30,7 +30,15 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = new FileKeyValueStore(StorePath);
         store.SetInt("Power", power);
         store.SetString("Money", money);
+        Save(store);
+        return store;
+    }
+
+    // The writer runs in the background; a test reads the disk only once the write is done.
+    private static FileKeyValueStore Save(FileKeyValueStore store)
+    {
         store.Flush();
+        store.WaitForFlush();
         return store;
     }
 
@@ -43,7 +51,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(80, second.GetInt("Power", 0));
         Assert.Equal("1.5", second.GetString("Money", ""));
         second.SetInt("Power", 70);
-        second.Flush();
+        Save(second);
         Assert.True(File.Exists(second.BackupPath));
         Assert.Equal(70, new FileKeyValueStore(StorePath).GetInt("Power", 0));
         Assert.False(File.Exists(second.TempPath));
@@ -57,27 +65,100 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("{\"format\":1,\"ints\":{\"Power\":\"five\"},\"texts\":{}}")]
     public void ABadStoreFileIsRecoveredFromTheCopyWithOneErrorLine(string torn)
     {
-        SavedStore(80, "1.5").Flush(); // the second flush makes a .bak of the first
+        var first = SavedStore(80, "1.5");
+        first.SetInt("Power", 79);
+        Save(first); // the second write makes a .bak of the first
         File.WriteAllText(StorePath, torn);
         var recovered = new FileKeyValueStore(StorePath);
         Assert.Equal("backup", recovered.LoadedFrom);
         Assert.Equal(80, recovered.GetInt("Power", 0));
         Assert.Single(_log.Errors);
+        // The first flush puts the good contents back in place of the bad file, changed or not.
+        Save(recovered);
+        Assert.Equal("store", new FileKeyValueStore(StorePath).LoadedFrom);
     }
 
     [Fact]
-    public void BadStoreAndBadCopyStartEmptyWithOneErrorLine()
+    public void BadStoreAndBadCopyAreSetAsideWithATimeStampAndAnEmptyStoreStartsWithOneErrorLine()
     {
-        SavedStore(80, "1").Flush();
+        var first = SavedStore(80, "1");
+        first.SetInt("Power", 79);
+        Save(first);
         File.WriteAllText(StorePath, "{");
         File.WriteAllText(StorePath + ".bak", "");
-        var fresh = new FileKeyValueStore(StorePath);
+        var clock = new Quorin.Framework.Timing.ManualWallClock(new DateTimeOffset(2026, 12, 25, 21, 30, 5, TimeSpan.Zero));
+
+        var fresh = new FileKeyValueStore(StorePath, clock);
+
         Assert.Equal("empty", fresh.LoadedFrom);
         Assert.False(fresh.HasKey("Power"));
-        Assert.Single(_log.Errors);
+        Assert.Contains(fresh.SetAsidePaths[0], Assert.Single(_log.Errors));
+        Assert.Equal([StorePath + ".unreadable-20261225-213005", StorePath + ".bak.unreadable-20261225-213005"], fresh.SetAsidePaths);
+        Assert.Equal("{", File.ReadAllText(fresh.SetAsidePaths[0]));
+        Assert.False(File.Exists(StorePath));
         fresh.SetInt("Power", 3);
-        fresh.Flush();
+        Save(fresh);
         Assert.Equal(3, new FileKeyValueStore(StorePath).GetInt("Power", 0));
+
+        // Bad again within the same second: the names already taken stay as they are.
+        File.WriteAllText(StorePath, "}");
+        File.Delete(fresh.BackupPath);
+        var again = new FileKeyValueStore(StorePath, clock);
+        Assert.Equal(StorePath + ".unreadable-20261225-213005-2", Assert.Single(again.SetAsidePaths));
+        Assert.Equal("{", File.ReadAllText(fresh.SetAsidePaths[0]));
+    }
+
+    [Fact]
+    public void AFlushWithNothingChangedWritesNothingAndAChangeBackToTheSameValueNeither()
+    {
+        var store = SavedStore(80, "1.5");
+        var (writes, bytes) = (store.WriteCount, store.BytesWritten);
+        var changes = store.ChangeCount;
+
+        store.SetInt("Power", 80);
+        store.SetString("Money", new string("1.5".ToCharArray()));
+        store.DeleteKey("missing");
+        Save(store);
+
+        Assert.Equal((changes, writes, bytes), (store.ChangeCount, store.WriteCount, store.BytesWritten));
+        Assert.Equal(1, writes);
+
+        store.SetString("Power", "80"); // the other kind is a change
+        Save(store);
+        Assert.Equal(2, store.WriteCount);
+    }
+
+    [Fact]
+    public void FlushesInARowWriteTheLatestContentsAndAWaitSeesThemOnDisk()
+    {
+        var store = new FileKeyValueStore(StorePath);
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetInt("Counter", i);
+            store.Flush();
+        }
+        store.WaitForFlush();
+
+        Assert.Equal(199, new FileKeyValueStore(StorePath).GetInt("Counter", -1));
+        Assert.InRange(store.WriteCount, 1, 200);
+    }
+
+    [Fact]
+    public void AReadOnlyStoreLoadsTheSaveAndNeverWrites()
+    {
+        SavedStore(42, "7.5");
+        var before = File.ReadAllBytes(StorePath);
+        File.WriteAllText(StorePath + ".tmp", "{half");
+
+        var store = new FileKeyValueStore(StorePath, readOnly: true);
+        store.SetInt("Power", 3);
+        Save(store);
+
+        Assert.Equal(("store", 3, "7.5"), (store.LoadedFrom, store.GetInt("Power", 0), store.GetString("Money", "")));
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.True(File.Exists(store.TempPath));
+        Assert.Equal(0, store.WriteCount);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -106,7 +187,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         const string text = "{\"Group1\":\"12;True:5;False\"} \"quoted\" 切换 \n tab\t";
         store.SetString("k", text);
         store.SetInt("i", int.MinValue);
-        store.Flush();
+        Save(store);
         var again = new FileKeyValueStore(StorePath);
         Assert.Equal(text, again.GetString("k", ""));
         Assert.Equal(int.MinValue, again.GetInt("i", 0));
@@ -122,16 +203,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
         File.WriteAllText(folder, "not a folder");
 
         store.SetInt("Power", 70);
-        store.Flush();
+        Save(store);
         store.SetInt("Power", 60);
-        store.Flush();
+        Save(store);
 
         Assert.True(store.FlushFailing);
         Assert.Contains(StorePath, Assert.Single(_log.Errors));
         Assert.Equal(60, store.GetInt("Power", 0));
 
         File.Delete(folder);
-        store.Flush();
+        Save(store); // nothing changed since the failed write: it is tried again all the same
 
         Assert.False(store.FlushFailing);
         Assert.Single(_log.Errors);
@@ -140,7 +221,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
         // A later failure is news again: it gets its own line.
         Directory.Delete(folder, recursive: true);
         File.WriteAllText(folder, "not a folder");
-        store.Flush();
+        store.SetInt("Power", 50);
+        Save(store);
         Assert.Equal(2, _log.Errors.Count());
     }
 

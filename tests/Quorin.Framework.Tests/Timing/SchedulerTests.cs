@@ -200,4 +200,30 @@ public class SchedulerTests
         _host.Advance(1.1);
         Assert.Equal(-1, sequence.Step);
     }
+
+    [Fact]
+    public void AnOldHandleNeverReachesTheTimerThatReusedItsPlace()
+    {
+        var ran = new List<string>();
+        var finished = Scheduler.SetTimeout(0, () => ran.Add("first"));
+        var cleared = Scheduler.SetInterval(0, () => ran.Add("cleared"));
+        cleared.Cancel();
+        _host.RunFrames(2); // the cleared interval leaves the heap, the timeout has run
+        var later = new List<TimerHandle>();
+        for (var i = 0; i < 4; i++)
+        {
+            var name = "later" + i;
+            later.Add(Scheduler.SetTimeout(1, () => ran.Add(name)));
+        }
+
+        finished.Cancel();
+        cleared.Cancel();
+        Assert.False(finished.IsActive || cleared.IsActive);
+        Assert.All(later, h => Assert.True(h.IsActive));
+        Assert.DoesNotContain(finished, later);
+        Assert.DoesNotContain(cleared, later);
+        _host.Advance(1.1);
+        Assert.Equal(["first", "later0", "later1", "later2", "later3"], ran);
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
 }

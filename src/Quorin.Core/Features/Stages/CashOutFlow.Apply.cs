@@ -93,6 +93,12 @@ public sealed partial class CashOutFlow
             user.CostMoney(config.InAmount);
         }
         _refreshBalances?.Invoke();
+        // The choice is still open beneath the success: it must not offer what was just paid for at the old balance.
+        if (_redeem != null)
+        {
+            _redeem.ShowBalances();
+            FillOptions(_redeem);
+        }
         _gameServer.SubmitRedeem(config.InType == 2, config.InAmount, config.OutAmount);
         Log.Info("CashOut: application accepted");
         _dialogs.OpenSuccess();

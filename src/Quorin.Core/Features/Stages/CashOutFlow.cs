@@ -50,12 +50,17 @@ public sealed partial class CashOutFlow
     public void ShowRedeem()
     {
         _redeem = _dialogs.OpenRedeem();
+        FillOptions(_redeem);
+    }
+
+    private static void FillOptions(IRedeemView view)
+    {
         for (var option = 1; option <= Configs.RedeemOptionCount; option++)
         {
             if (Configs.RedeemConfigs.TryGetValue(option, out var config))
             {
-                _redeem.SetOption(option, Payout(config), Cost(config));
-                _redeem.SetAffordable(option, CanAfford(config));
+                view.SetOption(option, Payout(config), Cost(config));
+                view.SetAffordable(option, CanAfford(config));
             }
         }
     }

@@ -18,6 +18,9 @@ public interface IRedeemView
 
     void HideTip();
 
+    /// <summary>Shows the player's balances as they stand now (a cash-out has just taken its cost).</summary>
+    void ShowBalances();
+
     /// <summary>Closes the dialog with its exit effect.</summary>
     void Close();
 }

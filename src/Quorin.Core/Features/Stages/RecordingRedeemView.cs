@@ -34,5 +34,10 @@ public sealed class RecordingRedeemView : IRedeemView
         TipFading = false;
     }
 
+    /// <summary>How many times the balances were shown again after the dialog was filled.</summary>
+    public int BalanceRefreshes { get; private set; }
+
+    public void ShowBalances() => BalanceRefreshes++;
+
     public void Close() => Closed = true;
 }

@@ -1,22 +1,34 @@
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Tweening;
 
 namespace Quorin.Core.View.Table;
 
-/// <summary>The table background "BgCtrl": a normal and a Gold 7 group that cross-fade over 1 s.</summary>
+/// <summary>
+/// The table background "BgCtrl": a normal and a Gold 7 group that change over in 1 s. The Gold 7 group lies above
+/// the normal one, and the change only ever fades it: in over the normal ground, which stays opaque beneath, or out
+/// to uncover it again. The one shown at the end is the only one drawn. A whole-screen picture costs its pixels
+/// each frame of a fade, so the fade draws one opaque picture and blends one over it, never two see-through ones
+/// over each other.
+/// </summary>
 public sealed class TableBackground : ITableBackground
 {
     public const string NormalKey = "Quorin/Sprites/Table/bg_normal";
     public const string Gold7Key = "Quorin/Sprites/Table/bg_gold7";
 
+    public const double FadeSeconds = 1;
+
     private readonly TableContext _context;
+    private TweenHandle _fade;
 
     internal TableBackground(TableContext context)
     {
         _context = context;
         Node = TableNodes.Group("BgCtrl", 750, 1334);
-        Normal = Node.AddChild(TableNodes.Box("Normal", 750, 1334, TableNodes.Felt, 0));
+        // Plain groups: the pictures are opaque and cover the whole table, so a filled ground under them would only
+        // be painted over, in every redrawn part of every frame.
+        Normal = Node.AddChild(TableNodes.Group("Normal", 750, 1334));
         Normal.AddChild(TableNodes.Image("Image", NormalKey, 750, 1334));
-        Gold7 = Node.AddChild(TableNodes.Box("Gold7", 750, 1334, new Color(90, 60, 10), 0));
+        Gold7 = Node.AddChild(TableNodes.Group("Gold7", 750, 1334));
         Gold7.AddChild(TableNodes.Image("Image", Gold7Key, 750, 1334));
         Gold7.Visible = false;
     }
@@ -29,19 +41,33 @@ public sealed class TableBackground : ITableBackground
 
     public bool IsGold7 => Gold7.Visible && !Normal.Visible;
 
-    public void SwitchToGold7() => Fade(Gold7, Normal);
-
-    public void SwitchToNormal() => Fade(Normal, Gold7);
-
-    private void Fade(Node target, Node other)
+    public void SwitchToGold7()
     {
-        if (target.Visible && target.Alpha >= 1 && !other.Visible)
+        if (IsGold7 && Gold7.Alpha >= 1)
         {
             return;
         }
-        target.Alpha = 0;
-        target.Visible = true;
-        _context.Tweens.FadeTo(target, 1, 1);
-        _context.Tweens.FadeTo(other, 0, 1, onComplete: () => other.Visible = false);
+        _fade.Cancel();
+        // A fade out that is under way turns back from where it is.
+        if (!Gold7.Visible)
+        {
+            Gold7.Alpha = 0;
+            Gold7.Visible = true;
+        }
+        Normal.Alpha = 1;
+        Normal.Visible = true;
+        _fade = _context.Tweens.FadeTo(Gold7, 1, FadeSeconds, onComplete: () => Normal.Visible = false);
+    }
+
+    public void SwitchToNormal()
+    {
+        if (!Gold7.Visible && Normal.Visible && Normal.Alpha >= 1)
+        {
+            return;
+        }
+        _fade.Cancel();
+        Normal.Alpha = 1;
+        Normal.Visible = true;
+        _fade = _context.Tweens.FadeTo(Gold7, 0, FadeSeconds, onComplete: () => Gold7.Visible = false);
     }
 }

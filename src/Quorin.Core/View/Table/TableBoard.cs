@@ -23,7 +23,15 @@ public sealed class TableBoard : IBoard
     private Action? _call;
     private double _target;
 
-    internal TableBoard(TableContext context, string name, string frameKey, double step, Func<double, string> format, float width = 220, float height = 70)
+    /// <summary>The caption's size; it stands over the frame, in the top bar's margin.</summary>
+    public const float CaptionSize = 18;
+
+    private readonly ChipMark? _chipMark;
+
+    /// <param name="caption">what the board counts ("CHIPS"), written over its frame; null for none.</param>
+    /// <param name="chips">the value is a chip count: it carries the chip mark.</param>
+    internal TableBoard(TableContext context, string name, string frameKey, double step, Func<double, string> format, float width = 220, float height = 70,
+        string? caption = null, bool chips = false)
     {
         _context = context;
         _step = step;
@@ -35,6 +43,15 @@ public sealed class TableBoard : IBoard
         _light.Visible = false;
         // A node's position is its centre: the value sits in the middle of its frame.
         _label = Node.Add(TableNodes.Label("Value", format(0), height * 0.5f, width), 0, 0);
+        if (chips)
+        {
+            _chipMark = ChipMark.On(_label, context.Fonts, format(0));
+        }
+        if (caption != null)
+        {
+            var label = Node.Add(TableNodes.Label("Caption", caption, CaptionSize, width), 0, -height / 2 - CaptionSize * 0.75f);
+            label.Colour = new Color(255, 255, 255, 200);
+        }
         FlyPoint = new TableAnchor(Node.AddChild(TableNodes.Group("FlyPt")), name + ".FlyPoint");
     }
 
@@ -139,6 +156,13 @@ public sealed class TableBoard : IBoard
     private void Show(double value)
     {
         ShownValue = value;
-        _label.Text = _format(value);
+        if (_chipMark != null)
+        {
+            _chipMark.ShowChips(_format(value));
+        }
+        else
+        {
+            _label.Text = _format(value);
+        }
     }
 }

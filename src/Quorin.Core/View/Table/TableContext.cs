@@ -52,6 +52,10 @@ public sealed class TableContext
     /// composition root hands the machine's opener in.</summary>
     public IUrlOpener UrlOpener { get; init; } = new NullUrlOpener();
 
+    /// <summary>Where an address that nothing could open is copied for the player; kept in memory only unless the
+    /// composition root hands the desktop's clipboard in.</summary>
+    public IClipboard Clipboard { get; init; } = new NullClipboard();
+
     /// <summary>The ads the dialogs hide and show around them (the banner, the native ad); none until the
     /// composition root has made the ads, and nothing happens before.</summary>
     public Services.Ads.IDialogAds? DialogAds { get; set; }
@@ -60,6 +64,9 @@ public sealed class TableContext
     /// handed in.</summary>
     /// <summary>True when this run cannot save (the data folder cannot be written), so the table tells the player.</summary>
     public bool SavingOff { get; init; } = Game.ProcessSetup.SavingOff;
+
+    /// <summary>True when the save could not be read and this run started a fresh game, so the table tells the player.</summary>
+    public bool SaveUnreadable { get; init; } = Game.ProcessSetup.SaveUnreadable;
 
     /// <summary>Switches the window between full screen and a window (the table's full-screen button); none
     /// where the host has no window, and then the button is not shown.</summary>

@@ -131,8 +131,10 @@ public sealed class TableDialogs : IDialogs
         StatsButton.Position = StatsButtonPosition;
         scene.InsertChild(index + 1, StatsButton);
         Layer.BindEscapeFallback(() => ShowSettings(), scene);
-        _context.Input.BindKey(Key.H, () => ShowHelp(), scene);
-        _context.Input.BindKey(Key.Question, () => ShowHelp(), scene);
+        // The help opens over whatever is open (a dialog, the wheel, the win effect): it is how a player finds the
+        // key that leaves it.
+        _context.Input.BindKey(Key.H, () => ShowHelp(), scene, overModals: true);
+        _context.Input.BindKey(Key.Question, () => ShowHelp(), scene, overModals: true);
         _context.Input.BindKey(Key.S, () => ShowStatistics(), scene);
     }
 

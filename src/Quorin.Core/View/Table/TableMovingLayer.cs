@@ -50,6 +50,7 @@ public sealed class TableMovingLayer : IMovingLayer
     public void CreateSingleChips(long chips, IViewAnchor start, IViewAnchor end, Action? call)
     {
         var node = Particle("FlyChips", StringHelper.FormatChip(chips));
+        ChipMark.On((TextNode)node.Children[0], _context.Fonts, StringHelper.FormatChip(chips));
         var from = Local(start);
         node.Position = from;
         node.Scale = new Vector2(1.2f);

@@ -6,7 +6,6 @@ namespace Quorin.Core.View.Table;
 /// <summary>Small builders for the table's nodes, so the layout code reads as a list of what goes where.</summary>
 public static class TableNodes
 {
-    public static readonly Color Felt = new(18, 94, 58);
     public static readonly Color Gold = new(214, 170, 40);
     public static readonly Color Panel = new(12, 30, 48, 230);
     public static readonly Color Lit = new(250, 214, 70);

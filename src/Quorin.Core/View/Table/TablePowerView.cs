@@ -1,16 +1,28 @@
 using System.Globalization;
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Timing;
 
 namespace Quorin.Core.View.Table;
 
-/// <summary>The power count "X{0}", its recovery label "{0:D2}:{1:D2}" and the point dealt cards fly from.</summary>
+/// <summary>
+/// The power count "X{0}", its recovery label "{0:D2}:{1:D2}" and the point dealt cards fly from. The recovery
+/// label counts down by itself from the time it was last given, once a second on the host's clock, and only while
+/// it is on screen: the power clock tells it the time left when a wait starts instead of ticking every second.
+/// </summary>
 public sealed class TablePowerView : IPowerView
 {
     private readonly TextNode _value;
     private readonly TextNode _time;
+    private readonly Scheduler _scheduler;
+    private readonly GameClock _clock;
+    private double _countdownEndSeconds;
+    private int _shownSeconds;
+    private TimerHandle _refresh;
 
-    internal TablePowerView()
+    internal TablePowerView(TableContext context)
     {
+        _scheduler = context.Scheduler;
+        _clock = context.Clock;
         // 230 wide, so the cash-out button and the stage widget fit beside it in the pay table's width.
         Node = TableNodes.Group("PowerView", 230, 70);
         Node.AddChild(TableNodes.Box("Frame", 230, 70, TableNodes.Panel, 12));
@@ -36,13 +48,72 @@ public sealed class TablePowerView : IPowerView
 
     public void SetValue(int power) => _value.Text = string.Format(CultureInfo.InvariantCulture, "X{0}", power);
 
+    /// <summary>True while the recovery label's once-a-second refresh is waiting.</summary>
+    public bool CountingDown => _refresh.IsActive;
+
+    /// <summary>Shows <paramref name="seconds"/> (minutes within the hour and seconds) and counts down from it.</summary>
     public void UpdateTime(int seconds)
     {
-        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        _time.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        var left = Math.Max(0, seconds);
+        _countdownEndSeconds = _clock.TimeSeconds + left;
+        ShowSeconds(left);
+        _refresh.Cancel();
+        ArmRefresh();
     }
 
-    public void ShowTimeLabel(bool show) => _time.Visible = show;
+    public void ShowTimeLabel(bool show)
+    {
+        _time.Visible = show;
+        ResumeOrPauseCountdown();
+    }
 
-    public void SetActive(bool active) => Node.Visible = active;
+    public void SetActive(bool active)
+    {
+        Node.Visible = active;
+        ResumeOrPauseCountdown();
+    }
+
+    private bool LabelOnScreen => _time.Visible && Node.Visible;
+
+    private void ResumeOrPauseCountdown()
+    {
+        if (!LabelOnScreen)
+        {
+            _refresh.Cancel();
+        }
+        else if (!_refresh.IsActive)
+        {
+            // Back on screen: catch up with the time that passed while hidden, then go on ticking.
+            RefreshCountdown();
+        }
+    }
+
+    private void RefreshCountdown()
+    {
+        ShowSeconds(SecondsLeft());
+        ArmRefresh();
+    }
+
+    // The next refresh comes when the shown number changes, so the label stays in step with the countdown's own
+    // seconds however it was paused; at 0 it waits for the power clock's next time.
+    private void ArmRefresh()
+    {
+        if (!LabelOnScreen || _shownSeconds == 0)
+        {
+            return;
+        }
+        var untilChange = _countdownEndSeconds - _clock.TimeSeconds - (_shownSeconds - 1);
+        _refresh = _scheduler.SetTimeout(Math.Max(0, untilChange), RefreshCountdown);
+    }
+
+    // Whole seconds still to go, rounded up as a countdown shows them; a hair of float error is not a second.
+    private int SecondsLeft() =>
+        (int)Math.Max(0, Math.Ceiling(_countdownEndSeconds - _clock.TimeSeconds - 1e-6));
+
+    private void ShowSeconds(int seconds)
+    {
+        _shownSeconds = seconds;
+        var span = TimeSpan.FromSeconds(seconds);
+        _time.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+    }
 }

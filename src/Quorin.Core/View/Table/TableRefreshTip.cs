@@ -7,7 +7,8 @@ namespace Quorin.Core.View.Table;
 /// <summary>
 /// The countdown "RefreshText" to the next local midnight, when the daily allowances and the money pay table
 /// are renewed: "Daily reset in" and the hours, minutes and seconds, each "{0:D2}", between colons. The labels
-/// show while the clock runs; <see cref="StartClock"/> ticks at once and then every second.
+/// show while the clock runs; <see cref="StartClock"/> ticks at once and then every second, but only while the
+/// tip is on the table: hidden, it costs no timer, and shown again it catches up at once.
 /// </summary>
 public sealed class TableRefreshTip : IRefreshTip
 {
@@ -17,6 +18,7 @@ public sealed class TableRefreshTip : IRefreshTip
     private readonly TextNode _seconds;
     private readonly Node _labels;
     private TimerHandle _clock;
+    private bool _started;
 
     public const string CaptionText = "Daily reset in";
 
@@ -50,20 +52,44 @@ public sealed class TableRefreshTip : IRefreshTip
     /// <summary>The countdown as shown, "HH:MM:SS"; empty while the labels are hidden.</summary>
     public string Text => _labels.Visible ? $"{_hours.Text}:{_minutes.Text}:{_seconds.Text}" : string.Empty;
 
-    public void SetActive(bool active) => Node.Visible = active;
+    /// <summary>True while the once-a-second tick waits.</summary>
+    public bool Ticking => _clock.IsActive;
+
+    public void SetActive(bool active)
+    {
+        Node.Visible = active;
+        if (!active)
+        {
+            _clock.Cancel();
+        }
+        else if (_started && !_clock.IsActive)
+        {
+            TickEverySecond();
+        }
+    }
 
     public void StartClock()
     {
         _clock.Cancel();
+        _started = true;
         _labels.Visible = true;
-        Tick();
-        _clock = _context.Scheduler.SetInterval(1, Tick);
+        if (Node.Visible)
+        {
+            TickEverySecond();
+        }
     }
 
     public void StopClock()
     {
         _clock.Cancel();
+        _started = false;
         _labels.Visible = false;
+    }
+
+    private void TickEverySecond()
+    {
+        Tick();
+        _clock = _context.Scheduler.SetInterval(1, Tick);
     }
 
     private void Tick()

@@ -21,6 +21,7 @@ public sealed class TableRuleBoardItem
     private readonly Node _frame;
     private readonly TextNode _mark;
     private readonly TextNode _amount;
+    private readonly ChipMark _chipMark;
     private RuleRewardItem? _shown;
 
     internal TableRuleBoardItem(TableContext context, RuleType ruleType)
@@ -35,6 +36,7 @@ public sealed class TableRuleBoardItem
         _mark = Node.Add(TableNodes.Label("Mark", PaysText, 22, 80, TextAlignment.Right), Width / 2 - 195, 0);
         Node.Add(TableNodes.Label("Name", Rule.GetRuleName(ruleType).ToUpperInvariant(), 26, 360, TextAlignment.Left), -Width / 2 + 280, 0);
         _amount = Node.Add(TableNodes.Label("Amount", "", 26, 140, TextAlignment.Right), Width / 2 - 80, 0);
+        _chipMark = new ChipMark(_amount, context.Fonts);
         SetLit(false);
     }
 
@@ -61,19 +63,34 @@ public sealed class TableRuleBoardItem
         _shown = item;
         if (previous == null || Same(previous, item))
         {
-            _amount.Text = Content(item);
+            ShowAmount(item);
             return;
         }
         _context.Tweens.FadeTo(_amount, 0, 0.33, onComplete: () =>
         {
-            _amount.Text = Content(item);
+            ShowAmount(item);
             _context.Tweens.FadeTo(_amount, 1, 0.2);
         });
     }
 
-    /// <summary>Money above 0 reads "$" and the dollars; chips read short ("1.2K").</summary>
+    /// <summary>Whether the amount shows the chip mark (it pays chips).</summary>
+    public bool ChipMarkShown => _chipMark.Mark.Visible;
+
+    /// <summary>Money above 0 reads "$" and the dollars; chips read short ("1.2K"), with the chip mark before them.</summary>
     public static string Content(RuleRewardItem item) =>
         item.IsMoney ? "$" + StringHelper.FormatMoney(item.Money) : StringHelper.FormatChipShort(item.Chips);
+
+    private void ShowAmount(RuleRewardItem item)
+    {
+        if (item.IsMoney)
+        {
+            _chipMark.ShowPlain(Content(item));
+        }
+        else
+        {
+            _chipMark.ShowChips(Content(item));
+        }
+    }
 
     private static bool Same(RuleRewardItem a, RuleRewardItem b) => a.Chips == b.Chips && a.Money == b.Money;
 }

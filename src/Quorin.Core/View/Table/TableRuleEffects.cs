@@ -9,8 +9,9 @@ namespace Quorin.Core.View.Table;
 /// <summary>
 /// The full-screen pattern effect "RuleEffects" for <see cref="RuleType.RoyalFlush"/> to
 /// <see cref="RuleType.Straight"/>: the pattern's name, the five cards (the ones not in the pattern gray, the
-/// winning ones framed) and the reward. It plays for <see cref="AnimationSeconds"/>; then a tap anywhere closes it
-/// and calls back. Lower patterns show nothing and call back on the next frame.
+/// winning ones framed) and the reward. It plays for <see cref="AnimationSeconds"/>; then a tap anywhere, Space, Enter
+/// or Escape closes it and calls back. While it is up it owns the keyboard: the table under it hears no key. Lower
+/// patterns show nothing and call back on the next frame.
 /// </summary>
 public sealed class TableRuleEffects : IRuleEffects
 {
@@ -20,6 +21,7 @@ public sealed class TableRuleEffects : IRuleEffects
     private readonly TableContext _context;
     private readonly TextNode _title;
     private readonly TextNode _reward;
+    private readonly ChipMark _rewardMark;
     private readonly TextNode _tap;
     private readonly ImageNode[] _cards = new ImageNode[5];
     private readonly Node[] _frames = new Node[5];
@@ -46,10 +48,20 @@ public sealed class TableRuleEffects : IRuleEffects
             _fruits[i] = Node.Add(TableNodes.Image("Fruit" + i, "", 56, 56), x, 40);
         }
         _reward = Node.Add(TableNodes.Label("Reward", "", 64, 720), 0, 160);
+        _rewardMark = new ChipMark(_reward, context.Fonts);
         _tap = Node.Add(TableNodes.Label("Tap", TapText, 30, 720), 0, 300);
         Node.Clicked += _ => Close();
+        context.Input.AddModal(Node);
+        // Swallowed while the effect plays (the button is not interactable yet), like a tap.
+        foreach (var key in new[] { Framework.Input.Key.Space, Framework.Input.Key.Enter, Framework.Input.Key.Escape })
+        {
+            context.Input.BindKey(key, Node);
+        }
         Hide();
     }
+
+    /// <summary>Raised when the effect comes on screen or goes.</summary>
+    public event Action? ShownChanged;
 
     public ButtonNode Node { get; }
 
@@ -79,7 +91,15 @@ public sealed class TableRuleEffects : IRuleEffects
             throw new InvalidOperationException($"{nameof(PlayEffect)}({ruleType}) while another effect is still on screen.");
         }
         var reward = RuleRewardsConf.Instance.GetCurrentInfo(ruleType);
-        _reward.Text = "$" + (reward.IsMoney ? StringHelper.FormatMoney(reward.Money) : StringHelper.FormatChip(reward.Chips));
+        // Dollars read "$"; chips carry the chip mark, never a "$", which would pass them off as cash.
+        if (reward.IsMoney)
+        {
+            _rewardMark.ShowPlain("$" + StringHelper.FormatMoney(reward.Money));
+        }
+        else
+        {
+            _rewardMark.ShowChips(StringHelper.FormatChip(reward.Chips));
+        }
         _title.Text = Rule.GetRuleName(ruleType).ToUpperInvariant();
         for (var i = 0; i < 5; i++)
         {
@@ -95,9 +115,11 @@ public sealed class TableRuleEffects : IRuleEffects
         Node.Interactable = false;
         _tap.Visible = false;
         Node.Visible = true;
+        ShownChanged?.Invoke();
         _title.Scale = Vector2.Zero;
         _context.Tweens.ScaleTo(_title, 1f, AnimationSeconds, Ease.OutBack, onComplete: () =>
         {
+            Framework.Utilities.Log.Debug("Win effect waits for a tap");
             Node.Interactable = true;
             _tap.Visible = true;
         });
@@ -113,7 +135,12 @@ public sealed class TableRuleEffects : IRuleEffects
 
     private void Hide()
     {
+        var was = Node.Visible;
         Node.Visible = false;
         Node.Interactable = false;
+        if (was)
+        {
+            ShownChanged?.Invoke();
+        }
     }
 }

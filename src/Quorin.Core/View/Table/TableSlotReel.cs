@@ -4,7 +4,8 @@ using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
 
-/// <summary>One slot reel's window: three cells that the strip's offset places and labels. Main thread only.</summary>
+/// <summary>One slot reel's window: three cells that the strip's offset places and labels, cut off at the window's
+/// edges as a reel behind glass is. Main thread only.</summary>
 internal sealed class TableSlotReel
 {
     private readonly RectangleNode[] _cells = new RectangleNode[3];
@@ -13,6 +14,7 @@ internal sealed class TableSlotReel
     public TableSlotReel(RectangleNode window)
     {
         Window = window;
+        window.ClipsChildren = true;
         for (var k = 0; k < 3; k++)
         {
             _cells[k] = window.AddChild(TableNodes.Box("Cell" + k, TableSlotReels.ReelWidth - 12, TableSlotReels.CellHeight - 10, Color.Transparent, 6));
@@ -41,7 +43,8 @@ internal sealed class TableSlotReel
             var y = (fraction - j) * TableSlotReels.CellHeight;
             var cell = _cells[k];
             cell.Position = new Vector2(0, y);
-            cell.Alpha = Math.Clamp(1 - MathF.Abs(y) / TableSlotReels.CellHeight, 0, 1);
+            // A cell wholly past the window's edge is cut off anyway; hiding it spares its drawing.
+            cell.Visible = MathF.Abs(y) < TableSlotReels.CellHeight;
             var position = Wrap(basePosition + j);
             _labels[k].Text = TableSlotReels.SymbolText(position);
             _labels[k].Colour = SymbolColour(SlotMachine.ConvertIndexBack(position));

@@ -10,8 +10,8 @@ namespace Quorin.Core.View.Table;
 /// The slot machine's three reels "SlotReel0" to "SlotReel2" in the strip at the foot of the table. Each reel is a
 /// strip of the ten symbols that scrolls down through its window: reel i starts <see cref="ReelSeconds"/> × i after
 /// the spin began, turns for <see cref="ReelSeconds"/> over at least <see cref="kMinTurn"/> + i full turns, and
-/// stops on its target. The table draws no clipping, so the window shows three cells and fades them out toward its
-/// edges instead of cutting them. A spin asked for while the reels turn is ignored. Main thread only.
+/// stops on its target. Each window clips its strip, so a symbol passing its edge is cut there and nothing of the
+/// strip shows outside the frame. A spin asked for while the reels turn is ignored. Main thread only.
 /// </summary>
 public sealed class TableSlotReels : ISlotReels
 {

@@ -1,9 +1,13 @@
 namespace Quorin.Core.View.Table;
 
 // What the player must know about this run that the table itself does not show: a data folder that cannot be
-// written. The game plays on without saving; the player hears it once in a message and keeps a mark on the top bar.
+// written, and a save that could not be read. The game plays on without saving, or on a fresh game; the player
+// hears each once in a message, and keeps a mark on the top bar while saving is off.
 public sealed partial class TableView
 {
+    public const string SaveUnreadableText =
+        "Your saved game could not be read, so a new game has started. The unreadable files are kept in the game's data folder; the log names them.";
+
     public const string SavingOffText =
         "Saving is off: the game's data folder cannot be written, so nothing you win in this session is kept after you close the game. The log names the folder.";
 
@@ -13,6 +17,7 @@ public sealed partial class TableView
     public TableActivatable SavingOffNotice { get; private set; } = null!;
 
     private bool _savingOffTold;
+    private bool _saveUnreadableTold;
 
     private void BuildNotices()
     {
@@ -25,15 +30,19 @@ public sealed partial class TableView
         SavingOffNotice.SetActive(_context.SavingOff);
     }
 
-    /// <summary>Once the table is in play: the message, the first time only.</summary>
+    /// <summary>Once the table is in play: the messages, the first time only.</summary>
     private void TellSavingOff()
     {
         SavingOffNotice.SetActive(_context.SavingOff);
-        if (!_context.SavingOff || _savingOffTold)
+        if (_context.SaveUnreadable && !_saveUnreadableTold)
         {
-            return;
+            _saveUnreadableTold = true;
+            Dialogs.ShowMessageDialog(SaveUnreadableText);
         }
-        _savingOffTold = true;
-        Dialogs.ShowMessageDialog(SavingOffText);
+        if (_context.SavingOff && !_savingOffTold)
+        {
+            _savingOffTold = true;
+            Dialogs.ShowMessageDialog(SavingOffText);
+        }
     }
 }

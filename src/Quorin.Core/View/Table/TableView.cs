@@ -18,16 +18,17 @@ public sealed partial class TableView : IMainView
         _context = context ?? throw new ArgumentNullException(nameof(context));
         Scene = TableNodes.Group("Quorin", 750, 1334);
         PlayCards = new TablePlayCards(context);
-        MoneyBoard = new TableBoard(context, "MoneyBoard", "Quorin/Sprites/Boards/money", 0.01, v => "$" + StringHelper.FormatMoney((float)v));
-        ChipBoard = new TableBoard(context, "ChipBoard", "Quorin/Sprites/Boards/chip", 10, v => StringHelper.FormatChip((long)v));
-        FruitBoard = new TableBoard(context, "FruitBoard", "Quorin/Sprites/Boards/fruit", 1, v => StringHelper.FormatFruit((int)v));
+        // Each box says what it counts, and chips carry the chip mark where cash carries "$".
+        MoneyBoard = new TableBoard(context, "MoneyBoard", "Quorin/Sprites/Boards/money", 0.01, v => "$" + StringHelper.FormatMoney((float)v), caption: CashCaption);
+        ChipBoard = new TableBoard(context, "ChipBoard", "Quorin/Sprites/Boards/chip", 10, v => StringHelper.FormatChip((long)v), caption: ChipsCaption, chips: true);
+        FruitBoard = new TableBoard(context, "FruitBoard", "Quorin/Sprites/Boards/fruit", 1, v => StringHelper.FormatFruit((int)v), caption: FruitsCaption);
         ActionButton = new TableActionButton(context);
         MovingLayer = new TableMovingLayer(context);
         DropFollower = new TableDropFollower(context, "DropFollower", TableNodes.Gold);
         DropFollowerG7 = new TableDropFollower(context, "DropFollower_G7", new Color(255, 240, 150));
         BgCtrl = new TableBackground(context);
         TopBar = new TableTopBar();
-        PowerView = new TablePowerView();
+        PowerView = new TablePowerView(context);
         PowerAd = new TablePowerAd();
         RuleBoard = new TableRuleBoard(context);
         RuleEffects = new TableRuleEffects(context);
@@ -51,6 +52,10 @@ public sealed partial class TableView : IMainView
         context.FaceStyle.Changed += PlayCards.Reface;
         BindComforts();
     }
+
+    public const string CashCaption = "CASH";
+    public const string ChipsCaption = "CHIPS";
+    public const string FruitsCaption = "FRUITS";
 
     /// <summary>The scene's root node, a child of the stage's root.</summary>
     public Node Scene { get; }

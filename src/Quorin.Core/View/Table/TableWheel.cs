@@ -69,7 +69,12 @@ public sealed class TableWheel : IWheel, IWheelView
         TakeButton.Clicked += _ => Logic.OnTakeClicked();
         Take.Visible = false;
         Node.Visible = false;
+        // The table's keys (1–5, K) must not reach the hand behind the wheel.
+        context.Input.AddModal(Node);
     }
+
+    /// <summary>Raised when the wheel comes on screen or goes.</summary>
+    public event Action? ShownChanged;
 
     /// <summary>The wheel's flow (the stage handler, the spin, the panel); this view only draws it.</summary>
     public Wheel Logic { get; }
@@ -124,7 +129,12 @@ public sealed class TableWheel : IWheel, IWheelView
 
     void IWheelView.SetShown(bool shown)
     {
+        var changed = Node.Visible != shown;
         Node.Visible = shown;
+        if (changed)
+        {
+            ShownChanged?.Invoke();
+        }
         if (!shown)
         {
             return;

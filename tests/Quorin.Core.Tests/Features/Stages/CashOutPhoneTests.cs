@@ -121,6 +121,9 @@ public sealed class CashOutPhoneTests : CashOutTestBase
         Assert.Equal((100f, 100_000L), (UserData.Instance.Money, UserData.Instance.Chips));
         Assert.Equal([(true, 500000f, 2f)], GameServer.Redeems);
         Assert.Equal(1, Refreshes);
+        // The choice beneath the success shows what is left and no longer offers what was just paid for.
+        var choice = Assert.Single(Dialogs.Redeems);
+        Assert.Equal((1, false), (choice.BalanceRefreshes, choice.Affordable[2]));
         Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains("123456"));
     }
 

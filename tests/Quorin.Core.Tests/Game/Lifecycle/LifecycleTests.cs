@@ -48,9 +48,11 @@ public sealed class LifecycleTests : GameTestBase
         _game.Start();
         UserData.Instance.AddChips(123);
         var flushes = Store.FlushCount;
+        Log.IsDebugEnabled = true;
         _game.Advance(5.1);
         Assert.Equal("123", Store.GetString(UserData.GetKey("Chips"), ""));
-        Assert.Contains("正在保存数据...", LogLines.Messages);
+        // The periodic save line is a debug line: off the console unless debug lines are asked for.
+        Assert.Contains((LogLevel.Debug, "正在保存数据..."), LogLines.Lines);
         Assert.True(Store.FlushCount > flushes);
         Assert.True(Store.HasKey(Procedure.TimeCheckKey));
     }
@@ -111,6 +113,30 @@ public sealed class LifecycleTests : GameTestBase
         var calls = _game.View.Calls.Count("PowerView.UpdateTime");
         _game.Advance(3);
         Assert.Equal(calls, _game.View.Calls.Count("PowerView.UpdateTime"));
+    }
+
+    [Fact]
+    public void AWaitForPowerIsOneTimerThatTheHostCrossesInOneStep()
+    {
+        LocalStorage.SetInt(UserData.GetKey("Power"), 4); // an organic player gets a point back every 60 s
+        _game.Start();
+        Assert.Equal(Stages.AddPower, _game.Procedure.CurStage);
+        var labelUpdates = _game.View.Calls.Count("PowerView.UpdateTime");
+        var due = UserData.Instance.NextPowerRecoverTime;
+        var jumps = 0;
+        while (_game.Procedure.CurStage == Stages.AddPower && jumps < 1000)
+        {
+            // As the simulator steps: straight to the next due timer, the wall clock moving with it.
+            var step = Math.Max(_game.Host.FrameSeconds, _game.Host.Scheduler.NextDueSeconds!.Value - _game.Host.Clock.TimeSeconds);
+            Clock.AdvanceSeconds(step);
+            _game.Host.Tick(step);
+            jumps++;
+        }
+        // The point came back at its moment, and the wait cost the five-second saves and the recovery instead of
+        // a tick a second; the label was told the time left when the wait began, not every second.
+        Assert.Equal(due, TimeHelper.GetCurrentTimestamp());
+        Assert.InRange(jumps, 1, 60 / 5 + 3);
+        Assert.InRange(_game.View.Calls.Count("PowerView.UpdateTime") - labelUpdates, 1, 3);
     }
 
     [Theory]

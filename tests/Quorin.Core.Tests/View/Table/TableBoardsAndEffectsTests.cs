@@ -140,15 +140,34 @@ public sealed class TableBoardsAndEffectsTests : TableViewTestBase
     }
 
     [Fact]
-    public void The_background_cross_fades_in_one_second_and_stays_when_already_there()
+    public void The_background_changes_in_one_second_by_fading_the_gold_layer_over_the_opaque_normal_one()
     {
-        View.BgCtrl.SwitchToNormal();
-        Assert.False(View.BgCtrl.Gold7.Visible);
-        View.BgCtrl.SwitchToGold7();
+        var bg = View.BgCtrl;
+        bg.SwitchToNormal();
+        Assert.False(bg.Gold7.Visible);
+        Assert.True(bg.Gold7.SiblingIndex > bg.Normal.SiblingIndex, "the gold layer lies above the normal one");
+
+        bg.SwitchToGold7();
         Host.Advance(0.5);
-        Assert.True(View.BgCtrl.Normal.Visible);
+        // Halfway: the normal ground stays whole beneath, only the gold layer is see-through.
+        Assert.Equal((true, 1f, true), (bg.Normal.Visible, bg.Normal.Alpha, bg.Gold7.Visible));
+        Assert.InRange(bg.Gold7.Alpha, 0.3f, 0.7f);
         Host.Advance(0.6);
-        Assert.True(View.BgCtrl.IsGold7);
+        Assert.Equal((true, 1f), (bg.IsGold7, bg.Gold7.Alpha));
+        bg.SwitchToGold7();
+        Host.Advance(0.1);
+        Assert.False(bg.Normal.Visible);
+
+        bg.SwitchToNormal();
+        Host.Advance(0.5);
+        Assert.Equal((true, 1f), (bg.Normal.Visible, bg.Normal.Alpha));
+        Assert.InRange(bg.Gold7.Alpha, 0.3f, 0.7f);
+        // Turning back halfway fades in again from where the fade stood, and the normal ground is not hidden early.
+        bg.SwitchToGold7();
+        Host.Advance(0.6);
+        Assert.True(bg.Normal.Visible);
+        Host.Advance(0.5);
+        Assert.Equal((true, 1f), (bg.IsGold7, bg.Gold7.Alpha));
     }
 
     [Fact]

@@ -52,4 +52,47 @@ public sealed class TablePanelsTests : TableViewTestBase
         View.RefreshTip.StopClock();
         Assert.Equal("", View.RefreshTip.Text);
     }
+
+    [Fact]
+    public void The_recovery_label_counts_down_by_itself_only_while_it_is_on_the_table()
+    {
+        var power = View.PowerView;
+        power.ShowTimeLabel(true);
+        power.UpdateTime(62);
+        Host.Advance(1.01);
+        Assert.Equal("01:01", power.TimeText);
+
+        power.SetActive(false); // Gold 7 mode hides the power view
+        Assert.False(power.CountingDown);
+        Host.Advance(10);
+        Assert.Equal("01:01", power.TimeText);
+
+        power.SetActive(true); // back on the table it catches up at once
+        Assert.Equal("00:51", power.TimeText);
+        Host.Advance(1);
+        Assert.Equal("00:50", power.TimeText);
+        Host.Advance(50.5);
+        Assert.Equal("00:00", power.TimeText);
+        Assert.False(power.CountingDown); // at 0 it waits for the power clock's next time
+    }
+
+    [Fact]
+    public void The_daily_reset_countdown_ticks_only_while_shown_and_catches_up_when_shown_again()
+    {
+        Clock.UtcNow = new System.DateTimeOffset(2026, 6, 1, 23, 59, 0, System.TimeSpan.Zero);
+        var tip = View.RefreshTip;
+        tip.StartClock();
+        Assert.Equal("00:01:00", tip.Text);
+
+        tip.SetActive(false);
+        Assert.False(tip.Ticking);
+        Clock.AdvanceSeconds(20);
+        Host.Advance(20);
+        tip.SetActive(true);
+        Assert.Equal("00:00:40", tip.Text);
+        Clock.AdvanceSeconds(1);
+        Host.Advance(1.01);
+        Assert.Equal("00:00:39", tip.Text);
+        Assert.True(tip.Ticking);
+    }
 }

@@ -7,6 +7,7 @@ using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Events;
 using Quorin.Framework.Input;
+using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.Tests.View.Table;
 
@@ -98,6 +99,22 @@ public sealed class TableSkillsTests : TableViewTestBase
         reels.Spin([2, 2, 2], null, () => ended++);
         Host.Advance(3 * TableSlotReels.ReelSeconds + 0.05);
         Assert.Equal((2, 2), (ended, reels.ShownPosition(2)));
+    }
+
+    [Fact]
+    public void A_turning_reel_cuts_its_symbols_off_at_its_window()
+    {
+        var reels = View.SlotReels;
+        reels.Spin([3, 7, 9], null, null);
+        // A quarter into the first reel's turn the strip stands between two symbols.
+        Host.Advance(TableSlotReels.ReelSeconds / 4);
+
+        var window = reels.Node.Find("SlotReel0")!;
+        var shown = window.SelfAndDescendants().OfType<TextNode>().Where(t => t.IsVisibleInTree).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, label => Assert.Equal(window.WorldBox, label.WorldClip));
+        // Without the clip some symbol would reach past the window's top or bottom edge.
+        Assert.Contains(shown, label => label.Parent!.WorldBox.Y < window.WorldBox.Y || label.Parent!.WorldBox.Bottom > window.WorldBox.Bottom);
     }
 
     [Fact]

@@ -32,10 +32,11 @@ public sealed class TableTutorialAndButtonsTests : GameTestBase
         _input = new InputRouter(_stage);
     }
 
-    private TableContext Context(bool savingOff = false, bool withWindow = true) =>
+    private TableContext Context(bool savingOff = false, bool withWindow = true, bool saveUnreadable = false) =>
         new(_host, _stage, TweenRunner.AttachTo(_host), _input, new NullFontMetrics(), new ImageCatalog(), _audio, Clock)
         {
             SavingOff = savingOff,
+            SaveUnreadable = saveUnreadable,
             ToggleFullScreen = withWindow ? () => _fullScreenToggles++ : null,
         };
 
@@ -228,20 +229,27 @@ public sealed class TableTutorialAndButtonsTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void With_saving_off_the_table_says_so_once_in_a_message_and_keeps_its_mark(bool savingOff)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Saving_off_and_an_unreadable_save_are_each_told_once_in_a_message_and_saving_off_keeps_its_mark(bool savingOff, bool saveUnreadable)
     {
-        var view = new TableViewFactory(Context(savingOff)).View;
+        var view = new TableViewFactory(Context(savingOff, saveUnreadable: saveUnreadable)).View;
         view.Init(new RecordingTableController());
 
         view.InitForGame();
-        var message = view.Dialogs.Top as MessageDialog;
-        message?.Hide(Effects.None);
+        var messages = new List<string>();
+        while (view.Dialogs.Top is MessageDialog message)
+        {
+            messages.Add(message.Message);
+            message.Hide(Effects.None);
+        }
         view.InitForGame();
 
         Assert.Equal(savingOff, view.SavingOffNotice.IsActive);
-        Assert.Equal(savingOff, message != null);
+        string[] expected = [.. saveUnreadable ? new[] { TableView.SaveUnreadableText } : [], .. savingOff ? new[] { TableView.SavingOffText } : []];
+        Assert.Equal(expected.Reverse(), messages);
         Assert.Null(view.Dialogs.Top);
     }
 }

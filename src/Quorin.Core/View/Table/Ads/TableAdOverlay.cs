@@ -11,7 +11,8 @@ namespace Quorin.Core.View.Table.Ads;
 /// The screen the simulated networks play their full-screen ads on: a sheet over the whole table (dialogs
 /// included) that takes every press and the table's keys, with the advertiser's name, a countdown in game time
 /// and a close button. Closing a rewarded video before its countdown ends earns nothing; once it has run out the
-/// reward is earned and the button reads "Close". Escape presses the close button. Main thread only.
+/// reward is earned and the button reads "Close". Escape presses the close button; once the ad has ended Space and
+/// Enter do too. Main thread only.
 /// </summary>
 public sealed class TableAdOverlay : IAdScreen
 {
@@ -21,7 +22,7 @@ public sealed class TableAdOverlay : IAdScreen
 
     private static readonly Key[] SwallowedKeys =
     [
-        Key.Space, Key.Enter, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
         Key.Numpad1, Key.Numpad2, Key.Numpad3, Key.Numpad4, Key.Numpad5, Key.H, Key.Question,
     ];
 
@@ -54,6 +55,7 @@ public sealed class TableAdOverlay : IAdScreen
         _close = Node.Add(TableNodes.Button(CloseButtonName, "X", 110, 80, new Color(170, 60, 60), 36), 300, -600);
         _close.Clicked += _ => Close();
         _picture.HitTestable = true;
+        context.Input.AddModal(Node);
     }
 
     public RectangleNode Node { get; }
@@ -121,6 +123,18 @@ public sealed class TableAdOverlay : IAdScreen
     private void BindKeys()
     {
         _keys.Add(_context.Input.BindKey(Key.Escape, Close, Node));
+        // Space and Enter close only an ad that has ended, so a player still pressing Space for the table does not
+        // throw a video away in its first second.
+        foreach (var key in new[] { Key.Space, Key.Enter })
+        {
+            _keys.Add(_context.Input.BindKey(key, () =>
+            {
+                if (_completed)
+                {
+                    Close();
+                }
+            }, Node));
+        }
         foreach (var key in SwallowedKeys)
         {
             _keys.Add(_context.Input.BindKey(key, static () => { }, Node));

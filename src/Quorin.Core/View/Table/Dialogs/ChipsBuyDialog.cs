@@ -8,6 +8,9 @@ public sealed class ChipsBuyDialog : Dialog
 {
     public const string Text = "Not enough power.\nBuy a refill with chips, or watch a video for free.";
 
+    /// <summary>The refill's price as the Buy button shows it.</summary>
+    public static readonly string PriceText = Data.StringHelper.FormatChip(Data.Const.ChipsBuyPrice);
+
     private readonly Action? _buyCall;
     private readonly Action? _freeCall;
 
@@ -29,7 +32,11 @@ public sealed class ChipsBuyDialog : Dialog
     {
         AddCloseButton();
         AddText("Text", Text, -60);
-        AddAnswer("Button_Buy", "Buy", -140, 150, () => Answer(_buyCall));
+        var buy = AddAnswer("Button_Buy", "Buy", -140, 150, () => Answer(_buyCall));
+        // The price under the word, with the chip mark: the refill costs chips, not dollars.
+        buy.Children[0].Position = new System.Numerics.Vector2(0, -16);
+        var price = buy.Add(TableNodes.Label("Price", PriceText, 26, 240), 0, 22);
+        ChipMark.On(price, Context.Fonts, PriceText);
         AddAnswer("Button_Free", "Free", 140, 150, () => Answer(_freeCall), new Framework.Nodes.Color(40, 110, 200));
     }
 

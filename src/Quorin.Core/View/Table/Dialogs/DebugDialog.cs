@@ -22,7 +22,8 @@ public sealed class DebugDialog : Dialog
     private TextNode? _cards;
     private string _cardsText = "101,113,112,111,110";
 
-    private DebugDialog(DialogLayer layer) : base(layer, nameof(DebugDialog), 660, 1000)
+    // As large as the settings it opens from, so it covers them whole: their close button never shows beside its own.
+    private DebugDialog(DialogLayer layer) : base(layer, nameof(DebugDialog), 700, 1160)
     {
     }
 

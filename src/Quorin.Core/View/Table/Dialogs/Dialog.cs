@@ -7,11 +7,13 @@ namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>
 /// One pop-up window over the table. Its root covers the whole screen and takes every press, so nothing under
-/// it (the table, an older dialog) can be tapped; the visible window is <see cref="Panel"/>. A dialog lives from
-/// <see cref="DialogLayer.Show{T}"/> to the end of its exit effect, then it is destroyed and its close callbacks
-/// run once. Escape presses the dialog's close action while it is the top dialog. Main thread only.
+/// it (the table, an older dialog) can be tapped; the visible window is <see cref="Panel"/>, opaque, with a soft
+/// shadow. A dialog lives from <see cref="DialogLayer.Show{T}"/> to the end of its exit effect, then it is
+/// destroyed and its close callbacks run once. While it is the top dialog it owns the keyboard (the table and the
+/// dialogs beneath hear nothing): Escape presses its close action, Space and Enter the focused button (at first
+/// its default one), Tab and Shift+Tab move the focus ring between its buttons and boxes. Main thread only.
 /// </summary>
-public abstract class Dialog
+public abstract partial class Dialog
 {
     /// <summary>Seconds a slide in or out takes at normal game speed; the fast speed halves it and instant skips it.</summary>
     public const double SlideSeconds = 0.2;
@@ -23,16 +25,21 @@ public abstract class Dialog
     /// <summary>The share of the dialog a native ad takes.</summary>
     public const float NativeAdProp = 0.8f;
 
+    /// <summary>The window's fill: opaque, so the pay table never shows through a dialog.</summary>
+    public static readonly Color PanelColour = new(12, 30, 48);
+
     private readonly List<Action> _closed = [];
     private readonly List<ButtonNode> _answers = [];
+    private readonly List<KeyBinding> _keys = [];
     private TweenHandle _slide;
-    private KeyBinding _escape;
+    private ModalLayer _modal;
 
     protected Dialog(DialogLayer layer, string name, float panelWidth, float panelHeight)
     {
         Layer = layer ?? throw new ArgumentNullException(nameof(layer));
         Root = new Node(name) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight), HitTestable = true };
-        Panel = Root.AddChild(TableNodes.Box("Panel", panelWidth, panelHeight, TableNodes.Panel, 24));
+        AddShadow(panelWidth, panelHeight);
+        Panel = Root.AddChild(TableNodes.Box("Panel", panelWidth, panelHeight, PanelColour, 24));
     }
 
     public DialogLayer Layer { get; }
@@ -75,8 +82,16 @@ public abstract class Dialog
     /// the entrance. Called by the layer only.</summary>
     internal void Show(Effects effects)
     {
-        _escape = Context.Input.BindKey(Key.Escape, Close, Root);
+        var input = Context.Input;
+        _modal = input.AddModal(Root);
+        // Bound before the dialog's own keys, which it binds as it builds: those are newer and win.
+        _keys.Add(input.BindKey(Key.Escape, Close, Root));
+        _keys.Add(input.BindKey(Key.Space, PressFocused, Root));
+        _keys.Add(input.BindKey(Key.Enter, PressFocused, Root));
+        _keys.Add(input.BindKey(Key.Tab, () => MoveFocus(1), Root));
+        _keys.Add(input.BindKey(Key.BackTab, () => MoveFocus(-1), Root));
         Build();
+        StartFocus();
         PlayEffect(effects, () =>
         {
             IsShown = true;
@@ -99,7 +114,14 @@ public abstract class Dialog
         }
         IsHiding = true;
         IsShown = false;
-        _escape.Cancel();
+        // The keys go to what lies beneath at once, not after the exit effect.
+        _modal.Cancel();
+        foreach (var key in _keys)
+        {
+            key.Cancel();
+        }
+        StopFocus();
+        Layer.Hiding(this);
         PlayEffect(effects, () =>
         {
             OnHide();
@@ -194,6 +216,16 @@ public abstract class Dialog
         var label = Panel.Add(TableNodes.Label(name, text, fontSize, Panel.Size.X - 60), 0, y);
         label.WrapWidth = Panel.Size.X - 60;
         return label;
+    }
+
+    // Three widening, fading layers under the window read as one soft shadow cast downwards.
+    private void AddShadow(float width, float height)
+    {
+        (float Grow, byte Alpha)[] layers = [(36, 22), (24, 34), (12, 48)];
+        foreach (var (grow, alpha) in layers)
+        {
+            Root.Add(TableNodes.Box("Shadow", width + grow, height + grow, new Color(0, 0, 0, alpha), 24 + grow / 2), 0, 12);
+        }
     }
 
     private void PlayEffect(Effects effects, Action call)

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>
 /// The full-screen layer the dialogs open in, above the table. Dialogs stack in opening order, the newest on top;
-/// while any is open a dim sheet lies over the table and swallows its taps. Escape closes the top dialog; with
-/// none open it runs the fallback (the table opens its settings). Main thread only.
+/// while any is open a dim sheet lies right under the top one, over the whole table and the dialogs beneath, and
+/// swallows their taps. Escape closes the top dialog; with none open it runs the fallback (the table opens its
+/// settings). Main thread only.
 /// </summary>
 public sealed class DialogLayer
 {
@@ -37,6 +39,9 @@ public sealed class DialogLayer
 
     /// <summary>The newest open dialog that is not leaving, or null.</summary>
     public Dialog? Top => _open.LastOrDefault(d => !d.IsHiding);
+
+    /// <summary>Raised when a dialog opens, starts to leave or is gone: what covers the table changed.</summary>
+    public event Action? Changed;
 
     /// <summary>The open dialog of kind <typeparamref name="T"/> that is not leaving, or null: how the single
     /// dialogs (settings, pay-table refresh) refuse a second copy.</summary>
@@ -69,15 +74,46 @@ public sealed class DialogLayer
         Node.AddChild(dialog.Root);
         dialog.Root.Position = Vector2.Zero;
         _open.Add(dialog);
-        _dim.Visible = true;
+        Log.Debug("Dialog open: " + dialog.Root.Name);
+        PlaceDim();
         dialog.Show(effects);
+        Changed?.Invoke();
         return dialog;
+    }
+
+    /// <summary>Called by a dialog as its exit effect starts: the one beneath becomes the top one.</summary>
+    internal void Hiding(Dialog dialog)
+    {
+        PlaceDim();
+        Top?.Refocus();
+        Changed?.Invoke();
     }
 
     /// <summary>Called by a dialog at the end of its exit effect.</summary>
     internal void Remove(Dialog dialog)
     {
         _open.Remove(dialog);
-        _dim.Visible = _open.Count > 0;
+        Log.Debug("Dialog closed: " + dialog.Root.Name);
+        PlaceDim();
+        Top?.Refocus();
+        Changed?.Invoke();
+    }
+
+    // Right under the top dialog, so a message over a dialog stands out from it as the dialog does from the
+    // table. A leaving dialog stays above the sheet until it is gone.
+    private void PlaceDim()
+    {
+        var under = Top ?? _open.LastOrDefault();
+        _dim.Visible = under != null;
+        if (under == null)
+        {
+            return;
+        }
+        var index = under.Root.SiblingIndex;
+        if (_dim.SiblingIndex < index)
+        {
+            index--;
+        }
+        Node.InsertChild(index, _dim);
     }
 }

@@ -72,13 +72,16 @@ public sealed class FeedbackDialog : Dialog
         Hide();
         LocalStorage.SetInt(FeedbackStarKey, Stars);
         LocalStorage.Save();
-        var url = Stars == MaxStars ? RatePage() : SupportMail.ForThisPlayer();
+        var rating = Stars == MaxStars;
+        var url = rating ? RatePage() : SupportMail.ForThisPlayer();
         if (url == null)
         {
             Log.Info("FeedbackDialog: no page or mail address is configured; nothing opened");
             return;
         }
-        Context.UrlOpener.Open(url);
+        var layer = Layer;
+        Context.UrlOpener.Open(url, () => AddressDialog.ShowDialog(layer,
+            rating ? AddressDialog.PageIntro : AddressDialog.MailIntro, rating ? url : BuildSettings.Current.SupportMail));
     }
 
     protected override void Build()

@@ -3,7 +3,7 @@ namespace Quorin.Core.View.Table.Dialogs;
 /// <summary>One text and an OK button that closes it; opens and closes in place.</summary>
 public sealed class MessageDialog : Dialog
 {
-    private MessageDialog(DialogLayer layer, string message) : base(layer, nameof(MessageDialog), 620, 420) =>
+    private MessageDialog(DialogLayer layer, string message) : base(layer, nameof(MessageDialog), 620, 560) =>
         Message = message;
 
     public string Message { get; }
@@ -17,7 +17,9 @@ public sealed class MessageDialog : Dialog
 
     protected override void Build()
     {
+        // Room for six lines of text above the button: the longest messages (saving off, the round statistics) wrap
+        // to that many.
         AddText("Text", Message, -60);
-        AddAnswer(CloseButtonName, "OK", 0, 130, Close);
+        AddAnswer(CloseButtonName, "OK", 0, 200, Close);
     }
 }

@@ -20,6 +20,7 @@ public sealed class RedeemDialog : Dialog, IRedeemView
     private readonly CashOutFlow _flow;
     private readonly ButtonNode[] _cards = new ButtonNode[Configs.RedeemOptionCount];
     private TextNode _tip = null!;
+    private TextNode _balance = null!;
 
     private RedeemDialog(DialogLayer layer, CashOutFlow flow) : base(layer, nameof(RedeemDialog), 680, 900) => _flow = flow;
 
@@ -77,12 +78,21 @@ public sealed class RedeemDialog : Dialog, IRedeemView
 
     void IRedeemView.Close() => base.Close();
 
+    /// <summary>The balance line as shown.</summary>
+    public string BalanceText => _balance.Text;
+
+    public void ShowBalances()
+    {
+        var user = UserData.Instance;
+        _balance.Text = "You have $" + StringHelper.FormatMoney(user.Money) + " and " + StringHelper.FormatChip(user.Chips) + " coins";
+    }
+
     protected override void Build()
     {
         AddCloseButton();
         AddText("Title", Title, -390, 48);
-        var user = UserData.Instance;
-        AddText("Balance", "You have $" + StringHelper.FormatMoney(user.Money) + " and " + StringHelper.FormatChip(user.Chips) + " coins", -320, 28);
+        _balance = AddText("Balance", string.Empty, -320, 28);
+        ShowBalances();
         for (var option = 1; option <= _cards.Length; option++)
         {
             var index = option - 1;

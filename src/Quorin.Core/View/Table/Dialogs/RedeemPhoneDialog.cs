@@ -9,7 +9,8 @@ namespace Quorin.Core.View.Table.Dialogs;
 /// The cash-out phone step: the payout and cost, the country code beside a box for the number, "Send code"
 /// (replaced by the resend countdown, which does nothing when tapped, while a code is on its way), a box for the
 /// texted code, an info line and Redeem. The code lives only in its box: it is never copied to a label or a log.
-/// Enter sends the code while the number box has the focus and redeems otherwise; Tab moves between the boxes.
+/// Enter sends the code while the number box has the focus and redeems otherwise; Tab moves from the number to the
+/// code, then round the buttons.
 /// Opens and closes in place.
 /// </summary>
 public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
@@ -116,8 +117,13 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
                 Redeem();
             }
         }, Root);
-        // Tab hops between the number and the code, as it does between fields anywhere on a desktop.
-        Context.Input.BindKey(Key.Tab, () => Context.Input.Focus = ReferenceEquals(Context.Input.Focus, Phone) ? Code : Phone, Root);
         Context.Input.Focus = Phone;
+    }
+
+    // Tab goes from the number to the code first, as between the fields of any form, then round the buttons.
+    protected override IEnumerable<Node> FocusOrder()
+    {
+        var boxes = new Node[] { Phone, Code };
+        return boxes.Concat(base.FocusOrder().Except(boxes));
     }
 }

@@ -26,7 +26,7 @@ public sealed class RuleDialog : Dialog
         return layer.Show(new RuleDialog(layer, closeHandler), Effects.None);
     }
 
-    /// <summary>What a pattern pays: money above 0 in dollars, otherwise the chips in full.</summary>
+    /// <summary>What a pattern pays: money above 0 in dollars, otherwise the chips in full (shown with the chip mark).</summary>
     public static string Reward(RuleRewardItem item) =>
         item.IsMoney ? "$" + StringHelper.FormatMoney(item.Money) : StringHelper.FormatChip(item.Chips);
 
@@ -40,7 +40,12 @@ public sealed class RuleDialog : Dialog
         {
             var row = Panel.Add(TableNodes.Group("Rule_" + type, 600, 50), 0, y);
             row.Add(TableNodes.Label("Name", Rule.GetRuleName(type), 30, 380, TextAlignment.Left), -100, 0);
-            row.Add(TableNodes.Label("Reward", Reward(RuleRewardsConf.Instance.GetCurrentInfo(type)), 30, 200, TextAlignment.Right), 200, 0);
+            var item = RuleRewardsConf.Instance.GetCurrentInfo(type);
+            var reward = row.Add(TableNodes.Label("Reward", Reward(item), 30, 200, TextAlignment.Right), 200, 0);
+            if (!item.IsMoney)
+            {
+                ChipMark.On(reward, Context.Fonts, Reward(item));
+            }
             y += 56;
         }
         var hint = AddText("RefreshHint", RefreshHintText, y + 20, 28);

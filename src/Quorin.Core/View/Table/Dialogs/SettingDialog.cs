@@ -108,14 +108,14 @@ public sealed partial class SettingDialog : Dialog
             Log.Info("SettingDialog: no page address is configured; nothing opened");
             return;
         }
-        Context.UrlOpener.Open(url);
+        Context.UrlOpener.Open(url, () => AddressDialog.ShowDialog(Layer, AddressDialog.PageIntro, url));
     }
 
     private void ContactUs()
     {
         if (SupportMail.ForThisPlayer() is { } mail)
         {
-            Context.UrlOpener.Open(mail);
+            Context.UrlOpener.Open(mail, () => AddressDialog.ShowDialog(Layer, AddressDialog.MailIntro, BuildSettings.Current.SupportMail));
         }
         else
         {

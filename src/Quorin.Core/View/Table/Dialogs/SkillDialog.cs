@@ -64,6 +64,11 @@ public sealed class SkillDialog : Dialog
 
     public void SetPlayEnabled(bool enabled) => PlayButton.Interactable = enabled;
 
+    /// <summary>An offer opens by itself while the player may be pressing Space for the table: unless the skill is
+    /// free, the key declines rather than starting a video.</summary>
+    protected override ButtonNode? DefaultButton =>
+        IsFree ? base.DefaultButton : Root.Find(CancelButtonName) as ButtonNode ?? base.DefaultButton;
+
     protected override void Build()
     {
         AddCloseButton();

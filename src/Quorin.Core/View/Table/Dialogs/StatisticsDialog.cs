@@ -54,14 +54,18 @@ public sealed class StatisticsDialog : Dialog
         AddCloseButton();
         AddText("Title", "STATISTICS", -520, 44);
         var y = -430f;
-        void Row(string name, string caption, string value)
+        void Row(string name, string caption, string value, bool chips = false)
         {
             Panel.Add(TableNodes.Label(name, caption, 32, 300, TextAlignment.Left), -150, y);
-            Panel.Add(TableNodes.Label(name + "_Value", value, 32, 300, TextAlignment.Right), 150, y);
+            var shown = Panel.Add(TableNodes.Label(name + "_Value", value, 32, 300, TextAlignment.Right), 150, y);
+            if (chips)
+            {
+                ChipMark.On(shown, Context.Fonts, value);
+            }
             y += 64;
         }
         Row("Rounds", "Rounds played", statics.Round.ToString("N0", culture));
-        Row("ChipsWon", "Chips won", StringHelper.FormatChip(statics.Chips));
+        Row("ChipsWon", "Chips won", StringHelper.FormatChip(statics.Chips), chips: true);
         if (!UserData.Instance.IsOrganic)
         {
             Row("CashWon", "Cash won", "$" + StringHelper.FormatMoney(statics.Money));

@@ -1,4 +1,6 @@
+using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
+using Quorin.Framework.Nodes;
 using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
@@ -23,5 +25,15 @@ public sealed class ChipsBuyDialogTests : DialogTestBase
         Assert.False(Dialogs.IsOpen);
         Assert.Equal(expected == null ? [] : [expected], calls);
         Assert.All(openDuringCall, Assert.False);
+    }
+
+    [Fact]
+    public void The_buy_button_shows_the_refill_price_in_chips()
+    {
+        Dialogs.ShowChipsBuyDialog(() => { }, () => { });
+
+        var price = (TextNode)Dialogs.Top!.Root.Find("Button_Buy")!.Find("Price")!;
+        Assert.Equal("1,000", price.Text);
+        Assert.True(price.Find(ChipMark.NodeName)!.Visible);
     }
 }

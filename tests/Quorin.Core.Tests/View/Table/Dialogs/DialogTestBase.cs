@@ -42,6 +42,7 @@ public abstract class DialogTestBase : GameTestBase
         var context = new TableContext(Host, stage, TweenRunner.AttachTo(Host), Input, new NullFontMetrics(), new ImageCatalog(), Audio, Clock)
         {
             UrlOpener = Opener,
+            Clipboard = Clipboard,
         };
         View = new TableView(context);
         View.Init(Controller);
@@ -54,6 +55,8 @@ public abstract class DialogTestBase : GameTestBase
     protected SilentAudio Audio { get; } = new();
 
     protected NullUrlOpener Opener { get; } = new();
+
+    protected NullClipboard Clipboard { get; } = new();
 
     protected InputRouter Input { get; }
 

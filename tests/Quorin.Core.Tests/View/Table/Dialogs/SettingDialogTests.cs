@@ -1,5 +1,6 @@
 using Quorin.Core.Data;
 using Quorin.Core.View.Table.Dialogs;
+using Quorin.Framework.Nodes;
 using Quorin.Framework.Storage;
 using Xunit;
 
@@ -61,6 +62,29 @@ public sealed class SettingDialogTests : DialogTestBase
         Assert.StartsWith("mailto:help@example.test?subject=Contact%20us&body=Contact%20us%0A%0A----------------------------------%0AID%3A%20", Opener.Opened[2]);
         Assert.Contains("%0AVersion%3A%2011%0AModel%3A", Opener.Opened[2]);
         Assert.EndsWith("%0A----------------------------------%0APlease%20tell%20us%20how%20can%20we%20help%20you%3A", Opener.Opened[2]);
+    }
+
+    [Theory]
+    [InlineData("Button_ContractUs", AddressDialog.MailIntro, "help@example.test")]
+    [InlineData("Button_PP", AddressDialog.PageIntro, "https://example.test/privacy")]
+    public void With_nothing_to_open_an_address_it_is_shown_and_copied_to_the_clipboard(string button, string intro, string address)
+    {
+        Opener.Fails = true;
+        var settings = OpenSettings();
+
+        Tap(settings, button);
+
+        var shown = Assert.IsType<AddressDialog>(Dialogs.Top);
+        Assert.Equal(address, shown.Address);
+        Assert.Equal(intro, ((TextNode)shown.Root.Find("Text")!).Text);
+        Assert.Equal(address, ((TextNode)shown.Root.Find("Address")!).Text);
+        Assert.Null(Clipboard.Text);
+        Tap(shown, AddressDialog.CopyButtonName);
+        Assert.Equal(address, Clipboard.Text);
+        Assert.True(shown.IsOpen, "copying closes nothing");
+        Tap(shown, Dialog.CloseButtonName);
+        Host.RunFrames(2);
+        Assert.Same(settings, Dialogs.Top);
     }
 
     [Fact]

@@ -4,9 +4,9 @@ using Quorin.Framework.Storage;
 
 namespace Quorin.Core.Tests.Data;
 
-/// <summary>The hand-made JSON must be the very text the store's serializer writes for the same map, or a save
+/// <summary>The object's JSON must be the very text the store's serializer writes for the same map, or a save
 /// would change the stored form.</summary>
-public sealed class FlatJsonWriterTests : DataTestBase
+public sealed class StoredJsonObjectTests : DataTestBase
 {
     public static TheoryData<string[]> Maps => new()
     {
@@ -29,15 +29,15 @@ public sealed class FlatJsonWriterTests : DataTestBase
     public void Writes_the_serializers_text_for_the_same_map(string[] pairs)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        var writer = new FlatJsonWriter();
+        var stored = new StoredJsonObject("actual");
         for (var i = 0; i < pairs.Length; i += 2)
         {
             map[pairs[i]] = pairs[i + 1];
-            writer.Add(pairs[i], pairs[i + 1]);
+            stored.Add(pairs[i], pairs[i + 1]);
         }
         LocalStorage.SetJson("expected", map);
 
-        writer.Store("actual");
+        stored.Store();
 
         Assert.Equal(Store.GetString("expected", "?"), Store.GetString("actual", "!"));
     }
@@ -45,7 +45,7 @@ public sealed class FlatJsonWriterTests : DataTestBase
     [Fact]
     public void An_unchanged_object_gives_the_previous_text_and_any_change_a_new_one()
     {
-        var writer = new FlatJsonWriter();
+        var writer = new StoredJsonObject("k");
         string Write(string group, long round) => writer.Clear().Add("Group1", group).Add("Round", round).ToJson();
 
         var first = Write("12;True", 7);
@@ -66,7 +66,7 @@ public sealed class FlatJsonWriterTests : DataTestBase
         {
             // Swedish writes its minus sign as U+2212.
             CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
-            Assert.Equal("{\"a\":\"-1234567\"}", new FlatJsonWriter().Add("a", -1234567).ToJson());
+            Assert.Equal("{\"a\":\"-1234567\"}", new StoredJsonObject("k").Add("a", -1234567).ToJson());
         }
         finally
         {
