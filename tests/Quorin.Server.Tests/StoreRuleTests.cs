@@ -62,7 +62,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
         var other = await server.GuestAsync("device-2");
         for (var i = 0; i < 6; i++)
         {
-            var fields = RecordFields.Sync().Select(f => f.Item1 == "coins" ? (f.Item1, $"{{\"money\":\"{i}\"}}") : f).ToArray();
+            var fields = RecordFields.Sync().Select(f => f.Item1 == "coins" ? (f.Item1, Coins(i)) : f).ToArray();
             Assert.Equal(0, (await server.PostSignedAsync("api/user/sync_data", fields, token)).Code);
         }
         var others = RecordFields.Sync().Select(f => f.Item1 == "account" ? (f.Item1, "{\"udid\":\"device-2\"}") : f).ToArray();
@@ -71,9 +71,12 @@ public abstract class StoreRuleTests(StoreEngine engine)
         await StoreUpkeep.RunOnceAsync(server.Running.Services);
         Assert.Equal(4, server.Count("syncs"));
         const string mine = "FROM syncs WHERE player_id = (SELECT id FROM players WHERE udid = 'device-1')";
-        Assert.Equal("{\"money\":\"5\"}", server.Scalar($"SELECT coins {mine} ORDER BY id DESC LIMIT 1"));
-        Assert.Equal("{\"money\":\"3\"}", server.Scalar($"SELECT coins {mine} ORDER BY id LIMIT 1"));
+        Assert.Equal(Coins(5), server.Scalar($"SELECT coins {mine} ORDER BY id DESC LIMIT 1"));
+        Assert.Equal(Coins(3), server.Scalar($"SELECT coins {mine} ORDER BY id LIMIT 1"));
     }
+
+    private static string Coins(int chips) =>
+        $"{{\"money\":\"10.5\",\"chips\":\"{chips}\",\"fruits\":\"3\",\"turntable_money\":\"90\",\"client_time\":\"1893499200\"}}";
 
     [Fact]
     public async Task Healthz_Answers200WhileTheDatabaseAnswers()
