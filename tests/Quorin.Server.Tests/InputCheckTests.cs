@@ -184,6 +184,8 @@ public abstract class InputCheckTests(StoreEngine engine)
         { "TrustedProxies", s => s.TrustedProxies.Add("proxy.local") },
         { "GuestLoginsPerAddress", s => s.Limits.GuestLoginsPerAddress.Permits = -1 },
         { "CodeGuessesPerNumber", s => s.Limits.CodeGuessesPerNumber.WindowSeconds = 0 },
+        { "TokenLifetimeDays", s => s.TokenLifetimeDays = 0 },
+        { "SyncHistoryPerPlayer", s => s.SyncHistoryPerPlayer = 0 },
     };
 
     [Theory]
