@@ -69,12 +69,8 @@ public sealed class PlayerStore(ServerStore store, long tokenLifetimeSeconds)
         store.WriteStatementAsync(connection => Sql.ExecuteAsync(connection, "DELETE FROM tokens WHERE issued_at <= @oldest",
             ("@oldest", now - _tokenLifetimeSeconds)));
 
-    private static async Task<PlayerRecord?> FindAsync(DbConnection connection, string sql, params (string, object?)[] parameters)
-    {
-        await using var command = Sql.Command(connection, sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync()
-            ? new PlayerRecord(reader.GetInt64(0), reader.GetString(1), Sql.Long(reader.GetValue(2)) != 0, Sql.Long(reader.GetValue(3)) != 0)
-            : null;
-    }
+    private static Task<PlayerRecord?> FindAsync(DbConnection connection, string sql, params (string, object?)[] parameters) =>
+        Sql.FirstAsync<PlayerRecord?>(connection, sql, reader =>
+            new PlayerRecord(reader.GetInt64(0), reader.GetString(1), Sql.Long(reader.GetValue(2)) != 0, Sql.Long(reader.GetValue(3)) != 0),
+            parameters);
 }

@@ -125,7 +125,7 @@ public sealed class PostgresStore : ServerStore
         try
         {
             await using var connection = await _source.OpenConnectionAsync(cancel.Token);
-            await using var command = Sql.Command(connection, "SELECT 1");
+            await using var command = Sql.NewCommand(connection, "SELECT 1");
             await command.ExecuteScalarAsync(cancel.Token);
             return true;
         }

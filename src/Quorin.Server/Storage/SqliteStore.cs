@@ -82,6 +82,7 @@ public sealed class SqliteStore : ServerStore
             Pragmas(writer, $"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
             // A file the process may read but not write opens without complaint; find out now, not at the first login.
             Pragmas(writer, "BEGIN IMMEDIATE; PRAGMA user_version = 1; COMMIT;");
+            Sql.KeepCommands(writer);
             return new SqliteStore(path, ConnectionString(path, SqliteOpenMode.ReadWrite, pooling: true), new SqliteWriter(writer));
         }
         catch (Exception e) when (e is SqliteException or SchemaMigrationException or IOException or UnauthorizedAccessException)
