@@ -79,7 +79,8 @@ public sealed class SqliteStore : ServerStore
             SchemaMigrations.ApplySqlite(writeConnectionString);
             writer = new SqliteConnection(writeConnectionString);
             writer.Open();
-            Pragmas(writer, $"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            // The writer walks the replay index at random places: keep it in memory rather than re-reading pages.
+            Pragmas(writer, $"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -65536;");
             // A file the process may read but not write opens without complaint; find out now, not at the first login.
             Pragmas(writer, "BEGIN IMMEDIATE; PRAGMA user_version = 1; COMMIT;");
             Sql.KeepCommands(writer);
