@@ -43,6 +43,7 @@ public sealed class ServerFixture : IDisposable
         Environment = environment ?? (_ => null);
         Log.Reset();
         Log.AddSink(LogLines);
+        Log.IsDebugEnabled = true; // the tests follow the requests and replies, which are debug lines
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
         ResetGameState();
