@@ -6,10 +6,11 @@ namespace Quorin.Desktop;
 /// <summary>
 /// The fonts the window draws with, with exactly the codepoints drawn: raylib has no glyph for a codepoint it was
 /// not asked for. Each font's glyphs are laid out at the largest size drawn, <see cref="LoadSize"/> (their advances,
-/// offsets and boxes, so text measures the same at any scale), while its texture holds that atlas shrunk to the
-/// window's pixel scale: no screen pixel ever needs more, and a shrunk 96 px raster is as crisp as one rasterised
-/// small. Smaller text is scaled down with bilinear filtering. Without a font file on the machine both are raylib's
-/// built-in font (ASCII only). Needs an open window; main thread only.
+/// offsets and boxes, so text measures the same at any scale), while its textures hold those glyphs shrunk to the
+/// window's pixel scale and to each halving of it (see <see cref="FontFace"/>): no screen pixel ever needs more, and
+/// text drawn small takes the glyphs shrunk for about its size, so no stroke falls between the texels bilinear
+/// filtering reads. Without a font file on the machine both are raylib's built-in font (ASCII only). Needs an open
+/// window; main thread only.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -30,9 +31,9 @@ internal sealed class FontSet : IDisposable
         PixelScale = pixelScale;
     }
 
-    public Font Regular { get; private set; }
+    public FontFace Regular { get; private set; } = null!;
 
-    public Font Bold { get; private set; }
+    public FontFace Bold { get; private set; } = null!;
 
     /// <summary>Texture pixels a design unit of the glyph atlases.</summary>
     public float PixelScale { get; private set; }
@@ -60,9 +61,9 @@ internal sealed class FontSet : IDisposable
         }
         var set = new FontSet(regularPath, boldPath, pixelScale)
         {
-            Regular = regularPath == null ? Raylib.GetFontDefault() : regular,
+            Regular = regularPath == null ? FontFace.BuiltIn() : regular!,
         };
-        set.Bold = boldPath == null ? set.Regular : bold;
+        set.Bold = boldPath == null ? set.Regular : bold!;
         Log.Info("Font: " + set.Description);
         return set;
     }
@@ -80,7 +81,7 @@ internal sealed class FontSet : IDisposable
         {
             var old = Regular;
             Regular = regular;
-            Raylib.UnloadFont(old);
+            old.Dispose();
         }
         if (_boldPath == null)
         {
@@ -90,7 +91,7 @@ internal sealed class FontSet : IDisposable
         {
             var old = Bold;
             Bold = bold;
-            Raylib.UnloadFont(old);
+            old.Dispose();
         }
     }
 
@@ -98,25 +99,25 @@ internal sealed class FontSet : IDisposable
     {
         if (_boldPath != null)
         {
-            Raylib.UnloadFont(Bold);
+            Bold.Dispose();
         }
         if (_regularPath != null)
         {
-            Raylib.UnloadFont(Regular);
+            Regular.Dispose();
         }
     }
 
-    private static (Font Font, string? Path) Upload(FontRaster? raster, float pixelScale)
+    private static (FontFace? Font, string? Path) Upload(FontRaster? raster, float pixelScale)
     {
         if (raster == null)
         {
-            return (default, null);
+            return (null, null);
         }
         if (ScaledFontLoader.Upload(raster, pixelScale) is { } font)
         {
             return (font, raster.Path);
         }
         Log.Error("Font not usable: " + raster.Path);
-        return (default, null);
+        return (null, null);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorin.Desktop.Platform;
 using Raylib_cs;
 
@@ -5,21 +6,24 @@ namespace Quorin.Desktop;
 
 /// <summary>
 /// Loads a TrueType font the way raylib's LoadFontEx does (glyphs rasterised at the layout size, packed into one
-/// atlas with raylib's padding), then shrinks the atlas to a pixel scale before it goes to the GPU and drops the
-/// per-glyph images raylib would keep on the CPU side (only drawing text into a CPU image uses them). The texture
-/// reports the unshrunk atlas size: raylib turns a glyph's box into texture coordinates by dividing by the
-/// texture's size, so the glyph boxes, advances and offsets stay those of the layout size, and text measures and
-/// lands exactly where it would with the full atlas. The rasterising (the CPU part) can run apart from the upload,
-/// on another thread. Unload the font with raylib's UnloadFont.
+/// atlas with raylib's padding), then shrinks the glyphs to a pixel scale and its halvings before they go to the GPU
+/// (see <see cref="GlyphLevels"/>) and drops the per-glyph images raylib would keep on the CPU side (only drawing
+/// text into a CPU image uses them). Each level's texture reports its size in layout pixels: raylib turns a glyph's
+/// box into texture coordinates by dividing by the texture's size, so the glyph boxes, advances and offsets stay
+/// those of the layout size, and text measures and lands exactly where it would with the full atlas. The
+/// rasterising (the CPU part) can run apart from the upload, on another thread. Dispose the <see cref="FontFace"/>.
 /// </summary>
 internal static unsafe class ScaledFontLoader
 {
     /// <summary>raylib's own glyph padding for TrueType atlases.</summary>
     private const int Padding = 4;
 
+    /// <summary>The smallest glyphs a font keeps a level of, in pixels an em: text drawn smaller is not read.</summary>
+    public const float SmallestLevelEm = 6;
+
     /// <summary>The font at <paramref name="pixelScale"/>, or null when raylib cannot read the file (a font with no
     /// glyphs can crash a draw). Needs the window.</summary>
-    public static Font? Load(string path, int layoutSize, int[] codepoints, float pixelScale)
+    public static FontFace? Load(string path, int layoutSize, int[] codepoints, float pixelScale)
     {
         CheckScale(pixelScale);
         return Rasterise(path, layoutSize, codepoints) is { } raster ? Upload(raster, pixelScale) : null;
@@ -90,41 +94,67 @@ internal static unsafe class ScaledFontLoader
         return new FontRaster(path, layoutSize, count, glyphs, recs, atlas);
     }
 
-    /// <summary>The GPU half of <see cref="Load"/>: shrinks the raster's atlas to <paramref name="pixelScale"/>
-    /// and makes the font of it, or null when raylib finds the result unusable. Takes the raster's memory over
-    /// either way. Needs the window; main thread only.</summary>
-    public static Font? Upload(FontRaster raster, float pixelScale)
+    /// <summary>The GPU half of <see cref="Load"/>: shrinks the raster's glyphs to <paramref name="pixelScale"/>
+    /// and to each halving of it down to glyphs <see cref="SmallestLevelEm"/> pixels tall (see
+    /// <see cref="GlyphLevels"/>) and makes the font of them, or null when raylib finds the result unusable. Takes
+    /// the raster's memory over either way. Needs the window; main thread only.</summary>
+    public static FontFace? Upload(FontRaster raster, float pixelScale)
     {
         ArgumentNullException.ThrowIfNull(raster);
         CheckScale(pixelScale);
-        var (glyphs, recs, atlas) = raster.Take();
-        var (layoutWidth, layoutHeight) = (atlas.Width, atlas.Height);
-        var storedWidth = Math.Max(1, (int)MathF.Ceiling(layoutWidth * pixelScale - 1e-3f));
-        var storedHeight = Math.Max(1, (int)MathF.Ceiling(layoutHeight * pixelScale - 1e-3f));
-        if (storedWidth != layoutWidth || storedHeight != layoutHeight)
+        var (glyphs, recsAddress, atlas) = raster.Take();
+        var recs = new ReadOnlySpan<Rectangle>((Rectangle*)recsAddress, raster.GlyphCount);
+        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        var levels = new List<Font>();
+        var ems = new List<float>();
+        try
         {
-            Raylib.ImageResize(&atlas, storedWidth, storedHeight);
+            for (var scale = pixelScale; levels.Count == 0 || raster.LayoutSize * scale >= SmallestLevelEm; scale /= 2)
+            {
+                var plan = GlyphLevels.Place(recs, Padding, scale);
+                var pixels = (nuint)plan.Width * (nuint)plan.Height;
+                var coverage = (byte*)NativeMemory.AllocZeroed(pixels);
+                Texture2D texture;
+                try
+                {
+                    GlyphLevels.Shrink(source, atlas.Width, atlas.Height, 2, recs, Padding, plan, new Span<byte>(coverage, (int)pixels));
+                    texture = AlphaTexture.LoadCoverage(coverage, plan.Width, plan.Height);
+                }
+                finally
+                {
+                    NativeMemory.Free(coverage);
+                }
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // raylib divides glyph boxes by the texture's size: the level's size in layout pixels keeps them
+                // the layout size's boxes, so every level draws and measures the same text in the same place.
+                texture.Width = plan.LayoutWidth;
+                texture.Height = plan.LayoutHeight;
+                var levelRecs = (Rectangle*)Raylib.MemAlloc((uint)(raster.GlyphCount * sizeof(Rectangle)));
+                plan.Recs.AsSpan().CopyTo(new Span<Rectangle>(levelRecs, raster.GlyphCount));
+                levels.Add(new Font
+                {
+                    BaseSize = raster.LayoutSize,
+                    GlyphCount = raster.GlyphCount,
+                    GlyphPadding = Padding,
+                    Texture = texture,
+                    Recs = levelRecs,
+                    Glyphs = (GlyphInfo*)glyphs,
+                });
+                ems.Add(raster.LayoutSize * scale);
+            }
         }
-        var texture = AlphaTexture.TryLoad(atlas) ?? Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        texture.Width = layoutWidth;
-        texture.Height = layoutHeight;
-        var font = new Font
+        finally
         {
-            BaseSize = raster.LayoutSize,
-            GlyphCount = raster.GlyphCount,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = (Rectangle*)recs,
-            Glyphs = (GlyphInfo*)glyphs,
-        };
-        if (!Raylib.IsFontValid(font))
+            Raylib.UnloadImage(atlas);
+            Raylib.MemFree((void*)recsAddress);
+        }
+        var face = new FontFace([.. levels], [.. ems]);
+        if (!Raylib.IsFontValid(face.Base))
         {
-            Raylib.UnloadFont(font);
+            face.Dispose();
             return null;
         }
-        return font;
+        return face;
     }
 
     private static void CheckScale(float pixelScale)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop.Art;
@@ -129,11 +130,12 @@ internal sealed class CardArt(FontSet fonts)
         }
     }
 
-    /// <summary>Text centred on <paramref name="centre"/>.</summary>
-    public static void Text(Font font, string text, Vector2 centre, float size, Color color)
+    /// <summary>Text centred on <paramref name="centre"/>, in the glyphs shrunk for the pixels it lands on.</summary>
+    public static void Text(FontFace font, string text, Vector2 centre, float size, Color color)
     {
-        var extent = Raylib.MeasureTextEx(font, text, size, 0);
-        Raylib.DrawTextEx(font, text, centre - extent / 2, size, 0, color);
+        var sized = font.At(size * DrawScale.Current());
+        var extent = Raylib.MeasureTextEx(sized, text, size, 0);
+        Raylib.DrawTextEx(sized, text, centre - extent / 2, size, 0, color);
     }
 
     private static Rectangle PanelIn(int margin) => new(margin, margin, FaceLayout.Panel.Width, FaceLayout.Panel.Height);

@@ -12,7 +12,7 @@ internal sealed class RaylibFontMetrics(FontSet fonts) : IFontMetrics
     public const float LineSpacing = 1.2f;
 
     public float MeasureWidth(string text, float fontSize) =>
-        string.IsNullOrEmpty(text) || fontSize <= 0 ? 0 : Raylib.MeasureTextEx(fonts.Regular, text, fontSize, 0).X;
+        string.IsNullOrEmpty(text) || fontSize <= 0 ? 0 : Raylib.MeasureTextEx(fonts.Regular.Base, text, fontSize, 0).X;
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 }

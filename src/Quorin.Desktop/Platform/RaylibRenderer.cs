@@ -230,6 +230,8 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         var lineHeight = metrics.LineHeight(node.FontSize);
         var laid = _layout.For(node);
         var lines = laid.Lines;
+        var size = node.FontSize * pose.Scale.Y;
+        var font = fonts.Regular.At(size * DrawScale.Current());
         for (var i = 0; i < lines.Length; i++)
         {
             var width = laid.Widths[i];
@@ -241,8 +243,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
             };
             var local = new Vector2(x, bounds.Y + i * lineHeight);
             // DrawTextPro rotates around its position; the origin then shifts the line to its place in the node.
-            Raylib.DrawTextPro(fonts.Regular, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees,
-                node.FontSize * pose.Scale.Y, 0, colour);
+            Raylib.DrawTextPro(font, lines[i], pose.Translation, -local * pose.Scale.Y, pose.RotationDegrees, size, 0, colour);
         }
     }
 
