@@ -38,6 +38,35 @@ public class SaveBenchmarks
         }
     }
 
+    /// <summary>The three saves of a round, as the table shows the dealt hand, the drawn cards and the result,
+    /// with nobody else writing the store in between (as in play).</summary>
+    [Benchmark]
+    public void RoundSaves()
+    {
+        var user = UserData.Instance;
+        var cards = user.UnusedCardsInfos.CardInfos;
+        user.Power = 75;
+        for (var i = 0; i < 5; i++)
+        {
+            cards.Add(new UnusedCardInfo(101 + i, 0, false));
+        }
+        WriteAll(onlyChanged: true);
+        user.Power = 72;
+        cards.Clear();
+        WriteAll(onlyChanged: true);
+        user.DailyPlayRound++;
+        Statics.Instance.CountRound();
+        WriteAll(onlyChanged: true);
+    }
+
+    private static void WriteAll(bool onlyChanged)
+    {
+        RuleRewardsConf.Instance.WriteToStore(onlyChanged);
+        UserData.Instance.WriteToStore(onlyChanged);
+        Statics.Instance.WriteToStore(onlyChanged);
+        Settings.WriteToStore(onlyChanged);
+    }
+
     [Benchmark]
     public void RuleRewardsConfSave() => RuleRewardsConf.Instance.Save();
 

@@ -44,7 +44,8 @@ public sealed class ContactWindowTests : IDisposable
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared" + Log());
         var table = new TableOnScreen(x.Geometry(window));
-        Assert.True(game.WaitForOutput("First frame drawn", StepLimit), "nothing was drawn" + Log());
+        // Escape opens the settings only once the table has taken over from the loading screen.
+        Assert.True(game.WaitForOutput("Quorin.Procedure.OnEnterStage => InitCards", StepLimit), "the first hand was not dealt" + Log());
         x.Press(window, "Escape");
         var refused = $"Could not open mailto:{Support}: xdg-open ended with code 3";
         var clicked = false;

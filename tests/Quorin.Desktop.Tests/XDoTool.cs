@@ -97,6 +97,11 @@ internal sealed partial class XDoTool(string display)
         Check("xdotool", "mouseup", "1");
     }
 
+    /// <summary>A left click at a window pixel with no pause between press and release (xdotool's click): both
+    /// reach the game in one batch of events, as a quick tap or a trackpad's tap does.</summary>
+    public void QuickClick(string window, int x, int y) =>
+        Check("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+
     /// <summary>Resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels, as dragging its
     /// corner would.</summary>
     public void Resize(string window, int width, int height) =>

@@ -42,7 +42,11 @@ public sealed class ServerFixture : IDisposable
         Folder = Directory.CreateTempSubdirectory("quorin-integration-").FullName;
         Environment = environment ?? (_ => null);
         Log.Reset();
+        // The transport's request and reply lines are debug lines; the tests follow start-up by them.
+        Log.IsDebugEnabled = true;
         Log.AddSink(LogLines);
+        // The requests' bodies and replies, which the tests follow, are debug lines.
+        Log.IsDebugEnabled = true;
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
         ResetGameState();

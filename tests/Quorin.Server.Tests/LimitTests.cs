@@ -109,6 +109,18 @@ public sealed class LimitTests
         Assert.Equal(trusted ? 200 : 429, (await From("203.0.113.2", "device-3")).Status);
     }
 
+    [Fact]
+    public void Limits_AreSettings_AndABadOneStopsTheStart()
+    {
+        var folder = Path.GetTempPath();
+        var settings = ServerSettingsLoader.Load(["--Limits:CodeGuessesPerNumber:Permits", "3", "--TrustedProxies:0", "10.0.0.5"], folder).Settings;
+        Assert.Equal((3, 600), (settings.Limits.CodeGuessesPerNumber.Permits, settings.Limits.CodeGuessesPerNumber.WindowSeconds));
+        Assert.Equal(30, settings.Limits.GuestLoginsPerAddress.Permits);
+        Assert.Equal(["10.0.0.5"], settings.TrustedProxies);
+        var refused = Assert.Throws<InvalidOperationException>(() => ServerSettingsLoader.Load(["--Limits:GuestLoginsPerAddress:WindowSeconds", "0"], folder));
+        Assert.Contains("GuestLoginsPerAddress", refused.Message);
+    }
+
     [Theory]
     [InlineData("203.0.113.7", "203.0.113.7")]
     [InlineData("::ffff:203.0.113.7", "203.0.113.7")]

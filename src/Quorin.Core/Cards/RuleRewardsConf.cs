@@ -73,20 +73,21 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> and flushes.</summary>
     public void Save()
     {
-        WriteToStore();
+        WriteToStore(onlyChanged: false);
         LocalStorage.Save();
     }
 
     /// <summary>Writes every pattern's "index:tier" under <see cref="KEY"/> without flushing: the regular save
-    /// flushes once for all its savers.</summary>
-    public void WriteToStore()
+    /// flushes once for all its savers. With <paramref name="onlyChanged"/> (the store holds what the last call
+    /// wrote and nobody has written it since) an unchanged configuration is not handed to the store.</summary>
+    public void WriteToStore(bool onlyChanged)
     {
         _stored.Clear();
         foreach (var (ruleType, conf) in configDic)
         {
             _stored.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
         }
-        _stored.Store();
+        _stored.Store(onlyChanged);
     }
 
     /// <summary>

@@ -106,7 +106,11 @@ public sealed class FruitGroups
 
     /// <summary>Writes the present groups under <paramref name="key"/>; flushes only when <paramref name="force"/>
     /// is true (the regular save flushes once at its end).</summary>
-    public void Save(string key, bool force)
+    public void Save(string key, bool force) => Save(key, force, onlyChanged: false);
+
+    /// <summary>As <see cref="Save(string, bool)"/>; with <paramref name="onlyChanged"/> (the store holds what the
+    /// last save wrote and nobody has written it since) unchanged groups are not handed to the store.</summary>
+    public void Save(string key, bool force, bool onlyChanged)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_stored?.Key != key)
@@ -121,7 +125,7 @@ public sealed class FruitGroups
                 _stored.Add(GroupNames[g], GroupTextOf(g, group));
             }
         }
-        _stored.Store();
+        _stored.Store(onlyChanged && !force);
         if (force)
         {
             LocalStorage.Save();

@@ -64,19 +64,21 @@ public static class Settings
     /// <summary>Writes the map and flushes.</summary>
     public static void Save()
     {
-        WriteToStore();
+        WriteToStore(onlyChanged: false);
         LocalStorage.Save();
     }
 
-    /// <summary>Writes the map without flushing: the regular save flushes once for all its savers.</summary>
-    public static void WriteToStore()
+    /// <summary>Writes the map without flushing: the regular save flushes once for all its savers. With
+    /// <paramref name="onlyChanged"/> (the store holds what the last call wrote and nobody has written it since)
+    /// an unchanged map is not handed to the store.</summary>
+    public static void WriteToStore(bool onlyChanged)
     {
         Stored.Clear();
         foreach (var (name, value) in _values)
         {
             Stored.Add(name, value);
         }
-        Stored.Store();
+        Stored.Store(onlyChanged);
     }
 
     /// <summary>Effects volume (0 and up); <paramref name="defVal"/> when never set.</summary>

@@ -136,13 +136,14 @@ public sealed class Statics : Singleton<Statics>
         {
             return;
         }
-        WriteToStore();
+        WriteToStore(onlyChanged: false);
         LocalStorage.Save();
     }
 
     /// <summary>When something was counted since the last save: writes all counters, without flushing (the
-    /// regular save flushes once for all its savers).</summary>
-    public void WriteToStore()
+    /// regular save flushes once for all its savers). With <paramref name="onlyChanged"/> (the store holds what
+    /// the last call wrote and nobody has written it since) nothing is counted as written twice.</summary>
+    public void WriteToStore(bool onlyChanged)
     {
         if (!Dirty)
         {
@@ -166,7 +167,7 @@ public sealed class Statics : Singleton<Statics>
             .Add("RoundAKindOf3", RoundAKindOf3)
             .Add("AdNum", AdNum)
             .Add("GoldGot", GoldGot)
-            .Store();
+            .Store(onlyChanged);
         Dirty = false;
     }
 

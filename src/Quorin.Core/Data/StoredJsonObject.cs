@@ -12,8 +12,8 @@ namespace Quorin.Core.Data;
 /// <see cref="LocalStorage.SetJson"/> writes for a string-to-string map, written by System.Text.Json with the
 /// same escaping. The regular save stores several such objects every few seconds and most of them hold what they
 /// held last time, so the members handed in are compared with the ones stored last: when they are the same, the
-/// text stored last goes to the store again (which then sees no change and writes nothing); only a changed
-/// member makes the object's text again. Members are written in the order they are added; each name is given
+/// text stored last goes to the store again (which then sees no change and writes nothing), or, when the store
+/// is known to hold it still, not even that; only a changed member makes the object's text again. Members are written in the order they are added; each name is given
 /// once. One instance per key; main thread only.
 /// </summary>
 public sealed class StoredJsonObject
@@ -27,6 +27,7 @@ public sealed class StoredJsonObject
     private List<(string Name, string? Text, long Number)> _members = new();
     private List<(string Name, string? Text, long Number)> _lastMembers = new();
     private string? _lastText;
+    private bool _lastWasSame;
 
     /// <param name="key">The storage key the object is stored under.</param>
     public StoredJsonObject(string key)
@@ -65,9 +66,10 @@ public sealed class StoredJsonObject
     /// <summary>The JSON text of the members added so far: the same instance as last time when they are unchanged.</summary>
     public string ToJson()
     {
-        if (_lastText != null && SameAsLast())
+        _lastWasSame = _lastText != null && SameAsLast();
+        if (_lastWasSame)
         {
-            return _lastText;
+            return _lastText!;
         }
         var text = Write();
         // The members just written become the ones to compare with; the old list is reused for the next object.
@@ -80,7 +82,19 @@ public sealed class StoredJsonObject
 
     /// <summary>Stores the object under <see cref="Key"/>, as <see cref="LocalStorage.SetJson"/> would store the
     /// same map.</summary>
-    public void Store() => LocalStorage.SetString(Key, ToJson());
+    public void Store() => Store(onlyChanged: false);
+
+    /// <summary>As <see cref="Store()"/>; with <paramref name="onlyChanged"/> (the store holds what the last call
+    /// stored and nobody has written it since) an unchanged object is not handed to the store at all.</summary>
+    public void Store(bool onlyChanged)
+    {
+        var text = ToJson();
+        if (onlyChanged && _lastWasSame)
+        {
+            return;
+        }
+        LocalStorage.SetString(Key, text);
+    }
 
     private bool SameAsLast()
     {

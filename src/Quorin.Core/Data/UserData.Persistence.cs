@@ -15,14 +15,31 @@ public sealed partial class UserData
     private readonly StoredJsonObject _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
     private readonly StoredJsonObject _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
 
-    // Each number field keeps the text it was last saved as.
-    private readonly StoredNumberText _savedMoney = new();
-    private readonly StoredNumberText _savedChips = new();
-    private readonly StoredNumberText _savedLastEnterBackgroundTime = new();
-    private readonly StoredNumberText _savedNextPowerRecoverTime = new();
-    private readonly StoredNumberText _savedStageGetMoney = new();
-    private readonly StoredNumberText _savedStageEndTime = new();
-    private readonly StoredNumberText _savedTurntableMoney = new();
+    // Every other stored field with what it last wrote.
+    private readonly StoredField _savedMoney = new();
+    private readonly StoredField _savedChips = new();
+    private readonly StoredField _savedPower = new();
+    private readonly StoredField _savedFruitExpectId = new();
+    private readonly StoredField _savedFruitStageNum = new();
+    private readonly StoredField _savedLastCardsInfos = new();
+    private readonly StoredField _savedUnusedCardsInfos = new();
+    private readonly StoredField _savedLastEnterBackgroundTime = new();
+    private readonly StoredField _savedNextPowerRecoverTime = new();
+    private readonly StoredField _savedDailyPlayRound = new();
+    private readonly StoredField _savedStageGetMoney = new();
+    private readonly StoredField _savedStageSkillNum = new();
+    private readonly StoredField _savedGameStage = new();
+    private readonly StoredField _savedIsOrganic = new();
+    private readonly StoredField _savedStageEndTime = new();
+    private readonly StoredField _savedIsStageEnd = new();
+    private readonly StoredField _savedStageDays = new();
+    private readonly StoredField _savedDayRefreshMoneyNum = new();
+    private readonly StoredField _savedRefreshPlayRound = new();
+    private readonly StoredField _savedDailySlotNumSkill = new();
+    private readonly StoredField _savedDailySlotNumManual = new();
+    private readonly StoredField _savedTurntableMoney = new();
+    private readonly StoredField _savedStageDayRefreshMoneyNum = new();
+    private readonly StoredField _savedGiveRules = new();
 
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
@@ -66,49 +83,51 @@ public sealed partial class UserData
     /// <summary>Writes every stored field, then flushes once.</summary>
     public void Save()
     {
-        WriteToStore();
+        WriteToStore(onlyChanged: false);
         LocalStorage.Save();
     }
 
     /// <summary>Writes every stored field without flushing: the regular save flushes once for all its savers.
-    /// Fields that hold what they held at the last save give the store the same text, so it sees no change.</summary>
-    public void WriteToStore()
+    /// With <paramref name="onlyChanged"/> (the store holds what the last call wrote and nobody has written it
+    /// since) only the fields that changed since are handed to the store.</summary>
+    public void WriteToStore(bool onlyChanged)
     {
-        _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money);
-        _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips);
-        LocalStorage.SetInt(UserDataSaveKeys.Power, Power);
+        _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
+        _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+        _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
         _savedFruits.Clear();
         foreach (var (id, count) in Fruits)
         {
             _savedFruits.Add(FruitIdText(id), count);
         }
-        _savedFruits.Store();
-        LocalStorage.SetInt(UserDataSaveKeys.FruitExpectId, FruitExpectId);
-        LocalStorage.SetInt(UserDataSaveKeys.FruitStageNum, FruitStageNum);
-        FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false);
-        LocalStorage.SetString(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText());
-        LocalStorage.SetString(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText());
-        _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime);
-        _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime);
-        SavePatternCounts(rtNumDic, _savedRtNums);
-        LocalStorage.SetInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound);
-        _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney);
-        LocalStorage.SetInt(UserDataSaveKeys.StageSkillNum, StageSkillNum);
-        LocalStorage.SetInt(UserDataSaveKeys.GameStage, GameStage);
-        LocalStorage.SetInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0);
-        _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime);
-        LocalStorage.SetInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0);
-        LocalStorage.SetInt(UserDataSaveKeys.StageDays, StageDays);
-        LocalStorage.SetInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum);
-        LocalStorage.SetInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound);
-        LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill);
-        LocalStorage.SetInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual);
-        _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney);
-        LocalStorage.SetInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum);
-        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum);
-        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum);
-        LocalStorage.SetString(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules));
+        _savedFruits.Store(onlyChanged);
+        _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
+        _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
+        FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
+        _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+        _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+        _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+        SavePatternCounts(rtNumDic, _savedRtNums, onlyChanged);
+        _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
+        _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
+        _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
+        _savedGameStage.StoreInt(UserDataSaveKeys.GameStage, GameStage, onlyChanged);
+        _savedIsOrganic.StoreInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0, onlyChanged);
+        _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime, onlyChanged);
+        _savedIsStageEnd.StoreInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0, onlyChanged);
+        _savedStageDays.StoreInt(UserDataSaveKeys.StageDays, StageDays, onlyChanged);
+        _savedDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum, onlyChanged);
+        _savedRefreshPlayRound.StoreInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound, onlyChanged);
+        _savedDailySlotNumSkill.StoreInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill, onlyChanged);
+        _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
+        _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
+        _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
+        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, onlyChanged);
+        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, onlyChanged);
+        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules), onlyChanged);
     }
+
 
     private void InitAfterLoad()
     {
@@ -210,14 +229,14 @@ public sealed partial class UserData
         }
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored)
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, bool onlyChanged)
     {
         stored.Clear();
         foreach (var (ruleType, count) in map)
         {
             stored.Add(Rule.GetMemberName(ruleType), count);
         }
-        stored.Store();
+        stored.Store(onlyChanged);
     }
 
     // Fruit ids are 1 to 36: their texts are made once, not at every save.

@@ -33,39 +33,32 @@ public sealed partial class Procedure
             call?.Invoke();
             return;
         }
-        var landed = 0;
-        void OnLanded()
-        {
-            landed++;
-            if (landed == cards.Length)
-            {
-                call?.Invoke();
-            }
-        }
+        var group = new CardFlightGroup(cards.Length, call);
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = cards[i];
+            var flight = new CardFlight(this, cards[i], group, inFromPile: true, updatePower);
             if (i == 0)
             {
-                FlyCardStarts(card, Once(OnLanded), updatePower);
+                flight.Start();
             }
             else
             {
-                SetTimeout(ViewSeconds(i * CardFlightSpacingSeconds), () => FlyCardStarts(card, Once(OnLanded), updatePower));
+                SetTimeout(ViewSeconds(i * CardFlightSpacingSeconds), flight.Start);
             }
         }
     }
 
     /// <summary>
-    /// One card flies in, growing from nothing, and shows itself when it lands; then <paramref name="call"/>.
+    /// One card flies in, growing from nothing; it shows itself when it lands, and the flight counts as landed.
     /// A skill-dealt hand comes from the skill pig and takes longer.
     /// </summary>
-    private void FlyCardStarts(ICard tCard, Action? call, bool updatePower)
+    private void FlyCardStarts(CardFlight flight)
     {
         var layer = View.MovingLayer;
         var flying = layer.CreateFlyCard();
-        flying.SetHit(tCard.IsHitCard);
-        if (updatePower)
+        flight.Flying = flying;
+        flying.SetHit(flight.Card.IsHitCard);
+        if (flight.UpdatePower)
         {
             UserData.Instance.UsePower(1);
             View.UpdatePower();
@@ -75,12 +68,7 @@ public sealed partial class Procedure
         var start = fromSkill ? Skills?.GetFlyPt() ?? View.PowerView.FlyPoint : View.PowerView.FlyPoint;
         var seconds = fromSkill ? SkillCardFlightSeconds : CardFlightSeconds;
         layer.DoScale(flying, 0f, 1f, seconds);
-        layer.DoLocalMove(start, tCard, flying, seconds, () =>
-        {
-            tCard.Visible = true;
-            flying.Destroy();
-            call?.Invoke();
-        });
+        layer.DoLocalMove(start, flight.Card, flying, seconds, flight.Land);
     }
 
     /// <summary>All the cards fly off to the discard point at once; <paramref name="call"/> (none: nothing) runs
@@ -93,32 +81,22 @@ public sealed partial class Procedure
             call?.Invoke();
             return;
         }
-        var landed = 0;
+        var group = new CardFlightGroup(cards.Length, call);
         foreach (var card in cards)
         {
-            FlyCardEnds(card, Once(() =>
-            {
-                landed++;
-                if (landed == cards.Length)
-                {
-                    call?.Invoke();
-                }
-            }));
+            FlyCardEnds(new CardFlight(this, card, group, inFromPile: false, updatePower: false));
         }
     }
 
-    /// <summary>A copy of the card, with its Gold 7 face when it is one, flies from the card to the discard point,
-    /// is destroyed there, then <paramref name="call"/>.</summary>
-    private void FlyCardEnds(ICard tCard, Action? call)
+    /// <summary>A copy of the card, with its Gold 7 face when it is one, flies from the card to the discard point
+    /// and is destroyed there; then the flight counts as landed.</summary>
+    private void FlyCardEnds(CardFlight flight)
     {
         var layer = View.MovingLayer;
         var flying = layer.CreateFlyCard();
-        flying.SetValue(tCard.CardValue, tCard.IsGold7);
-        layer.DoLocalMove(tCard, View.PlayCardsEnds, flying, DiscardFlightSeconds, () =>
-        {
-            flying.Destroy();
-            call?.Invoke();
-        });
+        flight.Flying = flying;
+        flying.SetValue(flight.Card.CardValue, flight.Card.IsGold7);
+        layer.DoLocalMove(flight.Card, View.PlayCardsEnds, flying, DiscardFlightSeconds, flight.Land);
     }
 
     /// <summary><paramref name="seconds"/> of view animation at the game speed now: 0 when instant.</summary>

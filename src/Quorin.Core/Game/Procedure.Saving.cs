@@ -12,6 +12,10 @@ namespace Quorin.Core.Game;
 // exit wait too: the process may end right after them.
 public sealed partial class Procedure
 {
+    // The store as the savers last left it: which store, and its change count right after.
+    private IKeyValueStore? _writtenStore;
+    private long _writtenChangeCount;
+
     /// <summary>Walks the schedule, checks the stage, then saves the reward tables, the player's data, the
     /// statistics and the settings in one flush, which the file store finishes in the background. Nothing before
     /// <see cref="Init"/> has run.</summary>
@@ -38,18 +42,32 @@ public sealed partial class Procedure
     }
 
     /// <summary>Saves everything at once and waits for the disk: the table has just shown something of the round
-    /// that a restart must not undo.</summary>
+    /// that a restart must not undo. A store that does not outlive the process (the simulator's) has nothing a
+    /// restart could undo, and is spared the three saves a round.</summary>
     private void SaveShownRound()
     {
+        if (!LocalStorage.Store.IsPersistent)
+        {
+            return;
+        }
         WriteAllData();
         LocalStorage.SaveAndWait();
     }
 
-    private static void WriteAllData()
+    /// <summary>
+    /// The savers write their keys. A round saves several times, and between two of those saves nobody else
+    /// writes the store as a rule: when its change count is still the one the last write left, the store holds
+    /// what the savers wrote, and only the fields that changed since are handed to it again.
+    /// </summary>
+    private void WriteAllData()
     {
-        RuleRewardsConf.Instance.WriteToStore();
-        UserData.Instance.WriteToStore();
-        Statics.Instance.WriteToStore();
-        Settings.WriteToStore();
+        var store = LocalStorage.Store;
+        var onlyChanged = ReferenceEquals(store, _writtenStore) && store.ChangeCount == _writtenChangeCount;
+        RuleRewardsConf.Instance.WriteToStore(onlyChanged);
+        UserData.Instance.WriteToStore(onlyChanged);
+        Statics.Instance.WriteToStore(onlyChanged);
+        Settings.WriteToStore(onlyChanged);
+        _writtenStore = store;
+        _writtenChangeCount = store.ChangeCount;
     }
 }

@@ -24,7 +24,9 @@ internal sealed class ProcessUrlOpener(string? opener = null) : IUrlOpener
             Log.Error("Not a web or mail address, not opened: " + Describe(uri, url));
             return;
         }
-        var start = new ProcessStartInfo(_opener) { UseShellExecute = false };
+        // The opener's own lines would print the whole address, a mail's body with the player's id included, on
+        // the game's console: they are read here and kept for the debug log.
+        var start = new ProcessStartInfo(_opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // A mail address goes as composed: its subject and body are escaped already, and Uri would escape them again.
         start.ArgumentList.Add(uri.Scheme == Uri.UriSchemeMailto ? url : uri.AbsoluteUri);
         Process? process;
@@ -52,21 +54,29 @@ internal sealed class ProcessUrlOpener(string? opener = null) : IUrlOpener
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open"
         : "xdg-open";
 
-    // explorer.exe answers 1 even when it opened the address, so only the Unix openers' answers count.
+    // explorer.exe answers 1 even when it opened the address, so only the Unix openers' answers count. The
+    // program the opener started (a browser) may hold its output open for as long as it runs: the output is read
+    // to its end before the process is let go, so that program never writes into a closed pipe.
     private async Task WatchAsync(Process process, string described, Action? failed)
     {
         using (process)
         {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
             await process.WaitForExitAsync().ConfigureAwait(false);
-            if (process.ExitCode == 0 || RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+            if (process.ExitCode != 0 && !RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
             {
-                return;
+                Log.Error($"Could not open {described}: {_opener} ended with code {process.ExitCode} (no program takes it?)");
+                if (Log.IsDebugEnabled && await Task.WhenAny(errors, Task.Delay(TimeSpan.FromSeconds(1))).ConfigureAwait(false) == errors)
+                {
+                    Log.Debug($"{_opener} said: {errors.Result.Trim()}");
+                }
+                if (failed != null)
+                {
+                    MainThread.PostTask(failed);
+                }
             }
-            Log.Error($"Could not open {described}: {_opener} ended with code {process.ExitCode} (no program takes it?)");
-            if (failed != null)
-            {
-                MainThread.PostTask(failed);
-            }
+            await Task.WhenAll(output, errors).ConfigureAwait(false);
         }
     }
 

@@ -34,11 +34,13 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
         var mapped = KeyMap.ToKey(key, shift);
         if (mapped != Key.None)
         {
+            // Which layer had the keyboard is the first question about a key that "did nothing"; read before the
+            // key, which may close that layer.
+            var layer = Log.IsDebugEnabled ? input.TopModal?.Name ?? "the table" : null;
             var taken = input.KeyDown(mapped);
-            if (Log.IsDebugEnabled)
+            if (layer != null)
             {
-                // Which layer had the keyboard is the first question about a key that "did nothing".
-                Log.Debug($"Key {mapped} to {(input.TopModal is { } layer ? layer.Name : "the table")}{(taken ? "" : " (nothing took it)")}");
+                Log.Debug($"Key {mapped} to {layer}{(taken ? "" : " (nothing took it)")}");
             }
         }
     }

@@ -23,6 +23,9 @@ public enum Key
     H,
     Question,
     K,
+    R,
+    C,
+    F,
     Backspace,
     Tab,
 

@@ -57,6 +57,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>True when the store loads but never writes (<see cref="Flush"/> does nothing).</summary>
     public bool IsReadOnly { get; }
 
+    public override bool IsPersistent => !IsReadOnly;
+
     /// <summary>Where the contents came from at start: "store", "backup" or "empty".</summary>
     public string LoadedFrom { get; private set; } = "empty";
 

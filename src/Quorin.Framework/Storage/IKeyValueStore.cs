@@ -12,6 +12,10 @@ public interface IKeyValueStore
     /// has nothing to write.</summary>
     long ChangeCount { get; }
 
+    /// <summary>True when the contents outlive the process (a file the store writes); false for a store kept in
+    /// memory only, or one that never writes, where no save can be made to last.</summary>
+    bool IsPersistent { get; }
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -12,6 +12,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public long ChangeCount { get; private set; }
 
+    public virtual bool IsPersistent => false;
+
     public IReadOnlyDictionary<string, int> IntEntries => Ints;
 
     public IReadOnlyDictionary<string, string> TextEntries => Texts;

@@ -11,6 +11,8 @@ public sealed class RecordingKeyValueStore : IKeyValueStore
 
     public long ChangeCount => _inner.ChangeCount;
 
+    public bool IsPersistent => false;
+
     public bool HasKey(string key) => _inner.HasKey(key);
 
     public void DeleteKey(string key) => _inner.DeleteKey(key);

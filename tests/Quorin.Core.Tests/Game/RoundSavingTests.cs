@@ -1,20 +1,52 @@
 using Quorin.Core.Data;
 using Quorin.Core.Game;
+using Quorin.Framework.Storage;
 
 namespace Quorin.Core.Tests.Game;
 
 /// <summary>
-/// What a kill at any moment of a round leaves in the store. The round runs without the start-up here, so the
-/// five-second save never runs: whatever the store holds was saved by the round itself.
+/// What a kill at any moment of a round leaves on disk, read back as a restart would. The round runs without the
+/// start-up here, so the five-second save never runs: whatever the file holds was saved by the round itself.
 /// </summary>
 public sealed class RoundSavingTests : RoundTestBase
 {
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quorin-round-" + Guid.NewGuid().ToString("N"));
+    private readonly FileKeyValueStore _file;
+
+    public RoundSavingTests()
+    {
+        _file = new FileKeyValueStore(StorePath);
+        LocalStorage.Store = _file;
+    }
+
+    private string StorePath => Path.Combine(_folder, "store.json");
+
+    public override void Dispose()
+    {
+        _file.WaitForFlush();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        base.Dispose();
+    }
+
     // No pair, no four to a straight or a flush, no seven: the suggestion holds at most the high card.
     private static readonly int[] NothingToHold = [102, 205, 309, 411, 113];
 
-    private string Stored(string field) => Store.GetString(UserData.GetKey(field), "");
+    // What a process started now would read (once no write is under way: opening a store clears its temporary file).
+    private FileKeyValueStore OnDisk
+    {
+        get
+        {
+            _file.WaitForFlush();
+            return new FileKeyValueStore(StorePath);
+        }
+    }
 
-    private int StoredPower => Store.GetInt(UserData.GetKey("Power"), -1);
+    private string Stored(string field) => OnDisk.GetString(UserData.GetKey(field), "");
+
+    private int StoredPower => OnDisk.GetInt(UserData.GetKey("Power"), -1);
 
     [Fact]
     public void Every_card_the_player_sees_face_up_is_already_saved_with_the_power_paid_for_it()
@@ -52,6 +84,6 @@ public sealed class RoundSavingTests : RoundTestBase
 
         Assert.InRange(User.Power, Const.MaxPower - 10, Const.MaxPower - 6);
         Assert.Equal((User.Power, User.LastCardsInfos.ToStoredText()), (StoredPower, Stored("LastCardsInfos")));
-        Assert.Contains("\"Round\":\"1\"", Store.GetString(Statics.KEY, ""));
+        Assert.Contains("\"Round\":\"1\"", OnDisk.GetString(Statics.KEY, ""));
     }
 }

@@ -71,6 +71,49 @@ public class KeyRoutingTests
         Assert.Throws<ArgumentOutOfRangeException>(() => _input.BindKey(Key.None, () => { }));
     }
 
+    [Fact]
+    public void The_front_most_modal_layer_owns_the_keys_and_only_bindings_made_over_modals_pass_it()
+    {
+        var table = _stage.Root.AddChild(new Node("Table"));
+        var effect = _stage.Root.AddChild(new Node("Effect"));
+        var dialogs = _stage.Root.AddChild(new Node("Dialogs"));
+        var dialog = dialogs.AddChild(new Node("Dialog"));
+        _input.BindKey(Key.Digit1, () => _log.Add("hold"), table);
+        _input.BindKey(Key.H, () => _log.Add("help"), table, overModals: true);
+        _input.BindKey(Key.Space, () => _log.Add("effect"), effect);
+        _input.BindKey(Key.Space, () => _log.Add("dialog"), dialog);
+        // Registered dialog first: the order of drawing, not of registering, decides which is in front.
+        var dialogLayer = _input.AddModal(dialog);
+        _input.AddModal(effect);
+
+        Assert.Same(dialog, _input.TopModal);
+        Assert.False(_input.KeyDown(Key.Digit1));
+        _input.KeyDown(Key.Space);
+        _input.KeyDown(Key.H);
+        dialogLayer.Cancel();
+        dialogLayer.Cancel();
+        Assert.Same(effect, _input.TopModal);
+        _input.KeyDown(Key.Space);
+        effect.Visible = false;
+        Assert.Null(_input.TopModal);
+        _input.KeyDown(Key.Digit1);
+        Assert.Equal(["dialog", "help", "effect", "hold"], _log);
+    }
+
+    [Fact]
+    public void A_box_under_a_modal_layer_takes_no_typing_until_the_layer_goes()
+    {
+        var box = _stage.Root.AddChild(new TextBoxNode("Email", 300, 60));
+        var message = _stage.Root.AddChild(new Node("Message"));
+        _input.Focus = box;
+        var layer = _input.AddModal(message);
+        Assert.Null(_input.Focus);
+        Assert.False(_input.CharTyped('a'));
+        layer.Cancel();
+        Assert.Same(box, _input.Focus);
+        Assert.True(_input.CharTyped('a'));
+    }
+
     [Theory]
     [InlineData(Key.Digit1, 1)]
     [InlineData(Key.Digit5, 5)]

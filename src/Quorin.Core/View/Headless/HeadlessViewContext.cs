@@ -11,6 +11,7 @@ namespace Quorin.Core.View.Headless;
 public sealed class HeadlessViewContext
 {
     private readonly List<(string Label, Action Run)> _held = [];
+    private readonly Stack<HeadlessScheduledEnd> _freeEnds = new();
 
     public HeadlessViewContext(Scheduler scheduler) =>
         Scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
@@ -73,25 +74,32 @@ public sealed class HeadlessViewContext
         {
             return;
         }
-        Action run = finish == null
-            ? call!
-            : call == null
-                ? finish
-                : () =>
-                {
-                    finish();
-                    call();
-                };
         if (HoldCallbacks)
         {
+            Action run = finish == null
+                ? call!
+                : call == null
+                    ? finish
+                    : () =>
+                    {
+                        finish();
+                        call();
+                    };
             _held.Add((label, run));
             return;
         }
         PendingCount++;
-        Scheduler.SetTimeout(delaySeconds, () =>
-        {
-            PendingCount--;
-            run();
-        });
+        // A simulated round ends a few dozen view operations: each scheduled end is a reused object with its
+        // delegate made once, instead of two new closures.
+        var pending = _freeEnds.Count > 0 ? _freeEnds.Pop() : new HeadlessScheduledEnd(this);
+        pending.Finish = finish;
+        pending.Call = call;
+        Scheduler.SetTimeout(delaySeconds, pending.Run);
+    }
+
+    internal void Ended(HeadlessScheduledEnd end)
+    {
+        PendingCount--;
+        _freeEnds.Push(end);
     }
 }

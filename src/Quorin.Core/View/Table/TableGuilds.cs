@@ -61,7 +61,7 @@ public sealed class TableGuilds
             step.Visible = false;
             _steps[i] = Node.AddChild(step);
         }
-        context.Input.AddModal(Node);
+        // Not a modal layer: it comes before the first hand is dealt, and the settings (Escape) open over it.
         context.Input.BindKey(Key.Space, Advance, Node);
         context.Input.BindKey(Key.Enter, Advance, Node);
     }

@@ -77,6 +77,11 @@ public sealed partial class TableView
         // Out of power the action button gives its place to the offer: the same keys press its PLAY.
         input.BindKey(Key.Space, PressActionOrOffer, Scene);
         input.BindKey(Key.Enter, PressActionOrOffer, Scene);
+        // What the table's own buttons open, for a player on the keyboard alone: the rules, and on the cash table
+        // the cash-out and the fruits.
+        input.BindKey(Key.R, () => OnButton_InfoClicked(), Scene);
+        input.BindKey(Key.C, ShowRedeem, Scene);
+        input.BindKey(Key.F, ShowFruitRedeem, Scene);
         Key[] digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
         Key[] numpad = [Key.Numpad1, Key.Numpad2, Key.Numpad3, Key.Numpad4, Key.Numpad5];
         for (var i = 0; i < 5; i++)

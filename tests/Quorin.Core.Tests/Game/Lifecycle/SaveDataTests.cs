@@ -1,6 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Tests.Game;
 
@@ -34,6 +35,8 @@ public sealed class SaveDataTests : GameTestBase
     [Fact]
     public void A_save_flushes_once_a_save_with_nothing_changed_writes_no_byte_and_the_exit_save_is_on_disk_when_it_returns()
     {
+        // The saves are counted by their line, a debug line.
+        Log.IsDebugEnabled = true;
         _game.Start();
         _game.Advance(2); // the first hand lands (and is saved) and waits for the start button
 
@@ -44,9 +47,9 @@ public sealed class SaveDataTests : GameTestBase
         Assert.Equal((flushes + 1, writes + 1), (_file.FlushCount, WrittenAfterWait().Writes));
 
         var written = WrittenAfterWait();
-        var saves = LogLines.Messages.Count(m => m == "正在保存数据...");
+        var saves = _file.FlushCount;
         _game.Advance(16);
-        Assert.Equal(saves + 3, LogLines.Messages.Count(m => m == "正在保存数据..."));
+        Assert.Equal(saves + 3, _file.FlushCount);
         Assert.Equal(written, WrittenAfterWait());
 
         UserData.Instance.AddChips(7);

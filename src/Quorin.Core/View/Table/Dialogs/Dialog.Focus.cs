@@ -101,14 +101,23 @@ public abstract partial class Dialog
         }
     }
 
+    /// <summary>Enter while <paramref name="box"/> has the focus: by default the default button (a form's Redeem).</summary>
+    protected virtual void OnEnterInBox(TextBoxNode box) => DefaultButton?.Fire();
+
     private void PressFocused()
     {
-        if (Focused is ButtonNode button)
+        switch (Focused)
         {
-            button.Fire();
-            return;
+            case ButtonNode button:
+                button.Fire();
+                break;
+            case TextBoxNode box:
+                OnEnterInBox(box);
+                break;
+            default:
+                DefaultButton?.Fire();
+                break;
         }
-        DefaultButton?.Fire();
     }
 
     private void MoveFocus(int step)

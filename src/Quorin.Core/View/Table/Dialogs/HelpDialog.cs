@@ -20,6 +20,8 @@ public sealed class HelpDialog : Dialog
         ("F11", "Full screen"),
         ("F12", "Screenshot"),
         ("S", "Statistics"),
+        ("R", "Rules"),
+        ("C / F", "Cash out / fruits"),
         ("H / ?", "This help"),
         ("Ctrl+Q", "Save and quit"),
     ];
@@ -41,7 +43,7 @@ public sealed class HelpDialog : Dialog
         AddText("Title", "KEYS", -460, 44);
         for (var i = 0; i < Lines.Count; i++)
         {
-            var y = -370 + i * 80;
+            var y = -385 + i * 72;
             Panel.Add(TableNodes.Label("Keys" + i, Lines[i].Keys, 30, 250, TextAlignment.Left), -195, y);
             Panel.Add(TableNodes.Label("Action" + i, Lines[i].Action, 30, 380, TextAlignment.Left), 135, y);
         }

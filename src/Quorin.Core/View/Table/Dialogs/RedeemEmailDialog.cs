@@ -1,5 +1,4 @@
 using Quorin.Core.Features.Stages;
-using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table.Dialogs;
@@ -57,8 +56,8 @@ public sealed class RedeemEmailDialog : Dialog, IEmailView
         _amounts = new CashOutAmountGroup(Panel, -170);
         AddText("EmailTitle", "Your e-mail address", -10, 28);
         Email = Panel.Add(new TextBoxNode("Input_Email", 560, 70) { MaxLength = ContactCheck.MaxEmailLength, Placeholder = "name@example.com" }, 0, 60);
+        // The default button: Enter in the box redeems.
         AddAnswer("Button_Redeem", "Redeem", 0, 220, Redeem);
-        Context.Input.BindKey(Key.Enter, Redeem, Root);
         Context.Input.Focus = Email;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorin.Core.Features.Stages;
-using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table.Dialogs;
@@ -106,18 +105,20 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
         _info = AddText("Info", string.Empty, 270, 28);
         _info.Colour = new Color(255, 120, 110);
         AddAnswer("Button_Redeem", "Redeem", 0, 390, Redeem);
-        Context.Input.BindKey(Key.Enter, () =>
-        {
-            if (ReferenceEquals(Context.Input.Focus, Phone) && SendButton.Visible)
-            {
-                SendCode();
-            }
-            else
-            {
-                Redeem();
-            }
-        }, Root);
         Context.Input.Focus = Phone;
+    }
+
+    // Enter in the number's box sends the code while it can be sent; in the code's box it redeems.
+    protected override void OnEnterInBox(TextBoxNode box)
+    {
+        if (ReferenceEquals(box, Phone) && SendButton.Visible)
+        {
+            SendCode();
+        }
+        else
+        {
+            Redeem();
+        }
     }
 
     // Tab goes from the number to the code first, as between the fields of any form, then round the buttons.

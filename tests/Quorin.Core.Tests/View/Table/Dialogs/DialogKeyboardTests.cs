@@ -67,14 +67,43 @@ public sealed class DialogKeyboardTests : DialogTestBase
     }
 
     [Fact]
-    public void A_message_about_a_box_takes_the_keys_and_then_hands_the_typing_back_to_that_box()
+    public void In_a_form_Enter_in_a_box_submits_and_Enter_on_a_button_Tab_reached_presses_that_button()
+    {
+        var choice = OpenCashOut();
+        foreach (var c in "p@example.com")
+        {
+            Input.CharTyped(c);
+        }
+        Input.KeyDown(Key.Enter);
+        var phone = Assert.IsType<RedeemPhoneDialog>(Dialogs.Top);
+        Assert.Same(phone.Phone, phone.Focused);
+
+        Input.KeyDown(Key.Tab);
+        Assert.Same(phone.Code, Input.Focus);
+        Input.KeyDown(Key.Tab);
+        Assert.Same(phone.Root.Find(Dialog.CloseButtonName), phone.Focused);
+        Assert.Null(Input.Focus);
+        Input.KeyDown(Key.Enter);
+        Assert.False(phone.IsOpen);
+        Assert.Same(choice, Dialogs.Top);
+    }
+
+    private RedeemDialog OpenCashOut()
     {
         UserData.Instance.IsOrganic = false;
         UserData.Instance.Money = 100;
         View.InitForGame();
         Tap(View.RedeemButton.Node);
         Settle();
-        Tap(Assert.IsType<RedeemDialog>(Dialogs.Top).Card(1));
+        var choice = Assert.IsType<RedeemDialog>(Dialogs.Top);
+        Tap(choice.Card(1));
+        return choice;
+    }
+
+    [Fact]
+    public void A_message_about_a_box_takes_the_keys_and_then_hands_the_typing_back_to_that_box()
+    {
+        OpenCashOut();
         var email = Assert.IsType<RedeemEmailDialog>(Dialogs.Top);
         Assert.Same(email.Email, Input.Focus);
         Input.CharTyped('x');

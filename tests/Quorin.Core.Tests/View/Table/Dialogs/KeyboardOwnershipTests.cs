@@ -53,7 +53,7 @@ public sealed class KeyboardOwnershipTests : DialogTestBase
         ["ad sheet"] = t => t.View.AdOverlay.Play(new AdPlayback { Kind = AdKind.RewardedVideo, NetworkName = "Vungle", DurationSeconds = 5 }),
     };
 
-    private static readonly Key[] TableKeys = [Key.Space, Key.Enter, Key.Digit1, Key.Numpad3, Key.K];
+    private static readonly Key[] TableKeys = [Key.Space, Key.Enter, Key.Digit1, Key.Numpad3, Key.K, Key.R];
 
     public static TheoryData<string, Key> Cases()
     {
@@ -93,6 +93,22 @@ public sealed class KeyboardOwnershipTests : DialogTestBase
         Input.KeyDown(Key.K);
         Input.KeyDown(Key.Space);
         Assert.Equal((true, 1, 1), (View.PlayCards.TableCards[0].IsSelected, _meterTaps, Controller.DealClicks));
+    }
+
+    [Theory]
+    [InlineData(Key.R, true, typeof(RuleDialog))]
+    [InlineData(Key.R, false, typeof(RuleDialog))]
+    [InlineData(Key.C, false, typeof(RedeemDialog))]
+    [InlineData(Key.F, false, typeof(FruitDialog))]
+    [InlineData(Key.C, true, null)]
+    [InlineData(Key.F, true, null)]
+    public void What_the_table_buttons_open_has_a_key_and_the_cash_tables_own_ones_open_only_there(Key key, bool organic, Type? opened)
+    {
+        Quorin.Core.Data.UserData.Instance.IsOrganic = organic;
+        View.InitForGame();
+        Input.KeyDown(key);
+        Settle();
+        Assert.Equal(opened, Dialogs.Top?.GetType());
     }
 
     [Theory]

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Quorin.Framework.Storage;
+
+namespace Quorin.Core.Data;
+
+/// <summary>
+/// One stored field of a saver and the value it last wrote. The saves of a round run several times a round and
+/// most fields hold what they held last time: with <c>onlyChanged</c> (the store holds what the saver wrote
+/// last, nobody else has written it since) a field equal to its last value is not handed to the store at all;
+/// otherwise it is written, as text only made again when the number changed. The texts are exactly what
+/// <see cref="LocalStorage.SetFloat"/> and <see cref="LocalStorage.SetLong"/> write. Main thread only.
+/// </summary>
+public sealed class StoredField
+{
+    private bool _written;
+    private long _lastBits;
+    private string? _lastText;
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetInt"/> does.</summary>
+    public void StoreInt(string key, int value, bool onlyChanged)
+    {
+        if (onlyChanged && _written && _lastBits == value)
+        {
+            return;
+        }
+        LocalStorage.SetInt(key, value);
+        _lastBits = value;
+        _written = true;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetFloat"/> does.</summary>
+    public void StoreFloat(string key, double value, bool onlyChanged)
+    {
+        var bits = BitConverter.DoubleToInt64Bits(value);
+        if (_lastText == null || bits != _lastBits)
+        {
+            _lastText = LocalStorage.FormatFloat(value);
+            _lastBits = bits;
+        }
+        else if (onlyChanged && _written)
+        {
+            return;
+        }
+        LocalStorage.SetString(key, _lastText);
+        _written = true;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does.</summary>
+    public void StoreLong(string key, long value, bool onlyChanged)
+    {
+        if (_lastText == null || value != _lastBits)
+        {
+            _lastText = value.ToString(CultureInfo.InvariantCulture);
+            _lastBits = value;
+        }
+        else if (onlyChanged && _written)
+        {
+            return;
+        }
+        LocalStorage.SetString(key, _lastText);
+        _written = true;
+    }
+
+    /// <summary>Stores <paramref name="text"/> under <paramref name="key"/>.</summary>
+    public void StoreText(string key, string text, bool onlyChanged)
+    {
+        if (onlyChanged && _written && string.Equals(_lastText, text, StringComparison.Ordinal))
+        {
+            return;
+        }
+        LocalStorage.SetString(key, text);
+        _lastText = text;
+        _written = true;
+    }
+}
