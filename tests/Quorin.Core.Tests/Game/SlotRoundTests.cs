@@ -4,7 +4,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Features.Slots;
 using Quorin.Core.Game;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 /// <summary>The slot skill beside a round on the headless table: its runs queue, spin, and pay through the
 /// boards' flights before the next one starts.</summary>

@@ -4,7 +4,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 /// <summary>The skills played through the round machine on the headless table: a non-organic player in the high
 /// state of stage 1, on the money pay table.</summary>

@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 
-namespace Quorin.Core.Tests.Outcome;
+namespace Quorin.Core.Tests.Cards;
 
 /// <summary>Shared set-up: fresh player data, reward tables on "m1" (nothing saved) and a fresh table.</summary>
 public abstract class OutcomeTestBase : GameTestBase

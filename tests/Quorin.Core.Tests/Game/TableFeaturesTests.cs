@@ -6,7 +6,7 @@ using Quorin.Core.View.Headless;
 using Quorin.Framework.Events;
 using Quorin.Framework.Hosting;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 public sealed class TableFeaturesTests : SkillTestBase
 {
