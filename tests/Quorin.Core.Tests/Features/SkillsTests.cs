@@ -26,7 +26,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void FiveRoundsFillTheMeterOnceAndShowTheHintOnlyOnceEver()
+    public void Five_rounds_fill_the_meter_once_and_show_the_hint_only_once_ever()
     {
         for (var round = 0; round < 4; round++)
         {
@@ -53,7 +53,7 @@ public sealed class SkillsTests : SkillTestBase
     [InlineData(StageState.Low, false, new[] { 2, 3, 4, 5, 6, 7 })]
     [InlineData(StageState.Other, false, new int[0])]
     [InlineData(StageState.Other, true, new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })]
-    public void TheSkillsOnOfferFollowTheStateOnAMoneyBoard(StageState state, bool organic, int[] expected)
+    public void The_skills_on_offer_follow_the_state_on_a_money_board(StageState state, bool organic, int[] expected)
     {
         SetState(state);
         User.IsOrganic = organic;
@@ -67,7 +67,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void OnAChipBoardTheHighStateOffersNothingAndTheLowStateOnlyTheGoldSevens()
+    public void On_a_chip_board_the_high_state_offers_nothing_and_the_low_state_only_the_gold_sevens()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         Assert.Empty(SkillRules.GetAvailableSkills(isHigh: true, isLow: false));
@@ -78,7 +78,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void TheFirstSkillIsFreeAndGoesToTheNextDeal()
+    public void The_first_skill_is_free_and_goes_to_the_next_deal()
     {
         FillMeter();
         GameData.Instance.ContinusWinChips = 6;
@@ -98,7 +98,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void WithoutAVideoTheOfferStaysOpenWithTheMessage()
+    public void Without_a_video_the_offer_stays_open_with_the_message()
     {
         Store.SetInt(Skills.FreeSkillKey, 1);
         _ads.IsReady = false;
@@ -113,7 +113,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void AVideoBuysTheSkillWithItsTagAndAFailedOneAllowsAnotherTry()
+    public void A_video_buys_the_skill_with_its_tag_and_a_failed_one_allows_another_try()
     {
         Store.SetInt(Skills.FreeSkillKey, 1);
         FillMeter();
@@ -136,7 +136,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void ClosingKeepsThePickAndCancellingDropsIt()
+    public void Closing_keeps_the_pick_and_cancelling_drops_it()
     {
         FillMeter();
         _skills.PopSkill();
@@ -152,7 +152,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void AShownSkillHandEmptiesTheMeter()
+    public void A_shown_skill_hand_empties_the_meter()
     {
         FillMeter();
         _skills.PopSkill();
