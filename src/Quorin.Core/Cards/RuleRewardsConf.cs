@@ -26,6 +26,11 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
+    // Each pattern's configuration and item as the last save wrote them: a tier switch puts a new configuration
+    // in place and a pay moves the item, so comparing the two tells a changed table without making its text.
+    private readonly (RuleRewardConf? Conf, int Index)[] _written = new (RuleRewardConf?, int)[(int)RuleType.HighCard + 1];
+    private int _writtenCount = -1;
+
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
     public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
 
@@ -82,12 +87,43 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// wrote and nobody has written it since) an unchanged configuration is not handed to the store.</summary>
     public void WriteToStore(bool onlyChanged)
     {
+        if (onlyChanged && SameAsWritten())
+        {
+            return;
+        }
         _stored.Clear();
+        Array.Clear(_written);
         foreach (var (ruleType, conf) in configDic)
         {
             _stored.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
+            if ((uint)ruleType < (uint)_written.Length)
+            {
+                _written[(int)ruleType] = (conf, conf.Index);
+            }
         }
+        _writtenCount = configDic.Count;
         _stored.Store(onlyChanged);
+    }
+
+    private bool SameAsWritten()
+    {
+        if (configDic.Count != _writtenCount)
+        {
+            return false;
+        }
+        foreach (var (ruleType, conf) in configDic)
+        {
+            if ((uint)ruleType >= (uint)_written.Length)
+            {
+                return false;
+            }
+            var (writtenConf, writtenIndex) = _written[(int)ruleType];
+            if (!ReferenceEquals(conf, writtenConf) || conf.Index != writtenIndex)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

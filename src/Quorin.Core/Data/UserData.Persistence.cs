@@ -41,6 +41,16 @@ public sealed partial class UserData
     private readonly StoredField _savedStageDayRefreshMoneyNum = new();
     private readonly StoredField _savedGiveRules = new();
 
+    // The collections as the last save wrote them, compared item by item before any text is made: they are
+    // changed in place, and between two saves they rarely change at all.
+    private readonly Dictionary<int, int> _writtenFruits = new();
+    private bool _fruitsWritten;
+    private readonly int[] _writtenRtNums = NewWrittenCounts();
+    private readonly int[] _writtenGameStageRewardsNum = NewWrittenCounts();
+    private readonly int[] _writtenStageDayRewardsNum = NewWrittenCounts();
+    private readonly List<RuleType> _writtenGiveRules = [];
+    private string? _giveRulesText;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -95,12 +105,7 @@ public sealed partial class UserData
         _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
         _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
         _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
-        _savedFruits.Clear();
-        foreach (var (id, count) in Fruits)
-        {
-            _savedFruits.Add(FruitIdText(id), count);
-        }
-        _savedFruits.Store(onlyChanged);
+        SaveFruits(onlyChanged);
         _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
         _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
         FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
@@ -108,7 +113,7 @@ public sealed partial class UserData
         _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
         _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
         _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
-        SavePatternCounts(rtNumDic, _savedRtNums, onlyChanged);
+        SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
         _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
         _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
         _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -123,9 +128,54 @@ public sealed partial class UserData
         _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
         _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
         _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, onlyChanged);
-        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, onlyChanged);
-        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules), onlyChanged);
+        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
+        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+    }
+
+    private void SaveFruits(bool onlyChanged)
+    {
+        if (onlyChanged && _fruitsWritten && SameFruitsAsWritten())
+        {
+            return;
+        }
+        _savedFruits.Clear();
+        _writtenFruits.Clear();
+        foreach (var (id, count) in Fruits)
+        {
+            _savedFruits.Add(FruitIdText(id), count);
+            _writtenFruits[id] = count;
+        }
+        _fruitsWritten = true;
+        _savedFruits.Store(onlyChanged);
+    }
+
+    private bool SameFruitsAsWritten()
+    {
+        if (Fruits.Count != _writtenFruits.Count)
+        {
+            return false;
+        }
+        foreach (var (id, count) in Fruits)
+        {
+            if (!_writtenFruits.TryGetValue(id, out var written) || written != count)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The ";"-joined pattern names, made again only when the list changed.
+    private string GiveRulesText()
+    {
+        if (_giveRulesText == null || !GiveRules.SequenceEqual(_writtenGiveRules))
+        {
+            _giveRulesText = string.Join(";", GiveRules);
+            _writtenGiveRules.Clear();
+            _writtenGiveRules.AddRange(GiveRules);
+        }
+        return _giveRulesText;
     }
 
 
@@ -229,14 +279,56 @@ public sealed partial class UserData
         }
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, bool onlyChanged)
+    // A map of patterns 1 to 12 and the counts its object was last made of; the slot past the patterns holds the
+    // number of entries, and −1 before the first save.
+    private static int[] NewWrittenCounts()
     {
+        var written = new int[(int)RuleType.HighCard + 2];
+        written[^1] = -1;
+        return written;
+    }
+
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, int[] written, bool onlyChanged)
+    {
+        var countSlot = written.Length - 1;
+        if (onlyChanged && SameCountsAsWritten(map, written))
+        {
+            return;
+        }
         stored.Clear();
+        Array.Clear(written);
+        written[countSlot] = map.Count;
         foreach (var (ruleType, count) in map)
         {
             stored.Add(Rule.GetMemberName(ruleType), count);
+            if ((uint)ruleType < (uint)countSlot)
+            {
+                written[(int)ruleType] = count;
+            }
+            else
+            {
+                // Not a pattern: such a map is never taken for unchanged.
+                written[countSlot] = -1;
+            }
         }
         stored.Store(onlyChanged);
+    }
+
+    private static bool SameCountsAsWritten(Dictionary<RuleType, int> map, int[] written)
+    {
+        var countSlot = written.Length - 1;
+        if (map.Count != written[countSlot])
+        {
+            return false;
+        }
+        foreach (var (ruleType, count) in map)
+        {
+            if ((uint)ruleType >= (uint)countSlot || written[(int)ruleType] != count)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // Fruit ids are 1 to 36: their texts are made once, not at every save.
