@@ -51,6 +51,13 @@ public sealed partial class UserData
     private readonly List<RuleType> _writtenGiveRules = [];
     private string? _giveRulesText;
 
+    // Set by every stored property's setter and by the operations that change the pattern counts in place (and
+    // by a load), so the regular save of a player whose data did not change since it last ran costs a check.
+    private bool _changed = true;
+
+    // The same for the fruit counts and groups, which only a collection (or a load) changes.
+    private bool _fruitsChanged = true;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -88,6 +95,8 @@ public sealed partial class UserData
         LoadGiveRules();
 
         InitAfterLoad();
+        _changed = true;
+        _fruitsChanged = true;
     }
 
     /// <summary>Writes every stored field, then flushes once.</summary>
@@ -99,37 +108,59 @@ public sealed partial class UserData
 
     /// <summary>Writes every stored field without flushing: the regular save flushes once for all its savers.
     /// With <paramref name="onlyChanged"/> (the store holds what the last call wrote and nobody has written it
-    /// since) only the fields that changed since are handed to the store.</summary>
+    /// since) only the fields that changed since are handed to the store, and the fields are not even compared
+    /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
-        _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
-        _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
-        SaveFruits(onlyChanged);
-        _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
-        _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
-        FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
+        var fields = !onlyChanged || _changed;
+        var fruits = !onlyChanged || _fruitsChanged;
+        _changed = false;
+        _fruitsChanged = false;
+        if (fields)
+        {
+            _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
+            _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+            _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
+        }
+        if (fruits)
+        {
+            SaveFruits(onlyChanged);
+        }
+        if (fields)
+        {
+            _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
+            _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
+        }
+        if (fruits)
+        {
+            FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
+        }
+        // The card memory and the patterns given today are changed in place from outside; their own checks are
+        // cheap.
         _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
         _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
-        _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
-        _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
-        SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
-        _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
-        _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
-        _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
-        _savedGameStage.StoreInt(UserDataSaveKeys.GameStage, GameStage, onlyChanged);
-        _savedIsOrganic.StoreInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0, onlyChanged);
-        _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime, onlyChanged);
-        _savedIsStageEnd.StoreInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0, onlyChanged);
-        _savedStageDays.StoreInt(UserDataSaveKeys.StageDays, StageDays, onlyChanged);
-        _savedDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum, onlyChanged);
-        _savedRefreshPlayRound.StoreInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound, onlyChanged);
-        _savedDailySlotNumSkill.StoreInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill, onlyChanged);
-        _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
-        _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
-        _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
-        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+        if (fields)
+        {
+            _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+            _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
+            _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
+            _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
+            _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
+            _savedGameStage.StoreInt(UserDataSaveKeys.GameStage, GameStage, onlyChanged);
+            _savedIsOrganic.StoreInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0, onlyChanged);
+            _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime, onlyChanged);
+            _savedIsStageEnd.StoreInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0, onlyChanged);
+            _savedStageDays.StoreInt(UserDataSaveKeys.StageDays, StageDays, onlyChanged);
+            _savedDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum, onlyChanged);
+            _savedRefreshPlayRound.StoreInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound, onlyChanged);
+            _savedDailySlotNumSkill.StoreInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill, onlyChanged);
+            _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
+            _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
+            _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+        }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
 

@@ -63,6 +63,7 @@ public sealed partial class UserData
                 rtNumDic[ruleType] = Const.GetRuleUsableNum(ruleType);
             }
         }
+        _changed = true;
         DailyPlayRound = 0;
         DayRefreshMoneyNum = 0;
         DailySlotNumSkill = 0;
@@ -103,14 +104,18 @@ public sealed partial class UserData
         return StageDayRefreshMoneyNum == LowStateRefreshNum;
     }
 
-    private static void CountOne(Dictionary<RuleType, int> counts, RuleType ruleType) =>
+    private void CountOne(Dictionary<RuleType, int> counts, RuleType ruleType)
+    {
         counts[ruleType] = counts.GetValueOrDefault(ruleType) + 1;
+        _changed = true;
+    }
 
-    private static void ClearCounts(Dictionary<RuleType, int> counts)
+    private void ClearCounts(Dictionary<RuleType, int> counts)
     {
         foreach (var ruleType in counts.Keys.ToList())
         {
             counts[ruleType] = 0;
         }
+        _changed = true;
     }
 }
