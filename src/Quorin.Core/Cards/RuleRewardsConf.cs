@@ -26,10 +26,9 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
-    // Each pattern's configuration and item as the last save wrote them: a tier switch puts a new configuration
-    // in place and a pay moves the item, so comparing the two tells a changed table without making its text.
-    private readonly (RuleRewardConf? Conf, int Index)[] _written = new (RuleRewardConf?, int)[(int)RuleType.HighCard + 1];
-    private int _writtenCount = -1;
+    // Set by every change of the table (a load, a tier switch, an item put back in range), so the regular save
+    // of a table nobody touched costs one check.
+    private bool _changed = true;
 
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
     public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
@@ -41,6 +40,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// </summary>
     public void Load()
     {
+        _changed = true;
         configDic.Clear();
         if (PUtils.IsConfigVersionUpdate())
         {
@@ -87,43 +87,17 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// wrote and nobody has written it since) an unchanged configuration is not handed to the store.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        if (onlyChanged && SameAsWritten())
+        if (onlyChanged && !_changed)
         {
             return;
         }
+        _changed = false;
         _stored.Clear();
-        Array.Clear(_written);
         foreach (var (ruleType, conf) in configDic)
         {
             _stored.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
-            if ((uint)ruleType < (uint)_written.Length)
-            {
-                _written[(int)ruleType] = (conf, conf.Index);
-            }
         }
-        _writtenCount = configDic.Count;
         _stored.Store(onlyChanged);
-    }
-
-    private bool SameAsWritten()
-    {
-        if (configDic.Count != _writtenCount)
-        {
-            return false;
-        }
-        foreach (var (ruleType, conf) in configDic)
-        {
-            if ((uint)ruleType >= (uint)_written.Length)
-            {
-                return false;
-            }
-            var (writtenConf, writtenIndex) = _written[(int)ruleType];
-            if (!ReferenceEquals(conf, writtenConf) || conf.Index != writtenIndex)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>
@@ -152,6 +126,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         }
         var items = row.valus.Split(';').Select(RuleRewardItem.Parse).ToArray();
         configDic[ruleType] = new RuleRewardConf(index, items, subKey);
+        _changed = true;
     }
 
     /// <summary>
@@ -167,6 +142,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         if (conf.Index < 0 || conf.Index >= conf.RuleRewardItems.Count)
         {
             conf.Index = 0;
+            _changed = true;
         }
         return conf.RuleRewardItems[conf.Index];
     }
