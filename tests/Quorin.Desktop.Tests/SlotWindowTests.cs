@@ -80,22 +80,37 @@ public sealed class SlotWindowTests : IDisposable
         // The first skill of a campaign player is free: FREE spins at once, and the day's first run pays a cent.
         Click(x, window, geometry, scale, -140, 220);
         Assert.True(game.WaitForOutput("StartMachine: 1:1:1", StepLimit), "FREE did not start the slot machine" + Log());
-        // While the reels turn, the bands of frame above and below their windows show the frame and no symbol.
+        // While the reels turn, the bands of frame above and below their windows show the frame and no symbol. The
+        // log line comes before the frame that takes the offer and its dim sheet away: the first shots may still show
+        // them, so the check starts with the first shot whose bands all read as frame (within the step limit) and
+        // holds for every shot after it until the reels stop.
         var turning = 0;
+        var seenFrame = false;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!game.Output.Contains(SpinEndedLog, StringComparison.Ordinal) && watch.Elapsed < StepLimit)
         {
             var shot = x.Screenshot(Path.Combine(_shots.Path, $"2-turning-{turning++}.png"));
+            var worst = (Share: 1.0, Reel: 0, Above: false);
             for (var reel = -1; reel <= 1; reel++)
             {
                 foreach (var band in new[] { -ReelFrameBandY, ReelFrameBandY })
                 {
                     var frame = Share(shot, geometry, scale, 375 + reel * ReelPitch, ReelsCentreY + band, ReelWindowWidth - 8, 6, IsReelFrame);
-                    Assert.True(frame > 0.9, $"reel {reel + 1}'s frame {(band < 0 ? "above" : "below")} its window shows {1 - frame:P0} of something else in shot {turning - 1}" + Log());
+                    if (frame < worst.Share)
+                    {
+                        worst = (frame, reel + 1, band < 0);
+                    }
                 }
             }
+            if (worst.Share > 0.9)
+            {
+                seenFrame = true;
+                continue;
+            }
+            Assert.False(seenFrame, $"reel {worst.Reel}'s frame {(worst.Above ? "above" : "below")} its window shows {1 - worst.Share:P0} of something else in shot {turning - 1}" + Log());
         }
-        Assert.True(turning > 0 && game.WaitForOutput(SpinEndedLog, StepLimit), "the reels did not stop" + Log());
+        Assert.True(seenFrame, $"no shot of the turning reels showed their frame clear in {StepLimit.TotalSeconds} s" + Log());
+        Assert.True(game.WaitForOutput(SpinEndedLog, StepLimit), "the reels did not stop" + Log());
         _shots.WaitForShot(x, "2-spun", StepLimit, _ => true);
         var exitCode = game.WaitForExit(TimeSpan.FromSeconds(ExitAfterSeconds + 10));
         Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());

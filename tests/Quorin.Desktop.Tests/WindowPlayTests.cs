@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
 
@@ -86,24 +87,48 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}" + Log());
 
         // The exit save: power paid one per dealt card (each deal five, the draw one per card not held), the
-        // last hand kept the held cards in their places, and chips moved only when the round won.
+        // last hand kept the held cards in their places, and chips moved only when the round won. A win with a Gold 7
+        // card starts seven free rounds that play themselves, all cards held, and may run on until the exit: their
+        // deals cost nothing and the last hand is then theirs.
         var output = game.Output;
         var firstHand = DealtHands.First(output);
         var deals = game.Occurrences(DealtHands.DealtLog);
         var discards = held.Count(h => !h);
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
+        var goldRun = GoldRunsStarted(store) > 0;
+        var freeDeals = goldRun ? Math.Min(GameData.Gold7RoundsPerWin, deals - 1) : 0;
+        var paidDeals = deals - freeDeals;
         var power = store.RootElement.GetProperty("ints").GetProperty("Calvora.Quorin.UserData.Power").GetInt32();
-        Assert.True(power == Const.InitPower - 5 * deals - discards,
-            $"power {power} after {deals} deals and {discards} cards drawn, expected {Const.InitPower - 5 * deals - discards}" + Log());
+        Assert.True(power == Const.InitPower - 5 * paidDeals - discards,
+            $"power {power} after {deals} deals ({freeDeals} of them Gold 7 rounds) and {discards} cards drawn, expected {Const.InitPower - 5 * paidDeals - discards}" + Log());
         var texts = store.RootElement.GetProperty("texts");
         var last = texts.GetProperty("Calvora.Quorin.UserData.LastCardsInfos").GetString()!.Split(';')
             .Select(card => card.Split(',')).Select(p => (Value: int.Parse(p[0], CultureInfo.InvariantCulture), Held: bool.Parse(p[1]))).ToArray();
-        Assert.Equal(held, last.Select(c => c.Held).ToArray());
-        Assert.Equal(Cards().Where(i => held[i]).Select(i => firstHand[i]), Cards().Where(i => held[i]).Select(i => last[i].Value));
+        var settled = game.Occurrences(EnterStage + Stages.Settlement);
+        if (goldRun && settled > 1)
+        {
+            Assert.True(last.All(c => c.Held), $"the last hand, a Gold 7 round's, was not played all held: {Flags(last.Select(c => c.Held))}" + Log());
+        }
+        else
+        {
+            Assert.Equal(held, last.Select(c => c.Held).ToArray());
+            Assert.Equal(Cards().Where(i => held[i]).Select(i => firstHand[i]), Cards().Where(i => held[i]).Select(i => last[i].Value));
+        }
         var chips = long.Parse(texts.GetProperty("Calvora.Quorin.UserData.Chips").GetString()!, CultureInfo.InvariantCulture);
         var won = output.Contains(EnterStage + Stages.Win, StringComparison.Ordinal);
         Assert.True(won == (chips > 0), $"the round {(won ? "won" : "lost")} and the store holds {chips} chips (a new player has none)" + Log());
         _shots.Passed = true;
+    }
+
+    /// <summary>The Gold 7 runs the play statistics counted; none when the statistics were never saved.</summary>
+    private static int GoldRunsStarted(JsonDocument store)
+    {
+        if (!store.RootElement.GetProperty("texts").TryGetProperty("Calvora.Quorin.Statics", out var statics))
+        {
+            return 0;
+        }
+        var counters = JsonSerializer.Deserialize<Dictionary<string, string>>(statics.GetString()!)!;
+        return counters.TryGetValue("GoldGot", out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : 0;
     }
 
     private static IEnumerable<int> Cards() => Enumerable.Range(0, TableOnScreen.CardCount);

@@ -1,6 +1,7 @@
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Platform;
 using Xunit;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
@@ -66,6 +67,32 @@ public sealed class DialogLayoutTests : DialogTestBase
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static TheoryData<string, string> Messages => new()
+    {
+        { "one line", "Saving is off." },
+        { "the round statistics with large counts", "TotalRound: 123456, AKindOf3: 23456, AKindOf4: 3456, AKindOf5: 456, Flush: 3456, FullHouse: 3456, "
+            + "OnePair: 45678, RoyalFlush: 12, RoyalFlushJoker: 34, Straight: 4567, StraightFlush: 56, TwoPair: 23456, AdNum: 789, Gold7Got: 321, Round7: 123000" },
+        { "a reason far longer than any the game gives", string.Join(' ', Enumerable.Repeat("The server could not finish this request.", 12)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void A_message_s_lines_stay_inside_the_panel_above_its_button(string name, string text)
+    {
+        Dialogs.ShowMessageDialog(text);
+        var dialog = Dialogs.Top!;
+        Host.RunFrames(5);
+
+        var label = dialog.Panel.Children.OfType<TextNode>().Single(t => t.Name == "Text");
+        var button = WorldRect(dialog.Panel.Children.OfType<ButtonNode>().Single());
+        var top = WorldRect(label).Y;
+        var metrics = new NullFontMetrics();
+        var bottom = top + TextLayout.Lines(label, metrics).Count * metrics.LineHeight(label.FontSize);
+        var panel = WorldRect(dialog.Panel);
+        Assert.True(top >= panel.Y && bottom <= button.Y,
+            $"{name}: the text runs from {top:0} to {bottom:0} at size {label.FontSize}, the panel starts at {panel.Y:0} and OK at {button.Y:0}");
     }
 
     private static IEnumerable<Node> Descendants(Node node) => node.Children.SelectMany(c => Descendants(c).Prepend(c));
