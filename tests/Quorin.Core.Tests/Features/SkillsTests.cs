@@ -107,7 +107,7 @@ public sealed class SkillsTests : SkillTestBase
         _skills.PopSkill();
         _dialog.PressPlay();
 
-        Assert.Equal([Procedure.AdNotReadyText], Messages.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], Messages.Messages);
         Assert.True(_dialog.IsOpen);
         Assert.Equal(SkillType.None, Data.SkillType);
     }
@@ -125,7 +125,7 @@ public sealed class SkillsTests : SkillTestBase
         Assert.False(_dialog.IsPlayEnabled);
 
         EventCore.Instance.Fire(GameEvents.SkillAdFinished, null, new BasicEventArgs(false));
-        Assert.Equal([Procedure.AdFailedText], Messages.Messages);
+        Assert.Equal([AdMessages.AdFailedText], Messages.Messages);
         Assert.True(_dialog.IsPlayEnabled);
 
         _dialog.PressPlay();

@@ -65,7 +65,7 @@ public sealed class SkillVideoTests : SkillTestBase
         _dialog.PressPlay();
         _host.Advance(4);
         Assert.Equal(SkillType.None, Data.SkillType);
-        Assert.Equal([Procedure.AdFailedText], Messages.Messages);
+        Assert.Equal([AdMessages.AdFailedText], Messages.Messages);
         Assert.True(_dialog.IsPlayEnabled);
     }
 

@@ -1,4 +1,4 @@
-namespace Quorin.Core.Game;
+namespace Quorin.Core.Data;
 
 /// <summary>Names of the events on the event bus.</summary>
 public static class GameEvents
