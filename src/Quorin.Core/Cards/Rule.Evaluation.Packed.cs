@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 using System.Numerics;
 
 namespace Quorin.Core.Cards;

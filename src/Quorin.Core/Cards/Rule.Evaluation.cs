@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Quorin.Framework.Utilities;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorin.Core.Cards;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
@@ -234,7 +233,7 @@ public sealed partial class UserData
         stored.Clear();
         foreach (var (ruleType, count) in map)
         {
-            stored.Add(Rule.GetMemberName(ruleType), count);
+            stored.Add(RuleTypeNames.GetMemberName(ruleType), count);
         }
         stored.Store(onlyChanged);
     }
@@ -256,7 +255,7 @@ public sealed partial class UserData
         }
         foreach (var piece in text.Split(';'))
         {
-            if (Rule.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
+            if (RuleTypeNames.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
             {
                 GiveRules.Add(ruleType);
             }

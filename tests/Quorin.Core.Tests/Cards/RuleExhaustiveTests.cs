@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 using System.Collections.Concurrent;
 using Quorin.Core.Cards;
 using Quorin.Core.Tests.TestSupport;

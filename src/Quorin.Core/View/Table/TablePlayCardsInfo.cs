@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 using System.Numerics;
 using Quorin.Core.Cards;
 using Quorin.Core.View.Table;

@@ -1,4 +1,4 @@
-namespace Quorin.Core.Cards;
+namespace Quorin.Core.Data;
 
 /// <summary>Hand patterns, best first in evaluation order. The member names are also the text keys of patterns
 /// in saved data and in the reward tables, so they never change.</summary>
