@@ -1,5 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Features;
+using Quorin.Core.View.Hand;
 
 namespace Quorin.Desktop.Art;
 

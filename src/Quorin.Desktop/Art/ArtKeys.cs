@@ -1,3 +1,5 @@
+using Quorin.Core.View.Hand;
+
 using System.Globalization;
 
 namespace Quorin.Desktop.Art;

@@ -3,7 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 
 namespace Quorin.Core.Tests.Features;

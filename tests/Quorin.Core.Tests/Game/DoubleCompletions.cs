@@ -1,5 +1,6 @@
+using Quorin.Core.View.Contract;
+
 using System.Reflection;
-using Quorin.Core.View;
 
 namespace Quorin.Core.Tests.Game;
 

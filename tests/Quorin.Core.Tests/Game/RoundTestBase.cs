@@ -6,7 +6,7 @@ using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Headless;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 

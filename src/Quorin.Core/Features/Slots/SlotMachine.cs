@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 using System.Globalization;
 using Quorin.Core.Data;
 using Quorin.Framework.Events;

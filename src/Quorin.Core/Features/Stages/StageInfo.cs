@@ -1,6 +1,7 @@
+using Quorin.Core.View.Contract;
+
 using System.Globalization;
 using Quorin.Core.Data;
-using Quorin.Core.View;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 using System.Globalization;
 
 namespace Quorin.Core.View.Headless;

@@ -1,3 +1,6 @@
+using Quorin.Core.View.Contract;
+
+using Quorin.Core.View.Hand;
 using System.Numerics;
 using Quorin.Core.Data;
 using Quorin.Framework.Nodes;

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 using System.Numerics;
 using Quorin.Core.Features;
 using Quorin.Framework.Input;
@@ -139,7 +141,7 @@ public sealed class TableSkillPanel : ISkillPanel
         }
     }
 
-    public void UpdateMeter(SkillPig pig)
+    public void UpdateMeter(ISkillMeter pig)
     {
         ArgumentNullException.ThrowIfNull(pig);
         _sliderFill.Size = new Vector2(SliderWidth * pig.SliderValue, _sliderFill.Size.Y);

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 using System.Globalization;
 using System.Numerics;
 using Quorin.Core.Features.Stages;

@@ -6,7 +6,7 @@ using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Services.Ads.Simulated;
 using Quorin.Core.Tests.Features;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 using Quorin.Core.Cards;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
