@@ -29,29 +29,29 @@ public sealed class TypeReferenceReader
         _provider = new NamespaceProvider(this);
     }
 
-    /// <summary>Top-level type full name → namespaces of this assembly's types it references (its own included).</summary>
-    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Read(string assemblyPath)
+    /// <summary>Each top-level type (by full name) with the namespaces of this assembly's types it references,
+    /// its own included.</summary>
+    public static IReadOnlyList<NamespaceUse> Read(string assemblyPath)
     {
         using var stream = File.OpenRead(assemblyPath);
         using var pe = new PEReader(stream);
         return new TypeReferenceReader(pe).ReadAll();
     }
 
-    private Dictionary<string, IReadOnlySet<string>> ReadAll()
+    private List<NamespaceUse> ReadAll()
     {
-        var result = new Dictionary<string, HashSet<string>>();
+        var result = new Dictionary<TypeDefinitionHandle, HashSet<string>>();
         foreach (var handle in _md.TypeDefinitions)
         {
             var outer = Outermost(handle);
-            var name = FullName(outer);
-            if (!result.TryGetValue(name, out var reached))
+            if (!result.TryGetValue(outer, out var reached))
             {
                 reached = [];
-                result[name] = reached;
+                result[outer] = reached;
             }
             AddTypeDefinition(handle, reached);
         }
-        return result.ToDictionary(pair => pair.Key, pair => (IReadOnlySet<string>)pair.Value);
+        return result.Select(pair => new NamespaceUse(FullName(pair.Key), Namespace(pair.Key), pair.Value)).ToList();
     }
 
     private void AddTypeDefinition(TypeDefinitionHandle handle, HashSet<string> reached)
