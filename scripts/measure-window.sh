@@ -6,22 +6,29 @@
 #           player's first has); the first start ever is printed once per mode from a warm-up run
 #   idle    CPU time over IDLE seconds while the table sits still (after SETTLE seconds of start-up)
 #   round   CPU time over ROUND seconds while rounds are played: Space (start / draw) every 1.2 s and a click
-#           on an empty strip left of the pattern caption (closes a pattern effect), sent with xdotool
+#           on an empty strip left of the pattern caption (closes a pattern effect), sent with xdotool; in the
+#           gold7 mode the rounds of a Gold 7 run instead (see below), which deal themselves while only the clicks go on
 #   peak    maximum resident memory of the whole run (/usr/bin/time -v)
-# CPU is in % of one core (all threads: software GL draws on several). Game modes:
+# CPU is in % of one core (all threads: software GL draws on several). Every game runs with the fixed seed SEED
+# (--seed, default 1), so each run deals the same hands. Game modes:
 #   offline   --offline: no server at all
+#   gold7     --offline with a store of 9 power and the seed GOLD7_SEED (default 4), whose first hand holds two
+#             sevens, one gold: holding them wins a Gold 7 run, whose background change and self-dealing rounds are
+#             what "round" measures here (a run that did not reach Gold 7 prints "?" for its round)
 #   remote    the reference server in a process of its own, the game pointed at it (QUORIN_SERVER_ADDR): what a
 #             player with a real remote server runs
 #   embedded  the default run command: the reference server inside the game's process
 #   bare      the bare window (--bare), the yardstick
 #
 #   bash scripts/measure-window.sh                 # every mode, 3 runs
-#   RUNS=5 MODES="offline bare" bash scripts/measure-window.sh
+#   RUNS=5 MODES="offline gold7 bare" bash scripts/measure-window.sh
 # Needs Xvfb and xdotool. Other load on the machine moves every figure: compare rows of one run only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${RUNS:-3}"
-modes="${MODES:-offline remote embedded bare}"
+modes="${MODES:-offline gold7 remote embedded bare}"
+seed="${SEED:-1}"
+gold7_seed="${GOLD7_SEED:-4}"
 settle="${SETTLE:-4}"
 idle="${IDLE:-10}"
 round="${ROUND:-10}"
@@ -66,6 +73,28 @@ play() {
   done
 }
 
+# Wins a Gold 7 run from the gold7 mode's first hand and lets it play for $1 seconds in window $2 (size $3 x $4):
+# the hold keys of the hand's sevens (read from the game's log $5), Space to draw, then only the clicks that close
+# pattern effects, as the run deals itself.
+play_gold7() {
+  local seconds="$1" window="$2" w="$3" h="$4" log="$5"
+  local cx cy
+  read -r cx cy < <(awk -v w="$w" -v h="$h" 'BEGIN { s = (w / 750 < h / 1334) ? w / 750 : h / 1334;
+    printf "%d %d\n", (w - 750 * s) / 2 + 40 * s, (h - 1334 * s) / 2 + 700 * s }')
+  local keys; keys=$(grep -a -m1 '当前牌: ' "$log" | sed 's/.*: //' | tr ',' '\n' | awk 'NF { if ($1 % 100 == 7 && $1 < 500) printf "%d ", NR }')
+  local end=$(( $(date +%s%N) + seconds * 1000000000 ))
+  DISPLAY="$display" xdotool mousemove --window "$window" 5 5 2>/dev/null || true
+  for key in $keys; do
+    DISPLAY="$display" xdotool keydown "$key" sleep 0.1 keyup "$key" sleep 0.2 2>/dev/null || true
+  done
+  # The first press after the holds may land while the table still takes them in; a second one is ignored once
+  # the run has begun (its button is off).
+  DISPLAY="$display" xdotool sleep 0.5 keydown space sleep 0.1 keyup space sleep 1 keydown space sleep 0.1 keyup space 2>/dev/null || true
+  while [ "$(date +%s%N)" -lt "$end" ]; do
+    DISPLAY="$display" xdotool mousemove --window "$window" "$cx" "$cy" mousedown 1 sleep 0.05 mouseup 1 sleep 1.15 2>/dev/null || true
+  done
+}
+
 start_server() {
   local port=$(( 20000 + $$ % 20000 ))
   "$server_exe" --urls "http://127.0.0.1:$port" --db "$work/remote-server.db" >"$work/server.out" 2>&1 &
@@ -82,6 +111,7 @@ measure() {
   local mode="$1" n="$2"
   local out="$work/$mode-$n.out" timing="$work/$mode-$n.time" data="$work/data-$mode-$n"
   local args=(--data-dir "$data" --exit-after $(( settle + idle + round + 4 )))
+  [ "$mode" = bare ] || args+=(--seed "$seed")
   # A fresh player (tutorial, new store) whose game has started on this machine before.
   if [ -d "$work/cache-$mode" ]; then
     mkdir -p "$data" && cp -r "$work/cache-$mode" "$data/cache"
@@ -89,6 +119,10 @@ measure() {
   local env=()
   case "$mode" in
     offline) args+=(--offline) ;;
+    gold7)
+      args+=(--offline --seed "$gold7_seed")
+      mkdir -p "$data"
+      printf '{"format":1,"ints":{"Calvora.Quorin.UserData.Power":9},"texts":{}}' >"$data/store.json" ;;
     bare) args+=(--bare) ;;
     remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
   esac
@@ -101,16 +135,22 @@ measure() {
   local b; b=$(cpu_ticks "$pid")
   local window; window=$(DISPLAY="$display" xdotool search --pid "$pid" --name Quorin 2>/dev/null | head -n1 || true)
   local geometry; geometry=$(DISPLAY="$display" xdotool getwindowgeometry "$window" 2>/dev/null | awk '/Geometry/ { print $2 }')
-  play "$round" "$window" "${geometry%x*}" "${geometry#*x}"
+  if [ "$mode" = gold7 ]; then
+    play_gold7 "$round" "$window" "${geometry%x*}" "${geometry#*x}" "$out"
+  else
+    play "$round" "$window" "${geometry%x*}" "${geometry#*x}"
+  fi
   local c; c=$(cpu_ticks "$pid")
   wait "$wrapper" || true
+  # The Gold 7 background is drawn the first time it shows: without that line no Gold 7 run was measured.
+  if [ "$mode" = gold7 ] && ! grep -aq 'Gold7Background drawn on first use' "$out"; then c=""; fi
   local first; first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$out" | grep -o '[0-9]*' | head -n1)
   local rss; rss=$(awk -F': ' '/Maximum resident set size/ { print $2 }' "$timing")
   awk -v f="${first:-0}" -v a="$a" -v b="$b" -v c="$c" -v t="$ticks" -v i="$idle" -v r="$round" -v m="$rss" 'BEGIN {
-    printf "%s %.1f %.1f %.1f\n", f, (b - a) / t / i * 100, (c - b) / t / r * 100, m / 1024 }'
+    printf "%s %.1f %s %.1f\n", f, (b - a) / t / i * 100, c == "" ? "?" : sprintf("%.1f", (c - b) / t / r * 100), m / 1024 }'
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+median() { grep -v '^?$' | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "?"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 case " $modes " in *" remote "*) start_server ;; esac
 firsts=""
@@ -119,10 +159,10 @@ firsts=""
 for mode in $modes; do
   [ "$mode" = bare ] && continue
   data="$work/warm-$mode"
-  args=(--data-dir "$data" --exit-after 3)
+  args=(--data-dir "$data" --exit-after 3 --seed "$seed")
   env=()
   case "$mode" in
-    offline) args+=(--offline) ;;
+    offline | gold7) args+=(--offline) ;;
     remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
   esac
   env DISPLAY="$display" "${env[@]}" "$exe" "${args[@]}" >"$work/warm-$mode.out" 2>&1 || true
@@ -151,7 +191,7 @@ if [[ " $modes " == *" bare "* ]]; then
   bare_rows="${results[bare]}"
   bcol() { printf "%s" "$bare_rows" | awk -v k="$1" 'NF { print $k }' | median; }
   bf=$(bcol 1); bi=$(bcol 2); bm=$(bcol 4)
-  echo "against bare (targets: first <= 1.5x, idle <= 0.5x, round <= 1.5x of bare's 60 FPS, peak <= 1.3x):"
+  echo "against bare (targets: first <= 1.5x, idle <= 0.1x, round <= 0.5x of bare's 60 FPS, Gold 7 rounds included, peak <= 1.2x):"
   for mode in $modes; do
     [ "$mode" = bare ] && continue
     rows="${results[$mode]}"

@@ -85,4 +85,14 @@ public class SaveDataBenchmarks
     /// <summary>A save with nothing changed since the last one.</summary>
     [Benchmark]
     public void SaveDataUnchanged() => _procedure.SaveData();
+
+    /// <summary>What a save that must be on disk before the game goes on (a shown hand, the exit) waits for: one
+    /// changed value written, synced and renamed into place.</summary>
+    [Benchmark]
+    public void SaveAndWait()
+    {
+        UserData.Instance.Chips++;
+        UserData.Instance.WriteToStore(onlyChanged: true);
+        LocalStorage.SaveAndWait();
+    }
 }

@@ -24,6 +24,10 @@ internal sealed record DesktopOptions
     /// the log as well: for tests and bug reports.</summary>
     public bool DebugLog { get; init; }
 
+    /// <summary>Seed of the game's random draws (the pile, the outcome control, the particles), so a run deals the
+    /// same hands again: for measurements and tests. Null plays unseeded, as a player does.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Draw every frame through a window-sized canvas even where the window's back buffer keeps the last
     /// frame: for a GL driver that says it keeps it and does not, and for tests of that way of drawing.</summary>
     public bool Canvas { get; init; }

@@ -7,7 +7,7 @@ namespace Quorin.Desktop;
 internal static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline] [--debug-log] [--canvas]";
+        "usage: Quorin.Desktop [--exit-after SECONDS] [--screenshot PATH] [--data-dir PATH] [--bare] [--offline] [--debug-log] [--canvas] [--seed N]";
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -36,7 +36,7 @@ internal static class DesktopOptionsParser
                 options = options with { Canvas = true };
                 continue;
             }
-            if (name is not ("--exit-after" or "--screenshot" or "--data-dir"))
+            if (name is not ("--exit-after" or "--screenshot" or "--data-dir" or "--seed"))
             {
                 error = $"unknown argument \"{name}\"";
                 return null;
@@ -57,6 +57,14 @@ internal static class DesktopOptionsParser
                         return null;
                     }
                     options = options with { ExitAfterSeconds = seconds };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not \"{value}\"";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Quorin.Desktop;
@@ -61,6 +62,9 @@ internal static class GlyphLevels
     /// <summary>Fills <paramref name="level"/> (<see cref="Plan.Width"/> × <see cref="Plan.Height"/> coverage
     /// bytes, cleared) from the layout-size atlas: <paramref name="source"/> holds <paramref name="sourceStride"/>
     /// bytes a pixel with the coverage last (raylib's grey + alpha atlas has a stride of 2).</summary>
+    // Runs once per font and level while the window opens, before the first frame: compiled for speed at once
+    // rather than first in the quick tier, which made it five times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shrink(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, int sourceStride,
         ReadOnlySpan<Rectangle> recs, int padding, Plan plan, Span<byte> level)
     {
@@ -149,29 +153,22 @@ internal static class GlyphLevels
     }
 
     /// <summary>The level for text whose em is <paramref name="pixels"/> target pixels tall, from levels whose ems
-    /// are <paramref name="levelEms"/> pixels (largest first): the one nearest in ratio, so a level is never shown
-    /// at more than about 1.4 times its size or less than about 0.7.</summary>
+    /// are <paramref name="levelEms"/> pixels (largest first): the smallest that is still at least that large, so a
+    /// level is only ever shrunk, by less than half (bilinear filtering then reads every stroke and keeps its edges
+    /// sharp), and never blown up and blurred; text larger than the largest level takes that one.</summary>
     public static int Pick(ReadOnlySpan<float> levelEms, float pixels)
     {
         if (levelEms.Length == 0)
         {
             throw new ArgumentException("No levels to pick from.", nameof(levelEms));
         }
-        if (!(pixels > 0))
+        var pick = 0;
+        // A hair under a level's size (float noise in the scales) still takes that level.
+        while (pick + 1 < levelEms.Length && levelEms[pick + 1] >= pixels * 0.999f)
         {
-            return 0;
+            pick++;
         }
-        var best = 0;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i < levelEms.Length; i++)
-        {
-            var distance = MathF.Abs(MathF.Log2(levelEms[i] / pixels));
-            if (distance < bestDistance)
-            {
-                (best, bestDistance) = (i, distance);
-            }
-        }
-        return best;
+        return pick;
     }
 
     private static int StoredLength(float layoutLength, float scale) => Math.Max(1, (int)MathF.Ceiling(layoutLength * scale - 1e-3f));

@@ -141,7 +141,7 @@ public static class Program
 
     private static SetUpProcess SetUp(AppPaths machinePaths, DesktopOptions options)
     {
-        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: null, consoleLog: true, debugLog: options.DebugLog);
+        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: options.Seed, consoleLog: true, debugLog: options.DebugLog);
         Log.Info("Data folder: " + paths.DataDirectory);
         // The embedded server starts on a worker of its own and is waited for only when the game starts.
         var openLink = ServerLink.BeginOpen(paths.DataDirectory, options.Offline);

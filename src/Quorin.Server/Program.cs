@@ -1,5 +1,6 @@
 using Quorin.Server;
 using Quorin.Server.Settings;
+using Quorin.Server.Storage;
 
 StandaloneOptions options;
 try
@@ -11,5 +12,14 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
-await ReferenceServer.RunStandaloneAsync(options);
+try
+{
+    await ReferenceServer.RunStandaloneAsync(options);
+}
+catch (StorageStartException e)
+{
+    // One line an operator can act on; the trace would only bury it.
+    Console.Error.WriteLine("quorin-server: " + e.Message);
+    return 3;
+}
 return 0;

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Quorin.Server.Endpoints;
@@ -13,25 +14,39 @@ namespace Quorin.Server;
 /// </summary>
 public static class ReferenceServer
 {
+    /// <summary>How long "healthz" waits for the database before it calls it unreachable.</summary>
+    public static readonly TimeSpan HealthLimit = TimeSpan.FromSeconds(2);
+
     /// <summary>
-    /// Starts a server on 127.0.0.1 only. <paramref name="port"/> 0 takes a free port. <paramref name="settings"/>
+    /// Starts a server on 127.0.0.1 only. <paramref name="db"/> is a SQLite file's path or a PostgreSQL connection
+    /// string starting "Host=". <paramref name="port"/> 0 takes a free port. <paramref name="settings"/>
     /// null reads the standalone settings (game signing key, "quorin.server.json", environment).
     /// <paramref name="time"/> defaults to the system clock; <paramref name="logs"/> null keeps the server silent.
+    /// A database that cannot be used throws <see cref="StorageStartException"/>.
     /// </summary>
-    public static async Task<RunningServer> StartAsync(string dbPath, int port = 0, ServerSettings? settings = null,
+    public static async Task<RunningServer> StartAsync(string db, int port = 0, ServerSettings? settings = null,
         TimeProvider? time = null, ILoggerProvider? logs = null, CancellationToken cancel = default)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(port);
         settings ??= ServerSettingsLoader.Load([]).Settings;
-        var (app, database) = Build(settings, dbPath, time ?? TimeProvider.System, $"http://127.0.0.1:{port}", logs, console: false);
-        await app.StartAsync(cancel);
+        var (app, services) = await BuildAsync(settings, db, time ?? TimeProvider.System, $"http://127.0.0.1:{port}", logs, console: false, cancel);
+        try
+        {
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            await services.Store.DisposeAsync();
+            throw;
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new RunningServer(app, database, new Uri(bound.TrimEnd('/') + "/"));
+        return new RunningServer(app, services, new StoreUpkeep(services), new Uri(bound.TrimEnd('/') + "/"));
     }
 
-    /// <summary>The configured application, not yet started, and its database (schema already in place).</summary>
-    internal static (WebApplication App, ServerDatabase Database) Build(ServerSettings settings, string dbPath,
-        TimeProvider time, string urls, ILoggerProvider? logs, bool console)
+    /// <summary>The configured application, not yet started, and its services (the schema already up to date).</summary>
+    internal static async Task<(WebApplication App, ServerServices Services)> BuildAsync(ServerSettings settings, string db,
+        TimeProvider time, string urls, ILoggerProvider? logs, bool console, CancellationToken cancel = default)
     {
         if (string.IsNullOrEmpty(settings.AuthKey))
         {
@@ -41,6 +56,7 @@ public static class ReferenceServer
         {
             throw new ArgumentException("Bad setting: " + problem, nameof(settings));
         }
+        var store = await ServerStore.OpenAsync(db, cancel);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -62,9 +78,7 @@ public static class ReferenceServer
         }
 
         var app = builder.Build();
-        var database = new ServerDatabase(dbPath);
-        database.EnsureSchema();
-        var services = new ServerServices(settings, database, time, app.Logger);
+        var services = new ServerServices(settings, store, time, app.Logger);
         app.Use(async (context, next) =>
         {
             try
@@ -73,28 +87,45 @@ public static class ReferenceServer
             }
             catch (Exception e) when (!context.Response.HasStarted && e is not OperationCanceledException)
             {
-                // The type is enough to start looking; the message could quote what the caller sent.
-                services.Log.LogError("internal error on {Path}: {Type}", context.Request.Path.Value, e.GetType().Name);
+                // A database that is away is the operator's to mend, not a fault of the request: 503, and the
+                // caller may try again. The type is enough to start looking; a message could quote the request.
+                var away = e is DbException or StorageUnavailableException or TimeoutException;
+                // Statements carry request values as parameters only, so a database's message quotes none of them.
+                services.Log.LogError("{What} on {Path}: {Type} {Detail}", away ? "database unavailable" : "internal error",
+                    context.Request.Path.Value, e.GetType().Name, away ? (e.InnerException ?? e).Message : "");
                 context.Response.Clear();
+                var (status, code, message) = away
+                    ? (StatusCodes.Status503ServiceUnavailable, ReplyCode.Unavailable, "database unavailable")
+                    : (StatusCodes.Status500InternalServerError, ReplyCode.Internal, "internal error");
                 await (context.Request.Path.StartsWithSegments(WebApiEndpoints.Prefix.TrimEnd('/'))
-                    ? ReplyWriter.WebAsync(context, services.Now, false, "internal error", httpStatus: 500)
-                    : ReplyWriter.EnvelopeAsync(context, services.Now, ReplyCode.Internal, "internal error", httpStatus: 500));
+                    ? ReplyWriter.WebAsync(context, services.Now, false, message, httpStatus: status)
+                    : ReplyWriter.EnvelopeAsync(context, services.Now, code, message, httpStatus: status));
             }
+        });
+        app.MapGet("/healthz", async context =>
+        {
+            var up = await store.PingAsync(HealthLimit);
+            context.Response.StatusCode = up ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync(up ? "ok\n" : "database unreachable\n");
         });
         app.UseRequestLimits(settings);
         GameServerEndpoints.Map(app, services);
         RemoteConfigEndpoint.Map(app, services);
         WebApiEndpoints.Map(app, services);
-        return (app, database);
+        return (app, services);
     }
 
     /// <summary>Runs a standalone server until the process is stopped.</summary>
     internal static async Task RunStandaloneAsync(StandaloneOptions options)
     {
-        var (app, database) = Build(options.Settings, options.DbPath, TimeProvider.System, options.Urls, null, console: true);
+        var (app, services) = await BuildAsync(options.Settings, options.Db, TimeProvider.System, options.Urls, null, console: true);
         app.Logger.LogInformation("reference server on {Urls}, database {Path}, signing key {Key}",
-            options.Urls, database.Path, Security.LogMask.Secret(options.Settings.AuthKey));
-        await app.RunAsync();
-        database.Release();
+            options.Urls, services.Store.Description, Security.LogMask.Secret(options.Settings.AuthKey));
+        await using (new StoreUpkeep(services))
+        {
+            await app.RunAsync();
+        }
+        await services.Store.DisposeAsync();
     }
 }

@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Features;
 
 namespace Quorin.Sim;
 
@@ -65,7 +66,12 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
             return;
         }
         _countsDrops = true;
-        var dealer = features.Dealer;
+        CountDropsOf(features.Dealer);
+    }
+
+    // Its own method: the closure is made once, not on every frame's look at whether the features exist yet.
+    private void CountDropsOf(SkillDealer dealer)
+    {
         var dropped = dealer.OnSkillDropped;
         dealer.OnSkillDropped = () =>
         {

@@ -6,10 +6,10 @@ public class DesktopOptionsParserTests
     public void Every_option_is_read()
     {
         var options = DesktopOptionsParser.Parse(
-            ["--exit-after", "2.5", "--screenshot", "/tmp/s.png", "--data-dir", "/tmp/d", "--bare", "--offline", "--debug-log", "--canvas"], out var error);
+            ["--exit-after", "2.5", "--screenshot", "/tmp/s.png", "--data-dir", "/tmp/d", "--bare", "--offline", "--debug-log", "--canvas", "--seed", "-7"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { ExitAfterSeconds = 2.5, ScreenshotPath = "/tmp/s.png", DataDirectory = "/tmp/d", Bare = true, Offline = true, DebugLog = true, Canvas = true }, options);
+        Assert.Equal(new DesktopOptions { ExitAfterSeconds = 2.5, ScreenshotPath = "/tmp/s.png", DataDirectory = "/tmp/d", Bare = true, Offline = true, DebugLog = true, Canvas = true, Seed = -7 }, options);
     }
 
     [Fact]
@@ -24,6 +24,8 @@ public class DesktopOptionsParserTests
     [InlineData("--screenshot", null, "needs a value")]
     [InlineData("--data-dir", "", "needs a value")]
     [InlineData("--fullscreen", null, "unknown argument")]
+    [InlineData("--seed", "1.5", "whole number")]
+    [InlineData("--seed", "99999999999", "whole number")]
     public void Malformed_arguments_are_refused_with_a_reason(string name, string? value, string reason)
     {
         string[] args = value == null ? [name] : [name, value];

@@ -45,7 +45,7 @@ public class FaceLayoutTests
                 Assert.True(corners.Count == 2 && corners[0].X < 30 && corners[1].X > 90, $"{value}: corner ranks at {string.Join(", ", corners)}");
                 Assert.Contains(layers, l => l.Mask.Kind == FaceMaskKind.Suit && l.Mask.Suit == suit && l.Mask.Size == 18);
                 Assert.All(layers.Skip(1), l => Assert.True(l.Mask.Kind is FaceMaskKind.Rank or FaceMaskKind.PanelFill or FaceMaskKind.PanelOutline
-                    || l.Mask.Suit == suit, $"{value}: a {l.Mask.Suit} on the face"));
+                    or FaceMaskKind.Figure || l.Mask.Suit == suit, $"{value}: a {l.Mask.Suit} on the face"));
                 foreach (var layer in layers)
                 {
                     var box = layer.Box;
@@ -60,25 +60,49 @@ public class FaceLayoutTests
     }
 
     [Theory]
-    [InlineData(111, true)]
-    [InlineData(413, true)]
-    [InlineData(101, false)]
-    [InlineData(210, false)]
-    public void Court_cards_draw_their_rank_and_suit_over_a_panel_and_pips_draw_none(int value, bool court)
+    [InlineData(111, "J")]
+    [InlineData(212, "Q")]
+    [InlineData(413, "K")]
+    public void Court_cards_show_their_figure_over_a_panel_with_a_suit_on_each_half(int value, string figure)
     {
-        var kinds = FaceLayout.For(value, fourColour: false).Select(l => l.Mask.Kind).ToList();
+        var layers = FaceLayout.For(value, fourColour: false);
+        var kinds = layers.Select(l => l.Mask.Kind).ToList();
 
         var panel = kinds.IndexOf(FaceMaskKind.PanelFill);
-        Assert.Equal(court, panel > 0);
-        if (court)
-        {
-            Assert.Equal([FaceMaskKind.PanelFill, FaceMaskKind.PanelOutline, FaceMaskKind.Rank, FaceMaskKind.Suit], kinds[panel..]);
-        }
-        else
-        {
-            Assert.DoesNotContain(FaceMaskKind.PanelOutline, kinds);
-        }
+        Assert.Equal([FaceMaskKind.PanelFill, FaceMaskKind.PanelOutline, FaceMaskKind.Figure, FaceMaskKind.Suit, FaceMaskKind.Suit], kinds[panel..]);
+        Assert.Equal(FaceMask.OfFigure(figure), layers[panel + 2].Mask);
+        Assert.Equal([false, true], layers.Skip(panel + 3).Select(l => l.Mask.Flipped));
     }
+
+    [Fact]
+    public void Two_to_ten_show_as_many_pips_as_printed_decks_lower_ones_upside_down_and_clear_of_the_index_suits()
+    {
+        for (var rank = 2; rank <= 10; rank++)
+        {
+            var layers = FaceLayout.For(300 + rank, fourColour: false);
+            var pips = layers.Where(l => l.Mask.Kind == FaceMaskKind.Suit && l.Mask.Size == FaceLayout.PipSize).ToList();
+            // The corner indices' suits (their ranks stand above and below them, clear of the pips' columns).
+            var indices = new[] { layers[2].Box, layers[4].Box };
+
+            Assert.Equal(rank, pips.Count);
+            Assert.DoesNotContain(layers, l => l.Mask.Kind is FaceMaskKind.PanelFill or FaceMaskKind.Figure);
+            foreach (var pip in pips)
+            {
+                var centreY = pip.Box.Y + pip.Box.Height / 2;
+                Assert.Equal(centreY > CardArt.Height / 2f, pip.Mask.Flipped);
+                Assert.DoesNotContain(indices, index => Overlap(index, pip.Box));
+            }
+            // A printed deck is the same turned half a turn, but for the seven's odd pip: every pip has its partner
+            // across the middle.
+            Assert.All(rank == 7 ? pips.SkipLast(1) : pips, p => Assert.Contains(pips, q =>
+                Math.Abs(q.Box.X + q.Box.Width / 2 - (CardArt.Width - p.Box.X - p.Box.Width / 2)) < 1
+                && Math.Abs(q.Box.Y + q.Box.Height / 2 - (CardArt.Height - p.Box.Y - p.Box.Height / 2)) < 1));
+        }
+        // The ace keeps one large suit in the middle.
+        Assert.Single(FaceLayout.For(101, fourColour: false), l => l.Mask.Kind == FaceMaskKind.Suit && l.Mask.Size == 70);
+    }
+
+    private static bool Overlap(Rectangle a, Rectangle b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public void The_two_decks_share_every_mask_and_differ_only_in_tints()
@@ -88,8 +112,10 @@ public class FaceLayoutTests
 
         Assert.Equal(classic.Select(f => f.Select(l => (l.Mask, l.Box))), fourColour.Select(f => f.Select(l => (l.Mask, l.Box))));
         var masks = classic.SelectMany(f => f).Select(l => l.Mask).Distinct().ToList();
-        // The blank face, four suits at four sizes, thirteen corner ranks, nine pip ranks, three court ranks, the panel.
-        Assert.Equal(1 + 16 + 13 + 9 + 3 + 2, masks.Count);
+        // The blank face; four suits as corner indices and court suits (each upright and upside down), as the ace, and
+        // as pips: upright in the four pixel parities of their columns and rows (the middle column and the middle row
+        // lie on half units), upside down in two; thirteen corner ranks; three court figures; the panel's fill and outline.
+        Assert.Equal(1 + 4 * (2 + 2 + 1 + 4 + 2) + 13 + 3 + 2, masks.Count);
         Assert.Equal(1, masks.Count(m => m.Kind == FaceMaskKind.Blank));
         Assert.NotEqual(classic[2 * 13 + 4][1].Tint, fourColour[2 * 13 + 4][1].Tint);
     }

@@ -44,12 +44,14 @@ public sealed class GlyphLevelsTests
     }
 
     [Theory]
-    [InlineData(96f, 0)]
-    [InlineData(60f, 1)]
+    [InlineData(120f, 0)]
+    [InlineData(91.2f, 0)]
+    [InlineData(60f, 0)]
+    [InlineData(45.6f, 1)]
     [InlineData(20f, 2)]
     [InlineData(3f, 3)]
-    [InlineData(0f, 0)]
-    public void Text_takes_the_level_nearest_its_drawn_size(float pixels, int level) =>
+    [InlineData(0f, 3)]
+    public void Text_takes_the_smallest_level_at_least_as_large_as_it_is_drawn(float pixels, int level) =>
         Assert.Equal(level, GlyphLevels.Pick([91.2f, 45.6f, 22.8f, 11.4f], pixels));
 
     private static double InkIn(byte[] level, GlyphLevels.Plan plan, int glyph)

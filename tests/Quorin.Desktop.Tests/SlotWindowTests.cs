@@ -151,8 +151,9 @@ public sealed class SlotWindowTests : IDisposable
         return shot.Share((int)left, (int)top, (int)(width * scale), (int)(height * scale), matches);
     }
 
-    // The reels' frame (70, 20, 30).
-    private static bool IsReelFrame(byte r, byte g, byte b) => r is > 50 and < 95 && g < 40 && b < 50;
+    // The reels' frame (70, 20, 30), also under the dim sheet of a dialog that is still fading out; neither the
+    // reels' cream nor a symbol's ink is that dark red.
+    private static bool IsReelFrame(byte r, byte g, byte b) => r is > 20 and < 95 && g < 40 && b < 50 && r > g + 10;
 
     // The skill icon's tile (30, 70, 160) and its frame (30, 80, 170).
     private static bool IsIconBlue(byte r, byte g, byte b) => r < 60 && g is > 50 and < 100 && b > 140;

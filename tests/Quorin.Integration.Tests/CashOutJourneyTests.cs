@@ -113,7 +113,7 @@ public sealed class CashOutJourneyTests : IDisposable
 
         Assert.Equal(1L, _f.Count("cash_applications"));
         Assert.Equal("5550100|" + Email + "|1|1", _f.Query("SELECT payment_phone || '|' || payment_email || '|' || cash_type || '|' || country_code FROM cash_applications"));
-        Assert.Equal(1L, _f.Query("SELECT spent FROM verify_codes"));
+        Assert.Equal(1L, _f.Query("SELECT spent FROM phone_codes"));
         Assert.Equal("money|90|90", Convert.ToString(_f.Query("SELECT type || '|' || CAST(value AS INTEGER) || '|' || CAST(cash_money AS INTEGER) FROM cash_records"), CultureInfo.InvariantCulture));
         // The code is never logged: not as a field, not as a number standing on its own.
         var alone = new System.Text.RegularExpressions.Regex("(?<![0-9])" + code + "(?![0-9])");

@@ -38,6 +38,9 @@ public sealed class ClientAgainstServerTests : IDisposable
         Assert.Equal((1L, 1L), (_f.Count("players"), _f.Count("tokens")));
         Assert.Equal("login", _f.Query("SELECT event_name FROM syncs"));
 
+        // A restart takes a while: the second login sync carries a later clock, so it is a new report (the same
+        // signed sync twice would be a replay the server keeps once).
+        _f.Clock.Advance(TimeSpan.FromSeconds(5));
         _f.Restart();
         LogIn();
         Settle("the second login sync");

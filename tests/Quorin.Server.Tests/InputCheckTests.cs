@@ -5,7 +5,8 @@ using Quorin.Server.Wire;
 namespace Quorin.Server.Tests;
 
 /// <summary>Values the game could never send are refused with the envelope before anything is stored.</summary>
-public sealed class InputCheckTests
+/// <remarks>Run once per engine: <see cref="InputCheckTestsOnSqlite"/> and <see cref="InputCheckTestsOnPostgres"/>.</remarks>
+public abstract class InputCheckTests(StoreEngine engine)
 {
     private const string Coins = "{\"money\":\"10.5\",\"chips\":\"1200\",\"fruits\":\"3\",\"turntable_money\":\"90\",\"client_time\":\"1893499200\"}";
     private const string Counts = "{\"round\":\"{\\\"onepair\\\":\\\"4\\\"}\",\"ad_num\":\"2\",\"rounds_num\":\"40\",\"gold7_num\":\"1\"}";
@@ -39,7 +40,7 @@ public sealed class InputCheckTests
     [InlineData("client_time", "\"-5\"", 1006)]
     public async Task SyncCoins_OutsideTheGamesBounds_AreRefused(string member, string json, int code)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var reply = await server.PostSignedAsync("api/user/sync_data", Sync(CoinsWith(member, json)), token);
         Assert.Equal((400, code), (reply.Status, reply.Code));
@@ -52,7 +53,7 @@ public sealed class InputCheckTests
     [InlineData("{\"money\":\"1\",\"money\":\"-1\",\"chips\":\"1\",\"fruits\":\"0\",\"turntable_money\":\"0\",\"client_time\":\"1\"}", "coins.money")]
     public async Task SyncCoins_MissingOrRepeatedMembers_AreMalformed(string coins, string named)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var reply = await server.PostSignedAsync("api/user/sync_data", Sync(coins), token);
         Assert.Equal((400, 1001), (reply.Status, reply.Code));
@@ -67,7 +68,7 @@ public sealed class InputCheckTests
     [InlineData("{\"round\":\"{}\",\"ad_num\":\"0\",\"rounds_num\":\"2147483648\",\"gold7_num\":\"0\"}", "counts.rounds_num")]
     public async Task SyncCounts_ThatAreNoCounters_AreRefused(string counts, string named)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var reply = await server.PostSignedAsync("api/user/sync_data", Sync(Coins, counts), token);
         Assert.Equal(400, reply.Status);
@@ -79,7 +80,7 @@ public sealed class InputCheckTests
     [Fact]
     public async Task SyncAtTheGamesBounds_IsStored()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         const string edge = "{\"money\":\"99.99\",\"chips\":\"9223372036854775807\",\"fruits\":36,\"turntable_money\":0,\"client_time\":\"0\",\"newer\":{\"a\":1}}";
         Assert.Equal(0, (await server.PostSignedAsync("api/user/sync_data", Sync(edge), token)).Code);
@@ -97,7 +98,7 @@ public sealed class InputCheckTests
     [InlineData("chips", "NaN", "2")]
     public async Task CashRecord_ThatIsNoOfferedOption_IsRefused(string type, string value, string cashMoney)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var fields = RecordFields.CashRecord().Select(f => f.Item1 switch
         {
@@ -117,7 +118,7 @@ public sealed class InputCheckTests
     [InlineData("money", "100.0", "1E+02")]
     public async Task CashRecord_OfABuiltInOption_IsStored(string type, string value, string cashMoney)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var fields = RecordFields.CashRecord().Select(f => f.Item1 switch
         {
@@ -136,7 +137,7 @@ public sealed class InputCheckTests
     [InlineData("50", 1e307)]
     public async Task AdWorth_OutOfRange_IsRefusedAndNothingStored(string revenue, double factor)
     {
-        await using var server = await TestServer.StartAsync(s => s.AdWorthFactor = factor);
+        await using var server = await TestServer.StartAsync(engine, s => s.AdWorthFactor = factor);
         var reply = await server.PostAsync("web/ad_worth", WebFields.AdWorth(revenue));
         Assert.Equal((400, 0), (reply.Status, reply.WebStatus));
         Assert.Contains("revenue", reply.Body.GetProperty("message").GetString());
@@ -146,8 +147,8 @@ public sealed class InputCheckTests
     [Fact]
     public async Task RemoteConfig_NamesTheConfiguredAddress_NeverTheHostHeader()
     {
-        await using var listening = await TestServer.StartAsync();
-        await using var configured = await TestServer.StartAsync(s => s.PublicBaseAddress = "https://quorin.example.com/game");
+        await using var listening = await TestServer.StartAsync(engine);
+        await using var configured = await TestServer.StartAsync(engine, s => s.PublicBaseAddress = "https://quorin.example.com/game");
         foreach (var (server, expected) in new[]
         {
             (listening, new Uri(listening.BaseAddress, "web/").ToString()),
@@ -183,6 +184,8 @@ public sealed class InputCheckTests
         { "TrustedProxies", s => s.TrustedProxies.Add("proxy.local") },
         { "GuestLoginsPerAddress", s => s.Limits.GuestLoginsPerAddress.Permits = -1 },
         { "CodeGuessesPerNumber", s => s.Limits.CodeGuessesPerNumber.WindowSeconds = 0 },
+        { "TokenLifetimeDays", s => s.TokenLifetimeDays = 0 },
+        { "SyncHistoryPerPlayer", s => s.SyncHistoryPerPlayer = 0 },
     };
 
     [Theory]
@@ -198,3 +201,8 @@ public sealed class InputCheckTests
         Assert.Contains(named, refused.Message);
     }
 }
+
+public sealed class InputCheckTestsOnSqlite() : InputCheckTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class InputCheckTestsOnPostgres(PostgresCluster cluster) : InputCheckTests(cluster);

@@ -1,11 +1,12 @@
 namespace Quorin.Server.Tests;
 
-public sealed class LoginTests
+/// <summary>Run once per engine: <see cref="LoginTestsOnSqlite"/> and <see cref="LoginTestsOnPostgres"/>.</summary>
+public abstract class LoginTests(StoreEngine engine)
 {
     [Fact]
     public async Task GuestLoginThenTokenLogin_SamePlayerAndToken()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var guest = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-1"));
         Assert.Equal(0, guest.Code);
         var token = guest.Data.GetProperty("authorization").GetString()!;
@@ -27,7 +28,7 @@ public sealed class LoginTests
     [Fact]
     public async Task CampaignInstall_IsMarkedNonOrganic_AndStaysSo()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var first = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-2", isNature: "0"));
         Assert.True(first.Data.TryGetProperty("nature", out _));
         var token = first.Data.GetProperty("authorization").GetString()!;
@@ -43,7 +44,7 @@ public sealed class LoginTests
     [InlineData(null, "another-device")] // a real token, shown by a device it was not issued to
     public async Task TokenLogin_WithATokenThatIsNotThisDevices_Gets1100(string? token, string udid)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         token ??= await server.GuestAsync("device-1");
         var reply = await server.PostSignedAsync("api/user/auto_login_v2", TestServer.LoginFields(udid), token);
         Assert.Equal(200, reply.Status);
@@ -53,7 +54,7 @@ public sealed class LoginTests
     [Fact]
     public async Task GuestLoginAgain_RevokesTheOldToken()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var old = await server.GuestAsync("device-1");
         var fresh = await server.GuestAsync("device-1");
         Assert.NotEqual(old, fresh);
@@ -61,3 +62,8 @@ public sealed class LoginTests
         Assert.Equal(1, server.Count("players"));
     }
 }
+
+public sealed class LoginTestsOnSqlite() : LoginTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class LoginTestsOnPostgres(PostgresCluster cluster) : LoginTests(cluster);

@@ -1,11 +1,12 @@
 namespace Quorin.Server.Tests;
 
-public sealed class RecordTests
+/// <summary>Run once per engine: <see cref="RecordTestsOnSqlite"/> and <see cref="RecordTestsOnPostgres"/>.</summary>
+public abstract class RecordTests(StoreEngine engine)
 {
     [Fact]
     public async Task Reports_AreStoredUnderTheTokensPlayer()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
 
         var sync = await server.PostSignedAsync("api/user/sync_data", RecordFields.Sync("out"), token);
@@ -21,13 +22,13 @@ public sealed class RecordTests
         Assert.Equal(0, (await server.PostSignedAsync("api/user/cash_apply", RecordFields.CashRecord(), token)).Code);
         Assert.Equal("money", server.Scalar("SELECT type FROM cash_records"));
         Assert.Equal(100.0, server.Scalar("SELECT cash_money FROM cash_records"));
-        Assert.Equal(1L, server.Scalar("SELECT COUNT(DISTINCT player_id) FROM (SELECT player_id FROM syncs UNION ALL SELECT player_id FROM feedback UNION ALL SELECT player_id FROM cash_records)"));
+        Assert.Equal(1L, server.Scalar("SELECT COUNT(DISTINCT player_id) FROM (SELECT player_id FROM syncs UNION ALL SELECT player_id FROM feedback UNION ALL SELECT player_id FROM cash_records) AS reports"));
     }
 
     [Fact]
     public async Task SqlShapedText_IsStoredVerbatim()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         const string evil = "x'); DROP TABLE feedback; --";
         Assert.Equal(0, (await server.PostSignedAsync("api/user/score_app", RecordFields.Feedback(evil), token)).Code);
@@ -38,7 +39,7 @@ public sealed class RecordTests
     [Fact]
     public async Task CheatFlag_ReachesLoginAndSyncReplies()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         server.Scalar("UPDATE players SET cheat = 1");
         Assert.Equal(1, (await server.PostSignedAsync("api/user/sync_data", RecordFields.Sync(), token)).Data.GetProperty("is_cheat").GetInt32());
@@ -46,3 +47,8 @@ public sealed class RecordTests
         Assert.Equal(1, login.Data.GetProperty("is_cheat").GetInt32());
     }
 }
+
+public sealed class RecordTestsOnSqlite() : RecordTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class RecordTestsOnPostgres(PostgresCluster cluster) : RecordTests(cluster);

@@ -1,6 +1,7 @@
 namespace Quorin.Server.Tests;
 
-public sealed class RejectionTests
+/// <summary>Run once per engine: <see cref="RejectionTestsOnSqlite"/> and <see cref="RejectionTestsOnPostgres"/>.</summary>
+public abstract class RejectionTests(StoreEngine engine)
 {
     public static TheoryData<string> ForgedSignatures() => new() { "wrong-key", "tampered", "token-left-out", "missing", "upper-case" };
 
@@ -8,7 +9,7 @@ public sealed class RejectionTests
     [MemberData(nameof(ForgedSignatures))]
     public async Task BadSignature_IsRefused_AndNothingIsWritten(string forgery)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var fields = TestServer.LoginFields("device-1");
         var token = forgery == "token-left-out" ? "some-token" : "";
         var signature = forgery switch
@@ -35,7 +36,7 @@ public sealed class RejectionTests
     [InlineData("api/user/cash_apply", "cash_records", "unknown")]
     public async Task TokenBearingRequest_WithoutAKnownToken_IsRefused(string path, string table, string token)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         await server.GuestAsync();
         var reply = await server.PostSignedAsync(path, RecordFields.For(path), token);
         Assert.Equal(401, reply.Status);
@@ -49,7 +50,7 @@ public sealed class RejectionTests
     [InlineData("counts", "[1,2]")]
     public async Task MalformedSyncField_IsRefused_AndNothingIsWritten(string field, string value)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var fields = RecordFields.Sync().Select(f => f.Item1 == field ? (f.Item1, value) : f).ToArray();
         var reply = await server.PostSignedAsync("api/user/sync_data", fields, token);
@@ -64,7 +65,7 @@ public sealed class RejectionTests
     [InlineData("web/cash_apply")]
     public async Task OversizedBody_IsRefusedWith413AndAnErrorReply(string path)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         var big = new string('x', 40 * 1024);
         var reply = await server.PostSignedAsync(path, [("comment", big), ("star", "5")], token);
@@ -76,10 +77,15 @@ public sealed class RejectionTests
     [Fact]
     public async Task RepeatedField_IsMalformed()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var fields = TestServer.LoginFields("device-1").Append(("udid", "again")).ToArray();
         var reply = await server.PostSignedAsync("api/user/guest_v2", fields);
         Assert.Equal(400, reply.Status);
         Assert.Equal(0, server.Count("players"));
     }
 }
+
+public sealed class RejectionTestsOnSqlite() : RejectionTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class RejectionTestsOnPostgres(PostgresCluster cluster) : RejectionTests(cluster);

@@ -3,12 +3,13 @@ using Quorin.Server.Settings;
 
 namespace Quorin.Server.Tests;
 
-public sealed class SecretsTests
+/// <summary>Run once per engine: <see cref="SecretsTestsOnSqlite"/> and <see cref="SecretsTestsOnPostgres"/>.</summary>
+public abstract class SecretsTests(StoreEngine engine)
 {
     [Fact]
     public async Task TokensKeyAndCodes_NeverReachTheLog()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
         await server.PostSignedAsync("api/user/auto_login_v2", TestServer.LoginFields("device-1"), token);
         await server.PostSignedAsync("api/user/sync_data", RecordFields.Sync(), "forged-token-value");
@@ -53,3 +54,8 @@ public sealed class SecretsTests
         return folder ?? throw new InvalidOperationException("repository root not found");
     }
 }
+
+public sealed class SecretsTestsOnSqlite() : SecretsTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class SecretsTestsOnPostgres(PostgresCluster cluster) : SecretsTests(cluster);

@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Quorin.Server.Settings;
 
 namespace Quorin.Server.Tests;
 
 /// <summary>
-/// A reference server on a free loopback port with its own temporary database, plus a client that speaks the
+/// A reference server on a free loopback port with its own temporary database (a SQLite file, or a database of
+/// the run's PostgreSQL), plus a client that speaks the
 /// game's wire form: ordered form fields, the signature computed here independently of the server's code.
 /// </summary>
 public sealed class TestServer : IAsyncDisposable
@@ -18,28 +18,40 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string _folder;
     private RunningServer _server = null!;
 
-    private TestServer(ServerSettings settings)
+    private TestServer(ServerSettings settings, StoreEngine engine)
     {
         _folder = Path.Combine(Path.GetTempPath(), "quorin-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
         Settings = settings;
+        Engine = engine;
+        settings.SmsOutboxFolder = _folder;
     }
 
     public ServerSettings Settings { get; }
     public ManualTime Time { get; } = new();
     public CapturingLogs Logs { get; } = new();
     public HttpClient Http { get; } = new();
-    public string DbPath => Path.Combine(_folder, "server.db");
+    public StoreEngine Engine { get; }
+
+    /// <summary>The server's "--db" value.</summary>
+    public string Db { get; private set; } = "";
+
+    public RunningServer Running => _server;
     public string OutboxPath => Path.Combine(_folder, "sms-outbox.jsonl");
     public Uri BaseAddress => _server.BaseAddress;
 
-    public static async Task<TestServer> StartAsync(Action<ServerSettings>? configure = null)
+    public static Task<TestServer> StartAsync(Action<ServerSettings>? configure = null) => StartAsync(SqliteEngine.Instance, configure);
+
+    /// <summary>A server on <paramref name="engine"/>; with <paramref name="db"/>, a further instance on that database.</summary>
+    public static async Task<TestServer> StartAsync(StoreEngine engine, Action<ServerSettings>? configure = null, string? db = null)
     {
         var settings = new ServerSettings { AuthKey = Key, MaxBodyBytes = 16 * 1024 };
         settings.RemoteConfig.CashOut.Add(new CashOutOption { OutType = 1, InType = 1, InAmount = 100, OutAmount = 100 });
         settings.RemoteConfig.CashOut.Add(new CashOutOption { OutType = 2, InType = 2, InAmount = 500000, OutAmount = 2 });
         configure?.Invoke(settings);
-        var test = new TestServer(settings);
-        test._server = await ReferenceServer.StartAsync(test.DbPath, 0, settings, test.Time, test.Logs);
+        var test = new TestServer(settings, engine);
+        test.Db = db ?? await engine.NewDatabaseAsync(test._folder);
+        test._server = await ReferenceServer.StartAsync(test.Db, 0, settings, test.Time, test.Logs);
         return test;
     }
 
@@ -85,18 +97,19 @@ public sealed class TestServer : IAsyncDisposable
     public async Task<string> GuestAsync(string udid = "device-1", string isNature = "1")
     {
         var reply = await PostSignedAsync("api/user/guest_v2", LoginFields(udid, isNature));
-        Assert.Equal(0, reply.Code);
+        Assert.True(reply.Code == 0, $"guest login answered {reply.Text}; server log:\n{string.Join("\n", Logs.Lines)}");
         return reply.Data.GetProperty("authorization").GetString()!;
     }
 
     /// <summary>One value straight from the database, to see what was (not) written.</summary>
     public object? Scalar(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        connection.Open();
+        using var connection = Engine.Open(Db);
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        return command.ExecuteScalar();
+        var value = command.ExecuteScalar();
+        // Integers read back as Int64 whichever engine stored them.
+        return value is int i ? (long)i : value is DBNull ? null : value;
     }
 
     public long Count(string table) => (long)Scalar("SELECT COUNT(*) FROM " + table)!;

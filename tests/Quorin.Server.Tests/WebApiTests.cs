@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Quorin.Server.Tests;
 
-public sealed class WebApiTests
+/// <summary>Run once per engine: <see cref="WebApiTestsOnSqlite"/> and <see cref="WebApiTestsOnPostgres"/>.</summary>
+public abstract class WebApiTests(StoreEngine engine)
 {
     private static (string, string)[] SendVerify(string phone = "5551234") => WebFields.SendVerify(phone);
 
@@ -19,7 +20,7 @@ public sealed class WebApiTests
     [Fact]
     public async Task DeviceLoginAndAdWorth_AreStored_AndWorthComesBack()
     {
-        await using var server = await TestServer.StartAsync(s => s.AdWorthFactor = 2);
+        await using var server = await TestServer.StartAsync(engine, s => s.AdWorthFactor = 2);
         var login = await server.PostAsync("web/login",
             [("af_id", ""), ("bundle_id", TestServer.Bundle), ("timestamp", "1893499200"), ("idfa", ""), ("version", "11"),
              ("timezone", "Europe/Paris"), ("udid", "device-1")]);
@@ -37,7 +38,7 @@ public sealed class WebApiTests
     [Fact]
     public async Task CodeFromTheOutbox_AcceptsTheApplicationOnce()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         Assert.Equal(1, (await server.PostAsync("web/send_verify", SendVerify())).WebStatus);
         var code = LastCode(server);
         Assert.Matches("^[0-9]{6}$", code);
@@ -55,7 +56,7 @@ public sealed class WebApiTests
     [InlineData("superseded")]
     public async Task ApplicationWithoutTheLiveCode_IsRefused(string mode)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         await server.PostAsync("web/send_verify", SendVerify());
         var code = LastCode(server);
         if (mode == "expired")
@@ -86,7 +87,7 @@ public sealed class WebApiTests
     [Fact]
     public async Task RepeatedWrongGuesses_SpendTheCode()
     {
-        await using var server = await TestServer.StartAsync(s => s.VerifyCodeMaxAttempts = 2);
+        await using var server = await TestServer.StartAsync(engine, s => s.VerifyCodeMaxAttempts = 2);
         await server.PostAsync("web/send_verify", SendVerify());
         var code = LastCode(server);
         var wrong = code == "000000" ? "111111" : "000000";
@@ -96,11 +97,12 @@ public sealed class WebApiTests
     }
 
     [Fact]
-    public async Task SecondCodeWithinAMinute_IsRefused_ThenAllowed()
+    public async Task SecondCodeWithinTheGamesCountdown_IsRefused_ThenAllowed()
     {
-        await using var server = await TestServer.StartAsync();
+        // The phone dialog offers a new code 31 s after the last one; the server's wait must be over by then.
+        await using var server = await TestServer.StartAsync(engine);
         Assert.Equal(1, (await server.PostAsync("web/send_verify", SendVerify())).WebStatus);
-        server.Time.Advance(TimeSpan.FromSeconds(59));
+        server.Time.Advance(TimeSpan.FromSeconds(29));
         Assert.Equal(0, (await server.PostAsync("web/send_verify", SendVerify())).WebStatus);
         Assert.Equal(1, (await server.PostAsync("web/send_verify", SendVerify("5550000"))).WebStatus);
         server.Time.Advance(TimeSpan.FromSeconds(1));
@@ -114,12 +116,17 @@ public sealed class WebApiTests
     [InlineData("timestamp", "soon")]
     public async Task MalformedCodeRequest_IsRefused_AndNothingIsSent(string field, string value)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine);
         var fields = SendVerify().Select(f => f.Item1 == field ? (f.Item1, value) : f).ToArray();
         var reply = await server.PostAsync("web/send_verify", fields);
         Assert.Equal(400, reply.Status);
         Assert.Equal(0, reply.WebStatus);
-        Assert.Equal(0, server.Count("verify_codes"));
+        Assert.Equal(0, server.Count("phone_codes"));
         Assert.False(File.Exists(server.OutboxPath));
     }
 }
+
+public sealed class WebApiTestsOnSqlite() : WebApiTests(SqliteEngine.Instance);
+
+[Collection(PostgresCollection.Name)]
+public sealed class WebApiTestsOnPostgres(PostgresCluster cluster) : WebApiTests(cluster);

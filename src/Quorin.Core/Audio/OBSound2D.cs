@@ -164,6 +164,6 @@ public sealed partial class OBSound2D
     {
         // A switch is a deliberate choice of the player: it must survive a crash right after the tap.
         LocalStorage.SetInt(key, value ? 1 : 0);
-        LocalStorage.Save();
+        LocalStorage.SaveAndWait();
     }
 }

@@ -98,8 +98,9 @@ public sealed partial class Skills
             _ads.PlayRewardVideo(SkillRules.AdTag(skillType), null);
             return;
         }
+        // The free skill is spent for good before it is dealt: a restart must not offer it again.
         LocalStorage.SetInt(FreeSkillKey, 1);
-        LocalStorage.Save();
+        LocalStorage.SaveAndWait();
         ProcessSkillResult(skillType);
         CloseSkillDialog();
     }

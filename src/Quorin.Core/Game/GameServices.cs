@@ -8,9 +8,9 @@ using Quorin.Framework.Timing;
 namespace Quorin.Core.Game;
 
 /// <summary>
-/// Everything the game controller talks to outside its own data, handed in by the composition root. Parts not
-/// built yet are stand-ins that answer as a failed or missing service does (no configuration, login failed,
-/// no ad ready).
+/// Everything the game controller talks to outside its own data, handed in by the composition root. A service the
+/// root does not have (no server, no attribution, no ads) is a stand-in that answers as a failed or missing
+/// service does (no configuration, login failed, no ad ready).
 /// </summary>
 public sealed record GameServices
 {

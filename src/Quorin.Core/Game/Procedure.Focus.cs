@@ -21,6 +21,7 @@ public sealed partial class Procedure
         if (focus)
         {
             LogInfo("-> 程序获得焦点");
+            RecheckPowerClock();
             var away = (_wallClock.LocalNow() - mEnterBackgroundTime).TotalSeconds;
             if (away > ReturnInterstitialSeconds || mEnterTimes + 1 >= ReturnInterstitialCount)
             {

@@ -35,6 +35,21 @@ public sealed partial class Procedure
         ArmPowerClock(user.GetNextPowerRecoverRemainedTime());
     }
 
+    /// <summary>
+    /// Looks at the recovery moment again. The clock waits in game time, which stops while the machine sleeps
+    /// and falls behind the wall clock when frames stall; after time away a point due by the wall clock comes on
+    /// the next frame instead of after the rest of the game-time wait.
+    /// </summary>
+    private void RecheckPowerClock()
+    {
+        if (!powerRecTimer.IsActive)
+        {
+            return;
+        }
+        powerRecTimer.Cancel();
+        ArmPowerClock(UserData.Instance.GetNextPowerRecoverRemainedTime());
+    }
+
     /// <summary>Shows <paramref name="remainingSeconds"/> on the recovery label and waits that long.</summary>
     private void ArmPowerClock(int remainingSeconds)
     {

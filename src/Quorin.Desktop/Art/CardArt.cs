@@ -6,8 +6,8 @@ namespace Quorin.Desktop.Art;
 
 /// <summary>
 /// Draws the card faces and backs at the card's layout size, 139 × 189 units: the shared pictures the suited faces
-/// are layered from (rank text, suits as shapes, the court cards' panel), the jokers with a star, the Gold 7 on a
-/// gold ground. Every call draws
+/// are layered from (rank text, suits as shapes, the court cards' panel and figures), the jokers with a star, the
+/// Gold 7 on a gold ground. Every call draws
 /// in the picture's own coordinates (see <see cref="ArtAtlas.Add"/>).
 /// </summary>
 internal sealed class CardArt(FontSet fonts)
@@ -33,8 +33,16 @@ internal sealed class CardArt(FontSet fonts)
                 Ground(Paper);
                 Border(Edge);
                 break;
+            case FaceMaskKind.Suit when mask.Flipped:
+                UpsideDown(centre, () => SuitShapes.Draw(mask.Suit, centre, mask.Size, Color.White));
+                break;
             case FaceMaskKind.Suit:
                 SuitShapes.Draw(mask.Suit, centre, mask.Size, Color.White);
+                break;
+            case FaceMaskKind.Figure:
+                // Double-headed, as court cards are printed: the lower half is the upper one turned about the middle.
+                CourtFigures.Half(mask.Rank, mask.Width, mask.Height);
+                UpsideDown(centre, () => CourtFigures.Half(mask.Rank, mask.Width, mask.Height));
                 break;
             case FaceMaskKind.Rank:
                 Text(fonts.Bold, mask.Rank, centre, mask.Size, Color.White);
@@ -110,6 +118,17 @@ internal sealed class CardArt(FontSet fonts)
         SuitShapes.Draw(suit, new Vector2(22, 48), 18, ink);
         // The lower corner repeats the rank so a card fanned either way stays readable.
         Text(fonts.Bold, rank, new Vector2(Width - 22, Height - 22), 30, ink);
+    }
+
+    // Draws turned half a turn about `centre`, on top of whatever transform the atlas has set up.
+    private static void UpsideDown(Vector2 centre, Action draw)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        Rlgl.Rotatef(180, 0, 0, 1);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0);
+        draw();
+        Rlgl.PopMatrix();
     }
 
     private static void Ground(Color color) => Raylib.DrawRectangleRounded(Body, 0.12f, 8, color);

@@ -10,7 +10,8 @@ namespace Quorin.Desktop.Art;
 /// box starts on a whole unit and the mask's pixels fall on the card's own: off by half a pixel, every edge would
 /// come out blurred.
 /// </summary>
-internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default, string Rank = "", int Size = 0, bool OddWidth = false, bool OddHeight = false)
+internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default, string Rank = "", int Size = 0, bool OddWidth = false,
+    bool OddHeight = false, bool Flipped = false)
 {
     /// <summary>Margin round a suit shape: the spade's point reaches a little past the square it is sized by.</summary>
     private const int SuitMargin = 2;
@@ -27,9 +28,13 @@ internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default,
 
     public static FaceMask PanelOutline { get; } = new(FaceMaskKind.PanelOutline);
 
-    /// <summary>A suit's shape sized <paramref name="size"/>, to be centred on <paramref name="centre"/>.</summary>
-    public static FaceMask OfSuit(Suit suit, int size, Vector2 centre) =>
-        new(FaceMaskKind.Suit, suit, Size: size, OddWidth: OnHalf(centre.X), OddHeight: OnHalf(centre.Y));
+    /// <summary>A suit's shape sized <paramref name="size"/>, to be centred on <paramref name="centre"/>;
+    /// <paramref name="flipped"/> turns it upside down, as the pips of a card's lower half are printed.</summary>
+    public static FaceMask OfSuit(Suit suit, int size, Vector2 centre, bool flipped = false) =>
+        new(FaceMaskKind.Suit, suit, Size: size, OddWidth: OnHalf(centre.X), OddHeight: OnHalf(centre.Y), Flipped: flipped);
+
+    /// <summary>The court figure of <paramref name="rank"/> ("J", "Q" or "K"), over the court panel.</summary>
+    public static FaceMask OfFigure(string rank) => new(FaceMaskKind.Figure, Rank: rank);
 
     /// <summary>A rank's text at <paramref name="size"/>, to be centred on <paramref name="centre"/>.</summary>
     public static FaceMask OfRank(string rank, int size, Vector2 centre) =>
@@ -43,6 +48,7 @@ internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default,
         // Wide enough for "10" in the bold face, and narrow enough that a corner rank stays inside the card.
         FaceMaskKind.Rank => WithParity((int)MathF.Round(Size * 1.4f), OddWidth),
         FaceMaskKind.PanelFill => (int)FaceLayout.Panel.Width + 2 * FillMargin,
+        FaceMaskKind.Figure => (int)FaceLayout.Panel.Width,
         _ => (int)FaceLayout.Panel.Width + 2 * OutlineMargin,
     };
 
@@ -53,6 +59,7 @@ internal readonly record struct FaceMask(FaceMaskKind Kind, Suit Suit = default,
         FaceMaskKind.Suit => WithParity(Size + 2 * SuitMargin, OddHeight),
         FaceMaskKind.Rank => WithParity((int)MathF.Round(Size * 1.2f), OddHeight),
         FaceMaskKind.PanelFill => (int)FaceLayout.Panel.Height + 2 * FillMargin,
+        FaceMaskKind.Figure => (int)FaceLayout.Panel.Height,
         _ => (int)FaceLayout.Panel.Height + 2 * OutlineMargin,
     };
 

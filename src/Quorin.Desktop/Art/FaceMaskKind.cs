@@ -17,4 +17,8 @@ internal enum FaceMaskKind
 
     /// <summary>The court panel's outline in white.</summary>
     PanelOutline,
+
+    /// <summary>A court card's figure in white, drawn twice head to foot over its panel: the king crowned, the queen
+    /// with her tiara and hair, the jack in his feathered cap.</summary>
+    Figure,
 }

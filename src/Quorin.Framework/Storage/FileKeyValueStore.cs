@@ -21,13 +21,14 @@ namespace Quorin.Framework.Storage;
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
-    private const int FormatVersion = 1;
     private const string ProbeFileName = ".quorin-write-probe";
     private const string SetAsideInfix = ".unreadable-";
 
     private readonly IWallClock _clock;
     private readonly List<string> _setAside = new();
-    private readonly BackgroundWriter _writer;
+    private readonly BackgroundStoreWriter _writer;
+    private long _writeCount;
+    private long _bytesWritten;
 
     // Main thread only: the change count of the contents last handed to the writer.
     private long _handedChangeCount = -1;
@@ -42,7 +43,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         StorePath = Path.GetFullPath(path);
         _clock = clock ?? TimeHelper.Clock;
         IsReadOnly = readOnly;
-        _writer = new BackgroundWriter(this);
+        _writer = new BackgroundStoreWriter(WriteSnapshot);
         Load();
         // Recovered from the copy: the first flush puts the good contents back in place of the bad file.
         _handedChangeCount = LoadedFrom == "backup" ? -1 : ChangeCount;
@@ -76,10 +77,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     }
 
     /// <summary>Files written so far by this store (for tests and measurements).</summary>
-    public long WriteCount => _writer.WriteCount;
+    public long WriteCount => Interlocked.Read(ref _writeCount);
 
     /// <summary>Bytes written so far by this store (for tests and measurements).</summary>
-    public long BytesWritten => _writer.BytesWritten;
+    public long BytesWritten => Interlocked.Read(ref _bytesWritten);
 
     /// <summary>Null when <paramref name="folder"/> can be created and written (checked by writing and deleting a
     /// small file in it); otherwise the reason, for a message to the player.</summary>
@@ -110,7 +111,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         _handedChangeCount = ChangeCount;
         // A copy, so the game may change the contents while the writer serialises them.
-        _writer.Submit(new Snapshot(Ints.ToArray(), Texts.ToArray()));
+        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray()));
     }
 
     public override void WaitForFlush()
@@ -148,7 +149,26 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         _flushFailing = false;
     }
 
-    /// <summary>Writes <paramref name="bytes"/> crash-safe. Runs on the writer.</summary>
+    /// <summary>Writes <paramref name="snapshot"/> crash-safe and answers why the disk refused it, or null when
+    /// it is written. Runs on the writer's thread.</summary>
+    private string? WriteSnapshot(StoreSnapshot snapshot)
+    {
+        // Serialised before anything is tried, so a serialiser fault still shows up as the bug it is.
+        var bytes = snapshot.Serialize();
+        try
+        {
+            Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            return e.Message;
+        }
+        Interlocked.Increment(ref _writeCount);
+        Interlocked.Add(ref _bytesWritten, bytes.Length);
+        return null;
+    }
+
     private void Write(byte[] bytes)
     {
         var folder = Path.GetDirectoryName(StorePath)!;
@@ -274,30 +294,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    private static byte[] Serialize(Snapshot snapshot)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", FormatVersion);
-            writer.WriteStartObject("ints");
-            foreach (var (k, v) in snapshot.Ints.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                writer.WriteNumber(k, v);
-            }
-            writer.WriteEndObject();
-            writer.WriteStartObject("texts");
-            foreach (var (k, v) in snapshot.Texts.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                writer.WriteString(k, v);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
     private static void TryDelete(string path)
     {
         try
@@ -307,118 +303,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A leftover we cannot remove is overwritten by the next flush anyway.
-        }
-    }
-
-    private sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, string>[] Texts);
-
-    /// <summary>What the writer's last finished write came to: no failure, the reason the disk refused it, or a
-    /// fault of the program (a bug, raised again on the game's thread).</summary>
-    private sealed record Outcome(string? Failure, Exception? Fault = null);
-
-    /// <summary>
-    /// Writes the store's snapshots one at a time on a pool thread. A snapshot handed in while another is being
-    /// written waits in the one pending slot, and a newer one replaces it there: only the latest contents
-    /// matter. The thread ends when nothing is pending, so an idle store holds no thread.
-    /// </summary>
-    private sealed class BackgroundWriter(FileKeyValueStore store)
-    {
-        private readonly object _gate = new();
-        private Snapshot? _pending;
-        private bool _running;
-        private Outcome? _outcome;
-        private long _writeCount;
-        private long _bytesWritten;
-
-        public long WriteCount => Interlocked.Read(ref _writeCount);
-
-        public long BytesWritten => Interlocked.Read(ref _bytesWritten);
-
-        public void Submit(Snapshot snapshot)
-        {
-            lock (_gate)
-            {
-                _pending = snapshot;
-                if (_running)
-                {
-                    return;
-                }
-                _running = true;
-            }
-            ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
-        }
-
-        public void WaitForIdle()
-        {
-            lock (_gate)
-            {
-                while (_running)
-                {
-                    Monitor.Wait(_gate);
-                }
-            }
-        }
-
-        /// <summary>The outcome of the writes finished since the last call (the latest one), or null.</summary>
-        public Outcome? TakeOutcome()
-        {
-            lock (_gate)
-            {
-                var outcome = _outcome;
-                _outcome = null;
-                return outcome;
-            }
-        }
-
-        private void Run()
-        {
-            while (true)
-            {
-                Snapshot snapshot;
-                lock (_gate)
-                {
-                    if (_pending == null)
-                    {
-                        _running = false;
-                        Monitor.PulseAll(_gate);
-                        return;
-                    }
-                    snapshot = _pending;
-                    _pending = null;
-                }
-                Outcome outcome;
-                try
-                {
-                    outcome = WriteOne(snapshot);
-                }
-                catch (Exception e)
-                {
-                    // Never let a fault end the process from a pool thread, nor leave a waiter waiting.
-                    outcome = new Outcome(null, e);
-                }
-                lock (_gate)
-                {
-                    _outcome = outcome;
-                }
-            }
-        }
-
-        private Outcome WriteOne(Snapshot snapshot)
-        {
-            // Serialised before anything is tried, so a serialiser fault still shows up as the bug it is.
-            var bytes = Serialize(snapshot);
-            try
-            {
-                store.Write(bytes);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                TryDelete(store.TempPath);
-                return new Outcome(e.Message);
-            }
-            Interlocked.Increment(ref _writeCount);
-            Interlocked.Add(ref _bytesWritten, bytes.Length);
-            return new Outcome(null);
         }
     }
 }

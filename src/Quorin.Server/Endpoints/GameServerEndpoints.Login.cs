@@ -7,28 +7,29 @@ namespace Quorin.Server.Endpoints;
 
 public static partial class GameServerEndpoints
 {
-    private static Task GuestLoginAsync(GameRequest request, ServerServices services)
+    private static async Task GuestLoginAsync(GameRequest request, ServerServices services)
     {
         var fields = ReadLogin(request.Body);
-        var (player, token) = services.Players.GuestLogin(fields, services.Now);
+        var (player, token) = await services.Players.GuestLoginAsync(fields, services.Now);
         services.Log.LogInformation("guest login: player {Id}, organic {Organic}, token {Token}",
             player.Id, player.Organic, LogMask.Secret(token));
-        return LoginReplyAsync(request, services, player, token);
+        await LoginReplyAsync(request, services, player, token);
     }
 
-    private static Task TokenLoginAsync(GameRequest request, ServerServices services)
+    private static async Task TokenLoginAsync(GameRequest request, ServerServices services)
     {
         var fields = ReadLogin(request.Body);
-        var known = services.Players.FindByToken(request.Token);
+        var known = await services.Players.FindByTokenAsync(request.Token, services.Now);
         // A token shown by another device is refused like an unknown one: the game then starts over as a guest.
         if (known is null || known.Udid != fields.Udid)
         {
             services.Log.LogInformation("token login refused, token {Token}", LogMask.Secret(request.Token));
-            return ReplyWriter.EnvelopeAsync(request.Context, services.Now, ReplyCode.TokenRefused, "login refused for token");
+            await ReplyWriter.EnvelopeAsync(request.Context, services.Now, ReplyCode.TokenRefused, "login refused for token");
+            return;
         }
-        var player = services.Players.TokenLogin(known, fields, services.Now);
+        var player = await services.Players.TokenLoginAsync(known, fields, services.Now);
         services.Log.LogInformation("token login: player {Id}, organic {Organic}", player.Id, player.Organic);
-        return LoginReplyAsync(request, services, player, request.Token);
+        await LoginReplyAsync(request, services, player, request.Token);
     }
 
     private static LoginFields ReadLogin(FormBody body)

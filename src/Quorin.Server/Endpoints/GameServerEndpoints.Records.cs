@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quorin.Server.Storage;
 using Quorin.Server.Validation;
 using Quorin.Server.Wire;
 
@@ -9,9 +10,12 @@ public static partial class GameServerEndpoints
     private const int MaxJsonFieldLength = 8192;
     private const int MaxCommentLength = 4000;
 
-    private static Task SyncAsync(GameRequest request, ServerServices services)
+    /// <summary>
+    /// A sync is stored once: the very same signed request again (a replay) is answered as before and changes
+    /// nothing. The account's udid must be the token's device.
+    /// </summary>
+    private static async Task SyncAsync(GameRequest request, ServerServices services)
     {
-        var player = RequirePlayer(request, services);
         var body = request.Body;
         var account = JsonObjectText(body, "account");
         var coins = JsonObjectText(body, "coins");
@@ -19,42 +23,46 @@ public static partial class GameServerEndpoints
         var eventName = body.OneOf("eventName", "login", "sync", "out");
         SyncReportCheck.Coins(coins);
         SyncReportCheck.Counts(counts);
-        services.Database.Execute("""
-            INSERT INTO syncs (player_id, event_name, account, coins, counts, received_at)
-            VALUES ($id, $e, $a, $c, $n, $now)
-            """, ("$id", player.Id), ("$e", eventName), ("$a", account), ("$c", coins), ("$n", counts), ("$now", services.Now));
-        return OkAsync(request, services, w => w.WriteNumber("is_cheat", player.Cheat ? 1 : 0));
+        var player = await RequirePlayerAsync(request, services, AccountUdid(account));
+        if (!await services.Records.AddSyncAsync(player.Id, Signature(request), eventName, account, coins, counts, services.Now))
+        {
+            services.Log.LogInformation("sync of player {Id} is a replay; nothing stored", player.Id);
+        }
+        await OkAsync(request, services, w => w.WriteNumber("is_cheat", player.Cheat ? 1 : 0));
     }
 
-    private static Task FeedbackAsync(GameRequest request, ServerServices services)
+    private static async Task FeedbackAsync(GameRequest request, ServerServices services)
     {
-        var player = RequirePlayer(request, services);
         var comment = request.Body.Text("comment", MaxCommentLength);
         var star = request.Body.Integer("star", 0, 5);
-        services.Database.Execute(
-            "INSERT INTO feedback (player_id, comment, star, received_at) VALUES ($id, $c, $s, $now)",
-            ("$id", player.Id), ("$c", comment), ("$s", star), ("$now", services.Now));
-        return OkAsync(request, services);
+        var player = await RequirePlayerAsync(request, services, udid: null);
+        await services.Records.AddFeedbackAsync(player.Id, comment, star, services.Now);
+        await OkAsync(request, services);
     }
 
-    private static Task CashRecordAsync(GameRequest request, ServerServices services)
+    /// <summary>A cash-out record is kept once per signed request, under the token's player and device only.</summary>
+    private static async Task CashRecordAsync(GameRequest request, ServerServices services)
     {
-        var player = RequirePlayer(request, services);
         var b = request.Body;
         CashRecordCheck.Option(b, services.Settings.RemoteConfig.OfferedCashOut());
-        (string, object?)[] values =
-        [
-            ("$id", player.Id), ("$af", b.Text("af_id")), ("$b", b.Text("bundle_id", allowEmpty: false)),
-            ("$cm", b.Amount("cash_money")), ("$dev", b.Text("device_info", 1024)), ("$ts", b.Integer("timestamp", 0)),
-            ("$t", b.OneOf("type", "chips", "money")), ("$u", b.Text("udid", allowEmpty: false)), ("$v", b.Amount("value")),
-            ("$ver", b.Integer("version", 0, int.MaxValue)), ("$now", services.Now),
-        ];
-        services.Database.Execute("""
-            INSERT INTO cash_records (player_id, af_id, bundle_id, cash_money, device_info, client_timestamp, type, udid,
-                value, version, received_at)
-            VALUES ($id, $af, $b, $cm, $dev, $ts, $t, $u, $v, $ver, $now)
-            """, values);
-        return OkAsync(request, services);
+        var fields = new CashRecordFields(b.Text("af_id"), b.Text("bundle_id", allowEmpty: false), b.Amount("cash_money"),
+            b.Text("device_info", 1024), b.Integer("timestamp", 0), b.OneOf("type", "chips", "money"),
+            b.Text("udid", allowEmpty: false), b.Amount("value"), b.Integer("version", 0, int.MaxValue));
+        var player = await RequirePlayerAsync(request, services, fields.Udid);
+        if (!await services.Records.AddCashRecordAsync(player.Id, Signature(request), fields, services.Now))
+        {
+            services.Log.LogInformation("cash-out record of player {Id} is a replay; nothing stored", player.Id);
+        }
+        await OkAsync(request, services);
+    }
+
+    /// <summary>The udid the sync's account names; an account without one is malformed.</summary>
+    private static string AccountUdid(string account)
+    {
+        using var doc = JsonDocument.Parse(account);
+        return doc.RootElement.TryGetProperty("udid", out var udid) && udid.ValueKind == JsonValueKind.String
+            ? udid.GetString()!
+            : throw RejectedRequestException.Malformed("account");
     }
 
     /// <summary>The field's text when it is a JSON object, as the game always sends these; otherwise refused.</summary>

@@ -22,16 +22,27 @@ public static partial class GameServerEndpoints
         app.MapPost(Prefix + "user/cash_apply", ctx => EndpointRunner.SignedAsync(ctx, services, r => CashRecordAsync(r, services)));
     }
 
-    /// <summary>The player the request's token belongs to; a missing or unknown token is refused.</summary>
-    private static PlayerRecord RequirePlayer(GameRequest request, ServerServices services)
+    /// <summary>
+    /// The player the request's token belongs to; a missing, unknown or expired token is refused, and so is a
+    /// request that names another device than the token's (<paramref name="udid"/>, when the request names one).
+    /// </summary>
+    private static async Task<PlayerRecord> RequirePlayerAsync(GameRequest request, ServerServices services, string? udid)
     {
         if (request.Token.Length == 0)
         {
             throw new RejectedRequestException(ReplyCode.MissingToken, StatusCodes.Status401Unauthorized, "missing token");
         }
-        return services.Players.FindByToken(request.Token)
+        var player = await services.Players.FindByTokenAsync(request.Token, services.Now)
             ?? throw new RejectedRequestException(ReplyCode.MissingToken, StatusCodes.Status401Unauthorized, "unknown token");
+        if (udid is not null && udid != player.Udid)
+        {
+            throw new RejectedRequestException(ReplyCode.WrongDevice, StatusCodes.Status403Forbidden, "token belongs to another device");
+        }
+        return player;
     }
+
+    /// <summary>The request's signature, checked already; replays are told apart by it.</summary>
+    private static string Signature(GameRequest request) => request.Body.Fields[^1].Value;
 
     private static Task OkAsync(GameRequest request, ServerServices services, Action<System.Text.Json.Utf8JsonWriter>? data = null) =>
         ReplyWriter.EnvelopeAsync(request.Context, services.Now, ReplyCode.Ok, ReplyWriter.OkMessage, data);

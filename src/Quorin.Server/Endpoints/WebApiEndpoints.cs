@@ -25,36 +25,36 @@ public static class WebApiEndpoints
             .RequireRateLimiting(RequestLimits.CodeGuesses);
     }
 
-    private static Task DeviceLoginAsync(HttpContext ctx, FormBody b, ServerServices services)
+    private static async Task DeviceLoginAsync(HttpContext ctx, FormBody b, ServerServices services)
     {
         (string, object?)[] values =
         [
-            ("$af", b.Text("af_id")), ("$b", b.Text("bundle_id", allowEmpty: false)), ("$ts", b.Integer("timestamp", 0)),
-            ("$idfa", b.Text("idfa")), ("$v", b.Integer("version", 0, int.MaxValue)), ("$tz", b.Text("timezone", 64)),
-            ("$u", b.Text("udid", allowEmpty: false)), ("$now", services.Now),
+            ("@af", b.Text("af_id")), ("@b", b.Text("bundle_id", allowEmpty: false)), ("@ts", b.Integer("timestamp", 0)),
+            ("@idfa", b.Text("idfa")), ("@v", b.Integer("version", 0, int.MaxValue)), ("@tz", b.Text("timezone", 64)),
+            ("@u", b.Text("udid", allowEmpty: false)), ("@now", services.Now),
         ];
-        services.Database.Execute("""
+        await services.Records.AddAsync("""
             INSERT INTO device_logins (af_id, bundle_id, client_timestamp, idfa, version, timezone, udid, received_at)
-            VALUES ($af, $b, $ts, $idfa, $v, $tz, $u, $now)
+            VALUES (@af, @b, @ts, @idfa, @v, @tz, @u, @now)
             """, values);
-        return ReplyWriter.WebAsync(ctx, services.Now, true, ReplyWriter.OkMessage, _ => { });
+        await ReplyWriter.WebAsync(ctx, services.Now, true, ReplyWriter.OkMessage, _ => { });
     }
 
-    private static Task AdWorthAsync(HttpContext ctx, FormBody b, ServerServices services)
+    private static async Task AdWorthAsync(HttpContext ctx, FormBody b, ServerServices services)
     {
         var revenue = b.Amount("revenue");
         var worth = AdWorthCheck.Worth(revenue, services.Settings.AdWorthFactor, services.Settings.MaxAdRevenue);
         (string, object?)[] values =
         [
-            ("$af", b.Text("af_id")), ("$b", b.Text("bundle_id", allowEmpty: false)), ("$ts", b.Integer("timestamp", 0)),
-            ("$n", b.Text("network_id")), ("$s", b.Text("ad_source", 64)), ("$t", b.Integer("type", 0, 1000)),
-            ("$r", revenue), ("$w", worth), ("$now", services.Now),
+            ("@af", b.Text("af_id")), ("@b", b.Text("bundle_id", allowEmpty: false)), ("@ts", b.Integer("timestamp", 0)),
+            ("@n", b.Text("network_id")), ("@s", b.Text("ad_source", 64)), ("@t", b.Integer("type", 0, 1000)),
+            ("@r", revenue), ("@w", worth), ("@now", services.Now),
         ];
-        services.Database.Execute("""
+        await services.Records.AddAsync("""
             INSERT INTO ad_revenue (af_id, bundle_id, client_timestamp, network_id, ad_source, type, revenue, worth, received_at)
-            VALUES ($af, $b, $ts, $n, $s, $t, $r, $w, $now)
+            VALUES (@af, @b, @ts, @n, @s, @t, @r, @w, @now)
             """, values);
-        return ReplyWriter.WebAsync(ctx, services.Now, true, ReplyWriter.OkMessage, w => w.WriteNumber("worth", worth));
+        await ReplyWriter.WebAsync(ctx, services.Now, true, ReplyWriter.OkMessage, w => w.WriteNumber("worth", worth));
     }
 
     private static async Task SendVerifyAsync(HttpContext ctx, FormBody b, ServerServices services)
@@ -67,7 +67,8 @@ public static class WebApiEndpoints
         services.Log.LogInformation("verification code for a number: {Result}", result);
         await (result == CodeRequestResult.Sent
             ? ReplyWriter.WebAsync(ctx, services.Now, true, "code sent")
-            : ReplyWriter.WebAsync(ctx, services.Now, false, "a code was sent to this number less than a minute ago"));
+            : ReplyWriter.WebAsync(ctx, services.Now, false,
+                $"a code was sent to this number less than {services.Settings.VerifyCodeResendSeconds} seconds ago"));
     }
 
     private static async Task CashApplyAsync(HttpContext ctx, FormBody b, ServerServices services)
@@ -90,15 +91,12 @@ public static class WebApiEndpoints
         ctx.RequestServices.GetRequiredService<NumberGuessLimiter>().Take(country, phone);
 
         var accepted = await services.Codes.RedeemAsync(country, phone, code, (connection, now) =>
-        {
-            using var insert = Storage.ServerDatabase.Command(connection, """
+            Storage.Sql.ExecuteAsync(connection, """
                 INSERT INTO cash_applications (payment_phone, bundle_id, country_code, af_id, idfa, cash_type, user_id,
                     payment_email, apply_token, client_timestamp, received_at)
-                VALUES ($p, $b, $c, $af, $idfa, $t, $u, $e, $at, $ts, $now)
-                """, ("$p", phone), ("$b", bundle), ("$c", country), ("$af", afId), ("$idfa", idfa), ("$t", cashType),
-                ("$u", userId), ("$e", email), ("$at", applyToken), ("$ts", timestamp), ("$now", now));
-            insert.ExecuteNonQuery();
-        });
+                VALUES (@p, @b, @c, @af, @idfa, @t, @u, @e, @at, @ts, @now)
+                """, ("@p", phone), ("@b", bundle), ("@c", country), ("@af", afId), ("@idfa", idfa), ("@t", cashType),
+                ("@u", userId), ("@e", email), ("@at", applyToken), ("@ts", timestamp), ("@now", now)));
         services.Log.LogInformation("cash-out application, code {Code}: {Outcome}", LogMask.Secret(code),
             accepted ? "accepted" : "refused");
         await (accepted

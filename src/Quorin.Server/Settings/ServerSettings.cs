@@ -15,8 +15,12 @@ public sealed class ServerSettings
     /// <summary>How long a verification code stays usable, in seconds.</summary>
     public int VerifyCodeLifetimeSeconds { get; set; } = 600;
 
-    /// <summary>Least time between two code requests for one phone number, in seconds.</summary>
-    public int VerifyCodeResendSeconds { get; set; } = 60;
+    /// <summary>
+    /// Least time between two code requests for one phone number, in seconds. The game's phone dialog offers a new
+    /// code when its 30-second countdown has run out (31 seconds after the last request), so the server waits
+    /// no longer than that and a player's resend is never refused.
+    /// </summary>
+    public int VerifyCodeResendSeconds { get; set; } = 30;
 
     /// <summary>Wrong guesses after which a code is spent, so six digits cannot be walked through.</summary>
     public int VerifyCodeMaxAttempts { get; set; } = 5;
@@ -29,6 +33,15 @@ public sealed class ServerSettings
 
     /// <summary>The worth "ad_worth" assigns to an impression is its revenue times this factor.</summary>
     public double AdWorthFactor { get; set; } = 1.0;
+
+    /// <summary>Days a login token works after it was issued; the game then logs in as a guest, finding the same player.</summary>
+    public int TokenLifetimeDays { get; set; } = 30;
+
+    /// <summary>Syncs kept per player: the latest state and the history before it, trimmed now and then.</summary>
+    public int SyncHistoryPerPlayer { get; set; } = 50;
+
+    /// <summary>Where "sms-outbox.jsonl" goes; empty: beside a SQLite file, or the working folder for PostgreSQL.</summary>
+    public string SmsOutboxFolder { get; set; } = "";
 
     /// <summary>The largest publisher revenue one ad impression may report, in dollars; a bigger one is refused.</summary>
     public double MaxAdRevenue { get; set; } = 100;

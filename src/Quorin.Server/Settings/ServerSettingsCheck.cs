@@ -29,6 +29,18 @@ public static class ServerSettingsCheck
                 return "TrustedProxies must list IP addresses; one entry is not an IP address.";
             }
         }
+        if (settings.TokenLifetimeDays is < 1 or > 3650)
+        {
+            return "TokenLifetimeDays must be from 1 to 3650.";
+        }
+        if (settings.SyncHistoryPerPlayer is < 1 or > 1_000_000_000)
+        {
+            return "SyncHistoryPerPlayer must be from 1 up (the latest state is always kept).";
+        }
+        if (settings.VerifyCodeResendSeconds < 0)
+        {
+            return "VerifyCodeResendSeconds must be from 0 up.";
+        }
         var limits = settings.Limits;
         foreach (var (name, limit) in new[]
         {

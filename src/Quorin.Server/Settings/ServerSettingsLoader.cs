@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Microsoft.Extensions.Configuration;
+using Quorin.Server.Storage;
 
 namespace Quorin.Server.Settings;
 
@@ -46,11 +47,18 @@ public static class ServerSettingsLoader
         {
             throw new InvalidOperationException("Bad setting: " + problem);
         }
-        var db = config["Db"];
-        var dbPath = string.IsNullOrEmpty(db) ? Path.Combine(DataFolder(), "server", "quorin-server.db") : db;
         var urls = config["Urls"];
-        return new StandaloneOptions(settings, Path.GetFullPath(dbPath), string.IsNullOrEmpty(urls) ? DefaultUrls : urls);
+        return new StandaloneOptions(settings, Database(config["Db"]), string.IsNullOrEmpty(urls) ? DefaultUrls : urls);
     }
+
+    /// <summary>
+    /// "--db" / "QUORIN_DB": a value starting "Host=" is a PostgreSQL connection string and passes as it is;
+    /// anything else is a SQLite file's path; none is the file in the player's data folder.
+    /// </summary>
+    public static string Database(string? db) =>
+        string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder(), "server", "quorin-server.db")
+        : ServerStore.IsPostgres(db) ? db.Trim()
+        : Path.GetFullPath(db);
 
     /// <summary>The "AuthKey" of the game's build settings, or null when the resource lacks one.</summary>
     public static string? GameAuthKey()

@@ -32,6 +32,7 @@ public sealed class SmsOutbox(string path)
         var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
         lock (_gate)
         {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             File.AppendAllText(Path, line, new UTF8Encoding(false));
         }
     }

@@ -9,6 +9,8 @@ public static class ReplyCode
     public const int BadSignature = 1002;
     public const int MissingToken = 1003;
     public const int BodyTooLarge = 1004;
+    public const int WrongDevice = 1005;
+    public const int Unavailable = 1098;
     public const int OutOfRange = 1006;
     public const int TooManyRequests = 1007;
     public const int Internal = 1099;

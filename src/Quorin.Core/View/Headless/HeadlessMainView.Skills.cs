@@ -1,10 +1,9 @@
 using Quorin.Core.Features;
-using Quorin.Core.Features.Slots;
 
 namespace Quorin.Core.View.Headless;
 
 // The skill panel, its offer dialog and the slot reels of the headless table.
-public sealed partial class HeadlessMainView
+public sealed partial class HeadlessMainView : ITypedSkillViews<RecordingSkillPanel, RecordingSkillDialog, HeadlessSlotReels>
 {
     private HeadlessSlotReels? _slotReels;
 
@@ -16,8 +15,4 @@ public sealed partial class HeadlessMainView
 
     /// <summary>The reels; each spin stops by itself (see <see cref="HeadlessSlotReels"/>).</summary>
     public HeadlessSlotReels SlotReels => _slotReels ??= new HeadlessSlotReels(_context);
-
-    ISkillPanel IMainView.SkillPanel => SkillPanel;
-    ISkillDialog IMainView.SkillDialog => SkillDialog;
-    ISlotReels IMainView.SlotReels => SlotReels;
 }

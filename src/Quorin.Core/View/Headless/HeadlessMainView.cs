@@ -9,7 +9,10 @@ namespace Quorin.Core.View.Headless;
 /// inside the call that passed it (timings in <see cref="HeadlessTimings"/>). Tests and the simulator play it
 /// through the player actions and switches of the other half of this class. Main thread only.
 /// </summary>
-public sealed partial class HeadlessMainView : IMainView
+public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards, HeadlessActivatable, HeadlessBoard,
+    HeadlessActionButton, HeadlessMovingLayer, HeadlessDropFollower, HeadlessTableBackground, HeadlessTopBar, HeadlessPowerView,
+    HeadlessPowerAd, HeadlessRuleBoard, HeadlessRuleEffects, HeadlessWheel, HeadlessStageInfo, HeadlessPlayCardsInfo,
+    HeadlessRefreshTip, HeadlessLoadingView, HeadlessDialogs>
 {
     private readonly HeadlessViewContext _context;
 
@@ -104,28 +107,6 @@ public sealed partial class HeadlessMainView : IMainView
 
     /// <summary>Money and chips pop-ups rising now.</summary>
     public int PopupsShowing { get; private set; }
-
-    IPlayCards IMainView.PlayCards => PlayCards;
-    IActivatable IMainView.PlayCardsMask => PlayCardsMask;
-    IBoard IMainView.MoneyBoard => MoneyBoard;
-    IBoard IMainView.ChipBoard => ChipBoard;
-    IBoard IMainView.FruitBoard => FruitBoard;
-    IActionButton IMainView.ActionButton => ActionButton;
-    IMovingLayer IMainView.MovingLayer => MovingLayer;
-    IDropFollower IMainView.DropFollower => DropFollower;
-    IDropFollower IMainView.DropFollowerG7 => DropFollowerG7;
-    ITableBackground IMainView.BgCtrl => BgCtrl;
-    ITopBar IMainView.TopBar => TopBar;
-    IPowerView IMainView.PowerView => PowerView;
-    IPowerAd IMainView.PowerAd => PowerAd;
-    IRuleBoard IMainView.RuleBoard => RuleBoard;
-    IRuleEffects IMainView.RuleEffects => RuleEffects;
-    IWheel IMainView.Wheel => Wheel;
-    IStageInfo IMainView.StageInfo => StageInfo;
-    IPlayCardsInfo IMainView.PlayCardsInfo => PlayCardsInfo;
-    IRefreshTip IMainView.RefreshTip => RefreshTip;
-    ILoadingView IMainView.Loading => Loading;
-    IDialogs IMainView.Dialogs => Dialogs;
 
     /// <exception cref="InvalidOperationException">the view was already bound to a controller.</exception>
     public void Init(ITableController controller)

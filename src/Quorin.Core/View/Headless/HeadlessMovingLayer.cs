@@ -10,6 +10,8 @@ public sealed class HeadlessMovingLayer : IMovingLayer
 {
     private readonly HeadlessViewContext _context;
     private int _serial;
+    // A round makes a dozen moves: their arrivals are reused instead of a new closure each.
+    private readonly Stack<HeadlessMoveArrival> _freeArrivals = new();
 
     internal HeadlessMovingLayer(HeadlessViewContext context) => _context = context;
 
@@ -44,15 +46,21 @@ public sealed class HeadlessMovingLayer : IMovingLayer
             flying.At = start.Name;
         }
         MovesInFlight++;
-        var endName = end.Name;
-        _context.Complete("MovingLayer.DoLocalMove", durationSeconds, call, () =>
+        var arrival = _freeArrivals.Count > 0 ? _freeArrivals.Pop() : new HeadlessMoveArrival(this);
+        arrival.Flying = flying;
+        arrival.EndName = end.Name;
+        _context.Complete("MovingLayer.DoLocalMove", durationSeconds, call, arrival.Finish);
+    }
+
+    /// <summary>A move has arrived: the object stands at its end (unless destroyed meanwhile).</summary>
+    internal void Arrived(HeadlessMoveArrival arrival, HeadlessFlyingObject? flying, string endName)
+    {
+        _freeArrivals.Push(arrival);
+        MovesInFlight--;
+        if (flying is { Destroyed: false })
         {
-            MovesInFlight--;
-            if (flying is { Destroyed: false })
-            {
-                flying.At = endName;
-            }
-        });
+            flying.At = endName;
+        }
     }
 
     public void DoScale(IFlyingObject moving, float fromScale, float toScale, float durationSeconds)

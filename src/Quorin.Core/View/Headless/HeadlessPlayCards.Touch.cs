@@ -1,5 +1,3 @@
-using Quorin.Core.Cards;
-
 namespace Quorin.Core.View.Headless;
 
 // The player's fingers on the hand. The main view checks the touch layer first; here a card that is not
@@ -50,14 +48,6 @@ public sealed partial class HeadlessPlayCards
         return true;
     }
 
-    private void NotifySelectionChanged()
-    {
-        var held = 0;
-        foreach (var card in _cards)
-        {
-            held += card.IsSelected ? 1 : 0;
-        }
-        OnGuildCardsUnSelected?.Invoke(held < Rule.PlayCardNum);
-        OnSelectedCardsChanged?.Invoke();
-    }
+    private void NotifySelectionChanged() =>
+        HandSelection.Notify(_cards, OnGuildCardsUnSelected, OnSelectedCardsChanged);
 }

@@ -76,16 +76,7 @@ public sealed class HeadlessViewContext
         }
         if (HoldCallbacks)
         {
-            Action run = finish == null
-                ? call!
-                : call == null
-                    ? finish
-                    : () =>
-                    {
-                        finish();
-                        call();
-                    };
-            _held.Add((label, run));
+            _held.Add((label, Chain(finish, call)));
             return;
         }
         PendingCount++;
@@ -96,6 +87,18 @@ public sealed class HeadlessViewContext
         pending.Call = call;
         Scheduler.SetTimeout(delaySeconds, pending.Run);
     }
+
+    // Its own method, so the closure is only made for a held completion and not on every call of Complete.
+    private static Action Chain(Action? finish, Action? call) =>
+        finish == null
+            ? call!
+            : call == null
+                ? finish
+                : () =>
+                {
+                    finish();
+                    call();
+                };
 
     internal void Ended(HeadlessScheduledEnd end)
     {

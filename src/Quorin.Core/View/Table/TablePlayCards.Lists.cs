@@ -1,31 +1,23 @@
 namespace Quorin.Core.View.Table;
 
-// The derived lists: each read builds a fresh list from the cards on the table at that moment, so a list kept
-// from before a draw still names the cards it named then.
+// The derived lists, by the rule every table shares (HandLists).
 public sealed partial class TablePlayCards
 {
-    public IReadOnlyList<int> CardValues => _cards.Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> CardValues => HandLists.CardValues(_cards);
 
-    public IReadOnlyList<ICard> SelectedCards => _cards.Where(c => c.IsSelected).ToList<ICard>();
+    public IReadOnlyList<ICard> SelectedCards => HandLists.SelectedCards(_cards);
 
-    public IReadOnlyList<int> SelectedCardValues => _cards.Where(c => c.IsSelected).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> SelectedCardValues => HandLists.SelectedCardValues(_cards);
 
-    public IReadOnlyList<ICard> DiscardCards => _cards.Where(c => !c.IsSelected).ToList<ICard>();
+    public IReadOnlyList<ICard> DiscardCards => HandLists.DiscardCards(_cards);
 
-    public IReadOnlyList<int> DiscardCardValues => _cards.Where(c => !c.IsSelected).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> DiscardCardValues => HandLists.DiscardCardValues(_cards);
 
-    public IReadOnlyList<int>? Fruits
-    {
-        get
-        {
-            var fruits = _cards.Where(c => c.FruitID > 0).Select(c => c.FruitID).ToList();
-            return fruits.Count == 0 ? null : fruits;
-        }
-    }
+    public IReadOnlyList<int>? Fruits => HandLists.Fruits(_cards);
 
-    public IReadOnlyList<ICard> FruitCards => _cards.Where(c => c.FruitID > 0).ToList<ICard>();
+    public IReadOnlyList<ICard> FruitCards => HandLists.FruitCards(_cards);
 
-    public IReadOnlyList<ICard> Gold7Cards => _cards.Where(c => c.IsGold7).ToList<ICard>();
+    public IReadOnlyList<ICard> Gold7Cards => HandLists.Gold7Cards(_cards);
 
-    public IReadOnlyList<int> Gold7CardValues => _cards.Where(c => c.IsGold7).Select(c => c.CardValue).ToList();
+    public IReadOnlyList<int> Gold7CardValues => HandLists.Gold7CardValues(_cards);
 }

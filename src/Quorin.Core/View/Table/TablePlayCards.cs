@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Framework.Nodes;
 
@@ -232,9 +231,6 @@ public sealed partial class TablePlayCards : IPlayCards
         return card;
     }
 
-    private void NotifySelectionChanged()
-    {
-        OnGuildCardsUnSelected?.Invoke(_cards.Count(c => c.IsSelected) < Rule.PlayCardNum);
-        OnSelectedCardsChanged?.Invoke();
-    }
+    private void NotifySelectionChanged() =>
+        HandSelection.Notify(_cards, OnGuildCardsUnSelected, OnSelectedCardsChanged);
 }

@@ -1,10 +1,7 @@
-using Quorin.Core.Features;
-using Quorin.Core.Features.Slots;
-
 namespace Quorin.Core.View.Table;
 
 // The skill panel beside the action button, its offer dialog, and the slot reels at the table's foot.
-public sealed partial class TableView
+public sealed partial class TableView : ITypedSkillViews<TableSkillPanel, TableSkillDialog, TableSlotReels>
 {
     private TableSkillPanel? _skillPanel;
     private TableSkillDialog? _skillDialog;
@@ -15,8 +12,4 @@ public sealed partial class TableView
     public TableSkillDialog SkillDialog => _skillDialog ??= new TableSkillDialog(Dialogs.Layer);
 
     public TableSlotReels SlotReels => _slotReels ??= new TableSlotReels(_context);
-
-    ISkillPanel IMainView.SkillPanel => SkillPanel;
-    ISkillDialog IMainView.SkillDialog => SkillDialog;
-    ISlotReels IMainView.SlotReels => SlotReels;
 }

@@ -9,7 +9,9 @@ namespace Quorin.Core.View.Table;
 /// never inside the call that passed it. A press anywhere finishes the boards' count-ups; Space and Enter press the
 /// action button, 1–5 (and the numpad's) toggle the cards' holds. Main thread only.
 /// </summary>
-public sealed partial class TableView : IMainView
+public sealed partial class TableView : ITypedMainView<TablePlayCards, TableCardMask, TableBoard, TableActionButton,
+    TableMovingLayer, TableDropFollower, TableBackground, TableTopBar, TablePowerView, TablePowerAd, TableRuleBoard,
+    TableRuleEffects, TableWheel, TableStageInfo, TablePlayCardsInfo, TableRefreshTip, TableLoadingView, TableDialogs>
 {
     private readonly TableContext _context;
 
@@ -119,28 +121,6 @@ public sealed partial class TableView : IMainView
 
     /// <summary>The controller bound by <see cref="Init"/>; null before.</summary>
     public ITableController? Controller { get; private set; }
-
-    IPlayCards IMainView.PlayCards => PlayCards;
-    IActivatable IMainView.PlayCardsMask => PlayCardsMask;
-    IBoard IMainView.MoneyBoard => MoneyBoard;
-    IBoard IMainView.ChipBoard => ChipBoard;
-    IBoard IMainView.FruitBoard => FruitBoard;
-    IActionButton IMainView.ActionButton => ActionButton;
-    IMovingLayer IMainView.MovingLayer => MovingLayer;
-    IDropFollower IMainView.DropFollower => DropFollower;
-    IDropFollower IMainView.DropFollowerG7 => DropFollowerG7;
-    ITableBackground IMainView.BgCtrl => BgCtrl;
-    ITopBar IMainView.TopBar => TopBar;
-    IPowerView IMainView.PowerView => PowerView;
-    IPowerAd IMainView.PowerAd => PowerAd;
-    IRuleBoard IMainView.RuleBoard => RuleBoard;
-    IRuleEffects IMainView.RuleEffects => RuleEffects;
-    IWheel IMainView.Wheel => Wheel;
-    IStageInfo IMainView.StageInfo => StageInfo;
-    IPlayCardsInfo IMainView.PlayCardsInfo => PlayCardsInfo;
-    IRefreshTip IMainView.RefreshTip => RefreshTip;
-    ILoadingView IMainView.Loading => Loading;
-    IDialogs IMainView.Dialogs => Dialogs;
 
     /// <exception cref="InvalidOperationException">the view was already bound; the buttons would call twice.</exception>
     public void Init(ITableController controller)

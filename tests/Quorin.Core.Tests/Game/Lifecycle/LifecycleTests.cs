@@ -139,6 +139,23 @@ public sealed class LifecycleTests : GameTestBase
         Assert.InRange(_game.View.Calls.Count("PowerView.UpdateTime") - labelUpdates, 1, 3);
     }
 
+    [Fact]
+    public void ReturningAfterTheMachineSleptBringsAPointDueByTheWallClockAtOnce()
+    {
+        LocalStorage.SetInt(UserData.GetKey("Power"), 4); // an organic player gets a point back every 60 s
+        _game.Start();
+        _game.Advance(10);
+        Assert.Equal(Stages.AddPower, _game.Procedure.CurStage);
+
+        // Game time stands still while the machine sleeps; the wall clock does not.
+        _game.Host.SetFocus(false);
+        Clock.AdvanceSeconds(55);
+        _game.Host.SetFocus(true);
+        _game.Host.RunFrames(2);
+
+        Assert.NotEqual(Stages.AddPower, _game.Procedure.CurStage); // the point is back and the round deals
+    }
+
     [Theory]
     [InlineData(999, false)]
     [InlineData(1000, true)]

@@ -35,8 +35,6 @@ public sealed class SaveDataTests : GameTestBase
     [Fact]
     public void A_save_flushes_once_a_save_with_nothing_changed_writes_no_byte_and_the_exit_save_is_on_disk_when_it_returns()
     {
-        // The saves are counted by their line, a debug line.
-        Log.IsDebugEnabled = true;
         _game.Start();
         _game.Advance(2); // the first hand lands (and is saved) and waits for the start button
 

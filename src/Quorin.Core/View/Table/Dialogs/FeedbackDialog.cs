@@ -71,7 +71,7 @@ public sealed class FeedbackDialog : Dialog
         }
         Hide();
         LocalStorage.SetInt(FeedbackStarKey, Stars);
-        LocalStorage.Save();
+        LocalStorage.SaveAndWait();
         var rating = Stars == MaxStars;
         var url = rating ? RatePage() : SupportMail.ForThisPlayer();
         if (url == null)

@@ -1,0 +1,20 @@
+-- A signed report is kept once: its signature is unique per player, so a replay finds its twin and stores nothing.
+ALTER TABLE syncs ADD COLUMN signature TEXT;
+CREATE UNIQUE INDEX syncs_replay ON syncs (player_id, signature);
+CREATE INDEX syncs_history ON syncs (player_id, id);
+ALTER TABLE cash_records ADD COLUMN signature TEXT;
+CREATE UNIQUE INDEX cash_records_replay ON cash_records (player_id, signature);
+CREATE INDEX tokens_player ON tokens (player_id);
+CREATE INDEX tokens_issued ON tokens (issued_at);
+
+-- One row per phone number holds its live code and doubles as the resend gate: a request either replaces the
+-- row (the wait is over) or finds it too young, in one statement whichever server instance runs it.
+CREATE TABLE phone_codes (
+    country_code TEXT NOT NULL, phone TEXT NOT NULL, code TEXT NOT NULL,
+    issued_at INTEGER NOT NULL, expires_at INTEGER NOT NULL,
+    attempts INTEGER NOT NULL DEFAULT 0, spent INTEGER NOT NULL DEFAULT 0,
+    PRIMARY KEY (country_code, phone));
+INSERT INTO phone_codes (country_code, phone, code, issued_at, expires_at, attempts, spent)
+SELECT v.country_code, v.phone, v.code, v.issued_at, v.expires_at, v.attempts, v.spent FROM verify_codes v
+WHERE v.id = (SELECT MAX(w.id) FROM verify_codes w WHERE w.country_code = v.country_code AND w.phone = v.phone);
+DROP TABLE verify_codes;
