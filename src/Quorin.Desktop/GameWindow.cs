@@ -159,7 +159,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 }
                 break;
             }
-            var changed = ReadInput() | RedrawArtWhenLarger();
+            var changed = ReadInput() | RedrawArtForScale();
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
@@ -205,8 +205,9 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     }
 
     /// <summary>Draws the art again once the window has settled at a size that shows more pixels than the art has
-    /// (a larger window, full screen, a high-DPI monitor); true when it did.</summary>
-    private bool RedrawArtWhenLarger()
+    /// (a larger window, full screen, a high-DPI monitor) or far fewer (see <see cref="ArtScaleWatch"/>); true when
+    /// it did.</summary>
+    private bool RedrawArtForScale()
     {
         var wanted = ArtScale.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_artScale.Due(wanted, Raylib.GetTime()) is not { } scale)

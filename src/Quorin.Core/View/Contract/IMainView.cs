@@ -92,5 +92,6 @@ public interface IMainView
     /// <summary>Pop-up "+${0}" rising and fading; <paramref name="call"/> after it is gone.</summary>
     void CreateMoneyEffect(float money, Action? call);
 
+    /// <summary>The same for chips: "+{0}" after the chip mark.</summary>
     void CreateChipsEffect(long chips, Action? call);
 }
