@@ -1,6 +1,5 @@
-using Quorin.Core.Data;
-
 using System.Numerics;
+using Quorin.Core.Data;
 
 namespace Quorin.Core.Cards;
 

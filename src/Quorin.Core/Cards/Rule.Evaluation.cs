@@ -1,7 +1,6 @@
-using Quorin.Core.Data;
-
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Cards;

@@ -1,6 +1,5 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Features;
-using Quorin.Core.View.Hand;
 
 namespace Quorin.Desktop.Art;
 

@@ -1,5 +1,3 @@
-using Quorin.Core.View.Hand;
-
 using System.Globalization;
 
 namespace Quorin.Desktop.Art;

@@ -1,7 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
-using Quorin.Core.Game;
 using Quorin.Core.Services;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;

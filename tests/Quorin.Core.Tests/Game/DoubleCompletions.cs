@@ -1,6 +1,5 @@
-using Quorin.Core.View.Contract;
-
 using System.Reflection;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Tests.Game;
 

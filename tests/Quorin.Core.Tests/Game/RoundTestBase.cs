@@ -3,7 +3,6 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
-using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Contract;

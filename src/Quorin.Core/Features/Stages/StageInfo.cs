@@ -1,7 +1,6 @@
-using Quorin.Core.View.Contract;
-
 using System.Globalization;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 

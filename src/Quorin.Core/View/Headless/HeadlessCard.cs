@@ -1,4 +1,3 @@
-using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;

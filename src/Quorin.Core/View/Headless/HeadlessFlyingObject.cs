@@ -1,6 +1,5 @@
-using Quorin.Core.View.Contract;
-
 using System.Globalization;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

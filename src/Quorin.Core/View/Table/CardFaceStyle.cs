@@ -1,6 +1,5 @@
-using Quorin.Core.View.Hand;
-
 using System.Globalization;
+using Quorin.Core.View.Hand;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 

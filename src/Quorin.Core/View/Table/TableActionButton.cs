@@ -1,7 +1,6 @@
-using Quorin.Core.View.Contract;
-
 using System.Globalization;
 using Quorin.Core.Cards;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,6 +1,5 @@
-using Quorin.Core.View.Contract;
-
 using System.Numerics;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 

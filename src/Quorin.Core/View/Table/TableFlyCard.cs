@@ -1,6 +1,5 @@
-using Quorin.Core.View.Contract;
-
 using System.Numerics;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,6 +1,5 @@
-using Quorin.Core.View.Contract;
-
 using System.Globalization;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Timing;
 

@@ -1,7 +1,6 @@
-using Quorin.Core.View.Contract;
-
 using System.Numerics;
 using Quorin.Core.Features;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;

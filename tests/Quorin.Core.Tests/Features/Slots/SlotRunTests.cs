@@ -1,6 +1,5 @@
 using Quorin.Core.Data;
 using Quorin.Core.Features.Slots;
-using Quorin.Framework.Events;
 
 namespace Quorin.Core.Tests.Features.Slots;
 

@@ -1,5 +1,4 @@
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;

@@ -1,7 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.Net;
-using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Services.Ads.Simulated;

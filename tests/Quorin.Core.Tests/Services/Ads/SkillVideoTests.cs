@@ -1,6 +1,6 @@
+using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
-using Quorin.Core.Game;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
@@ -8,7 +8,6 @@ using Quorin.Core.Services.Ads.Simulated;
 using Quorin.Core.Tests.Features;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
-using Quorin.Core.Cards;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Core.Tests.Services.Ads;

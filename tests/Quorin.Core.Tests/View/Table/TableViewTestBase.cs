@@ -1,10 +1,9 @@
-using Quorin.Core.View.Hand;
-
 using System.Numerics;
 using Quorin.Core.Audio;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
+using Quorin.Core.View.Hand;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Input;
