@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorin.Core.Cards;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
@@ -331,7 +330,7 @@ public sealed partial class UserData
         written[countSlot] = map.Count;
         foreach (var (ruleType, count) in map)
         {
-            stored.Add(Rule.GetMemberName(ruleType), count);
+            stored.Add(RuleTypeNames.GetMemberName(ruleType), count);
             if ((uint)ruleType < (uint)countSlot)
             {
                 written[(int)ruleType] = count;
@@ -379,7 +378,7 @@ public sealed partial class UserData
         }
         foreach (var piece in text.Split(';'))
         {
-            if (Rule.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
+            if (RuleTypeNames.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
             {
                 GiveRules.Add(ruleType);
             }

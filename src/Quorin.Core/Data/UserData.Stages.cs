@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Framework.Events;
 using Quorin.Framework.Utilities;
 
@@ -7,9 +6,6 @@ namespace Quorin.Core.Data;
 // Stages, stage days and the daily counters. Stages only move forward.
 public sealed partial class UserData
 {
-    /// <summary>Event fired (no payload) when <see cref="SwitchGameStage"/> enters a stage.</summary>
-    public const string GameStageChangedEvent = "GameStageChanged";
-
     /// <summary>The board number of the stage day's low-energy state; below it the day is high-energy.</summary>
     private const int LowStateRefreshNum = 3;
 
@@ -40,7 +36,7 @@ public sealed partial class UserData
             AddMoney(config.GiveMoney, false);
             TurntableMoney = config.GiveMoney;
         }
-        EventCore.Instance.Fire(GameStageChangedEvent, this, EventArgs.Empty);
+        EventCore.Instance.Fire(GameEvents.GameStageChanged, this, EventArgs.Empty);
         Log.Info($"切换游戏阶段成功，当前阶段 => {stage}");
     }
 
