@@ -22,6 +22,7 @@
 #
 #   bash scripts/measure-window.sh                 # every mode, 3 runs
 #   RUNS=5 MODES="offline gold7 bare" bash scripts/measure-window.sh
+# LOGS=dir keeps each run's output (its log, with the window's frame figures at the end) in dir.
 # Needs Xvfb and xdotool. Other load on the machine moves every figure: compare rows of one run only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -142,6 +143,7 @@ measure() {
   fi
   local c; c=$(cpu_ticks "$pid")
   wait "$wrapper" || true
+  [ -z "${LOGS:-}" ] || { mkdir -p "$LOGS" && cp "$out" "$LOGS/$mode-$n.out"; }
   # The Gold 7 background is drawn the first time it shows: without that line no Gold 7 run was measured.
   if [ "$mode" = gold7 ] && ! grep -aq 'Gold7Background drawn on first use' "$out"; then c=""; fi
   local first; first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$out" | grep -o '[0-9]*' | head -n1)

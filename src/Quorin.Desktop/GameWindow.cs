@@ -40,6 +40,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private readonly DirectDrawPlan _drawPlan = new();
     private readonly List<PixelBox> _redrawn = [];
     private readonly HeapTrimmer _heapTrimmer = new();
+    private readonly FrameTally _tally = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
     private int _artVersion = -1;
@@ -159,7 +160,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 }
                 break;
             }
-            var changed = ReadInput() | RedrawArtWhenLarger();
+            var changed = ReadInput() | RedrawArtForScale();
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
@@ -201,12 +202,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             SleepRestOfFrame(turnStart);
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Window closed: {drawn} frames drawn in {turns} loop turns, {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated, {GC.CollectionCount(0)} young collections"));
+        Log.Info("Frames: " + _tally.Describe());
         return exitCode;
     }
 
     /// <summary>Draws the art again once the window has settled at a size that shows more pixels than the art has
-    /// (a larger window, full screen, a high-DPI monitor); true when it did.</summary>
-    private bool RedrawArtWhenLarger()
+    /// (a larger window, full screen, a high-DPI monitor) or far fewer (see <see cref="ArtScaleWatch"/>); true when
+    /// it did.</summary>
+    private bool RedrawArtForScale()
     {
         var wanted = ArtScale.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_artScale.Due(wanted, Raylib.GetTime()) is not { } scale)
@@ -270,8 +273,24 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             _canvas = null;
         }
         var damage = _scene.TakeDamage(redrawAll);
+        if (damage is { Count: 0 })
+        {
+            // Nothing visible changed (a node moved off the table, a second frame after a change): the back buffer
+            // holds the picture already, so a swap would only copy the same pixels across again.
+            _tally.Skipped();
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         DrawDamage(Viewport.Fit(width, height), damage);
+        if (damage != null && FrontBufferCopy.Available)
+        {
+            // Only the redrawn boxes go to the window; the back buffer keeps the whole picture for the next frame.
+            Rlgl.DrawRenderBatchActive();
+            FrontBufferCopy.Show(_redrawn, height);
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.EndDrawing();
     }
 
@@ -309,10 +328,17 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _redrawn.Clear();
         if (damage == null)
         {
+            _tally.Whole();
             Raylib.ClearBackground(Color.Black);
             DrawRegion(viewport, viewport.Destination, null);
             return;
         }
+        var area = 0f;
+        foreach (var box in damage)
+        {
+            area += box.Width * box.Height;
+        }
+        _tally.Parts(damage.Count, area / (Viewport.DefaultDesignWidth * Viewport.DefaultDesignHeight));
         foreach (var box in damage)
         {
             var from = viewport.ToWindow(new Vector2(box.X, box.Y));

@@ -20,7 +20,7 @@ public class ArtScaleTests
         Assert.Equal(step, ArtScale.For(w, h), 5);
 
     [Fact]
-    public void The_art_is_drawn_again_only_once_a_larger_scale_has_held_for_the_settle_time()
+    public void The_art_is_drawn_again_once_a_larger_or_a_far_smaller_scale_has_held_for_the_settle_time()
     {
         var watch = new ArtScaleWatch(0.75f);
         var settle = ArtScaleWatch.SettleSeconds;
@@ -35,7 +35,7 @@ public class ArtScaleTests
         // Once drawn, the same size asks for nothing more.
         Assert.Null(watch.Due(0.875f, 20));
 
-        // Shrinking keeps the art, however long the window stays small (minimised: the smallest step).
+        // Minimising keeps the art, however long the window stays so (it asks for the smallest step).
         Assert.Null(watch.Due(ArtScale.Smallest, 30));
         Assert.Null(watch.Due(ArtScale.Smallest, 60));
         // Back to the size already drawn: still nothing to do; larger again: drawn once settled.
@@ -43,6 +43,13 @@ public class ArtScaleTests
         Assert.Null(watch.Due(0.875f, 62));
         Assert.Null(watch.Due(1, 63));
         Assert.Equal(1f, watch.Due(1, 63 + settle * 1.1));
+
+        // Shown at under half its scale, the art is drawn again smaller once that has held; at half, it is kept.
+        Assert.Null(watch.Due(0.5f, 70));
+        Assert.Null(watch.Due(0.5f, 70 + settle * 2));
+        Assert.Null(watch.Due(0.3f, 80));
+        Assert.Equal(0.3f, watch.Due(0.3f, 80 + settle * 1.1));
+        Assert.Equal(0.3f, watch.DrawnScale);
         Assert.Null(watch.Due(1, 64));
     }
 }

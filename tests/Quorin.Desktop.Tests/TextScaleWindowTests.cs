@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
-/// The real window made small: after a resize to 1200 × 400 (three tenths of the design size) the table is drawn
-/// again at the new size with the glyphs shrunk for it, and F12 writes an opaque screenshot of the table into the
-/// data folder.
+/// The real window made small: after a resize to 1200 × 400 (three tenths of the design size) the art is drawn again
+/// for that scale and the table shows at the new size, its text in the glyphs shrunk for it, and F12 writes an opaque
+/// screenshot of the table into the data folder.
 /// </summary>
 [Collection(ScreenCollection.Name)]
 public sealed class TextScaleWindowTests : IDisposable
@@ -18,7 +18,7 @@ public sealed class TextScaleWindowTests : IDisposable
     public void Dispose() => _shots.Dispose();
 
     [SkippableFact]
-    public void A_window_made_small_draws_the_table_again_and_F12_writes_an_opaque_screenshot()
+    public void A_window_made_small_draws_its_art_again_for_that_scale_and_F12_writes_an_opaque_screenshot()
     {
         using var display = XDisplay.Open();
         var x = XDoTool.ForTest(display, () => _shots.Passed = true);
@@ -34,6 +34,8 @@ public sealed class TextScaleWindowTests : IDisposable
 
         x.Resize(window, 1200, 400);
         Assert.True(Poll(() => x.Geometry(window) is { Width: 1200, Height: 400 }, StepLimit), "the window did not take the size 1200 x 400" + Log());
+        // Shown at under half the scale it was drawn at, the art is drawn again for the small window.
+        Assert.True(game.WaitForOutput("Art drawn again at 0.3 pixels a unit", StepLimit), "the art was not drawn again for the small window" + Log());
         var small = new TableOnScreen(x.Geometry(window));
         // The pay table's dark panel, at its place in the small window.
         var drawn = _shots.WaitForShot(x, "1-small", StepLimit, shot => small.ShareAt(shot, 375, 445, 600, 380, IsPanel) > 0.5);

@@ -3,7 +3,10 @@ namespace Quorin.Desktop.Art;
 /// <summary>
 /// Decides when the art must be drawn again at a larger scale: only once the window has asked for the same larger
 /// step for <see cref="SettleSeconds"/>, so dragging a window's edge redraws nothing until the drag stops. A window
-/// that shrinks keeps the art it has: the memory is already paid for, and the pictures only get finer.
+/// that shrinks keeps the art it has, unless it now shows less than half of it: shrunk further than that, bilinear
+/// filtering drops whole lines of the pictures (a court figure's face, a pip's point), so they are drawn again at the
+/// smaller scale once it has held, which also frees most of their memory. A minimised window (the smallest step)
+/// keeps its art for when it comes back.
 /// </summary>
 internal sealed class ArtScaleWatch(float drawnScale)
 {
@@ -25,7 +28,9 @@ internal sealed class ArtScaleWatch(float drawnScale)
             _wantedSince = now;
             return null;
         }
-        if (_wanted <= DrawnScale || now - _wantedSince < SettleSeconds)
+        var larger = _wanted > DrawnScale;
+        var muchSmaller = _wanted < DrawnScale / 2 && _wanted > ArtScale.Smallest;
+        if (!(larger || muchSmaller) || now - _wantedSince < SettleSeconds)
         {
             return null;
         }

@@ -40,6 +40,9 @@ public sealed class ChipMark
 
     public ImageNode Mark { get; }
 
+    /// <summary>The width the mark takes before the number, its gap included.</summary>
+    public float Room => Mark.Size.X * (1 + GapOfSize);
+
     /// <summary>Shows <paramref name="amount"/> (a formatted chip count) with the mark before it.</summary>
     public void ShowChips(string amount)
     {
@@ -68,7 +71,7 @@ public sealed class ChipMark
     private void Place()
     {
         var size = Mark.Size.X;
-        var room = size * (1 + GapOfSize);
+        var room = Room;
         var width = _fonts.MeasureWidth(_label.Text, _label.FontSize);
         float textLeft;
         // Left and centred text give up the mark's room at the label's left end, so the label keeps within the

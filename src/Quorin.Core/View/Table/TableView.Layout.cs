@@ -110,7 +110,7 @@ public sealed partial class TableView
 
     /// <summary>Grows from 0 to 1.2 in 0.25 s and settles to 1 in 0.13 s, then rises 192 units while fading out
     /// over 0.41 s; then it is destroyed and <paramref name="call"/> runs.</summary>
-    private void Popup(string name, string text, Action? call)
+    private TextNode Popup(string name, string text, Action? call)
     {
         var node = PopupLayer.AddChild(TableNodes.Label(name, text, 64, 500));
         var tweens = _context.Tweens;
@@ -125,5 +125,6 @@ public sealed partial class TableView
                     call?.Invoke();
                 });
             }));
+        return node;
     }
 }

@@ -1,4 +1,5 @@
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
@@ -189,6 +190,7 @@ public sealed partial class TableView : ITypedMainView<TablePlayCards, TableCard
 
     public void CreateMoneyEffect(float money, Action? call) => Popup("MoneyEffect", "+$" + StringHelper.FormatMoney(money), call);
 
+    /// <summary>The chips pop-up carries the chip mark, never "$", so a chip win never reads as dollars.</summary>
     public void CreateChipsEffect(long chips, Action? call) =>
-        Popup("ChipsEffect", "+$" + chips.ToString(System.Globalization.CultureInfo.CurrentCulture), call);
+        ChipMark.On(Popup("ChipsEffect", "", call), _context.Fonts, "+" + chips.ToString(System.Globalization.CultureInfo.CurrentCulture));
 }

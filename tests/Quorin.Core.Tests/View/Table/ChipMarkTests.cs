@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Platform;
@@ -95,6 +96,37 @@ public sealed class ChipMarkTests : TableViewTestBase
         Assert.Equal(new Vector2(40, 10), label.Position);
         Assert.Equal(300, label.Size.X);
     }
+
+    [Theory]
+    [InlineData("Cost: ", "500,000", true)]
+    [InlineData("You have $12.5 and ", "0", true)]
+    [InlineData("Cost: ", "$90", false)]
+    public void A_line_of_words_and_an_amount_puts_the_mark_between_them_and_stays_centred(string words, string amount, bool isChips)
+    {
+        var fonts = new NullFontMetrics();
+        var parent = new Node("Parent");
+        var line = new ChipAmountLine(parent, "Cost", 75, 24, 290, fonts);
+
+        line.Show("stale words ", "999,999,999", true);
+        line.Show(words, amount, isChips);
+
+        Assert.Equal((words + amount, isChips), (line.Text, line.ShowsChipMark));
+        var (wordsLabel, amountLabel) = (Label(parent, "CostWords"), Label(parent, "CostAmount"));
+        var wordsRight = X(wordsLabel) + wordsLabel.Size.X / 2;
+        var wordsLeft = wordsRight - fonts.MeasureWidth(words, 24);
+        var amountRight = X(amountLabel) + amountLabel.Size.X / 2;
+        var amountLeft = amountRight - fonts.MeasureWidth(amount, 24);
+        var mark = amountLabel.Find(ChipMark.NodeName)!;
+        var gapEnd = isChips ? X(mark) - mark.Size.X / 2 : amountLeft;
+        // Words, then the mark, then the number, edge to edge; the whole line centred on its place.
+        Assert.Equal(wordsRight, gapEnd, 0.01);
+        Assert.True(!isChips || X(mark) + mark.Size.X / 2 < amountLeft);
+        Assert.Equal(0, (wordsLeft + amountRight) / 2, 0.01);
+    }
+
+    private static TextNode Label(Node parent, string name) => parent.Find<TextNode>(name)!;
+
+    private static float X(Node node) => node.LocalToWorld(Vector2.Zero).X;
 
     private static Node? MarkOf(Node label) => label.Find(ChipMark.NodeName);
 }

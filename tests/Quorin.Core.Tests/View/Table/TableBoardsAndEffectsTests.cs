@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.View.Table;
 
 namespace Quorin.Core.Tests.View.Table;
@@ -128,12 +129,23 @@ public sealed class TableBoardsAndEffectsTests : TableViewTestBase
         Assert.True(System.Numerics.Vector2.Distance(TableFlyingObject.WorldPosition(View.PlayCardsEnds), landed) < 0.01f);
     }
 
-    [Fact]
-    public void Pop_ups_rise_and_call_back_when_gone()
+    [Theory]
+    [InlineData("MoneyEffect", "+$2.5", false)]
+    [InlineData("ChipsEffect", "+250", true)]
+    public void Pop_ups_tell_chips_from_dollars_rise_and_call_back_when_gone(string name, string text, bool chipMark)
     {
         var calls = 0;
-        View.CreateMoneyEffect(2.5f, () => calls++);
-        Assert.Equal("+$2.5", View.PopupLayer.Find<Framework.Nodes.TextNode>("MoneyEffect")!.Text);
+        if (chipMark)
+        {
+            View.CreateChipsEffect(250, () => calls++);
+        }
+        else
+        {
+            View.CreateMoneyEffect(2.5f, () => calls++);
+        }
+        var label = View.PopupLayer.Find<Framework.Nodes.TextNode>(name)!;
+        Assert.Equal(text, label.Text);
+        Assert.Equal(chipMark, label.Find<Framework.Nodes.ImageNode>(ChipMark.NodeName)?.Visible ?? false);
         Host.Advance(1);
         Assert.Equal(1, calls);
         Assert.Empty(View.PopupLayer.Children);

@@ -3,7 +3,8 @@ using Quorin.Framework.Nodes;
 namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>The chosen option's payout and its cost on a cash-out step: the money group ("Cost: $100") for an
-/// option paid with balance, the chips group ("Cost: 500,000 coins") for one paid with coins; the other hides.</summary>
+/// option paid with balance, the chips group ("Cost: 500,000" with the chip mark) for one paid with chips; the
+/// other hides.</summary>
 internal sealed class CashOutAmountGroup
 {
     /// <summary>The later cash-out steps open over the choice: an opaque window keeps the cards beneath from
@@ -12,14 +13,14 @@ internal sealed class CashOutAmountGroup
 
     private readonly TextNode _payout;
     private readonly TextNode _money;
-    private readonly TextNode _chips;
+    private readonly ChipAmountLine _chips;
 
-    public CashOutAmountGroup(Node panel, float y)
+    public CashOutAmountGroup(Node panel, float y, Quorin.Framework.Platform.IFontMetrics fonts)
     {
         _payout = panel.Add(TableNodes.Label("Payout", string.Empty, 72, 500), 0, y);
         _payout.Colour = TableNodes.Lit;
         _money = panel.Add(TableNodes.Label("MoneyCost", string.Empty, 28, 500), 0, y + 62);
-        _chips = panel.Add(TableNodes.Label("ChipsCost", string.Empty, 28, 500), 0, y + 62);
+        _chips = new ChipAmountLine(panel, "ChipsCost", y + 62, 28, 500, fonts);
         _money.Visible = false;
         _chips.Visible = false;
     }
@@ -36,7 +37,7 @@ internal sealed class CashOutAmountGroup
     public void SetCost(bool isMoney, string cost)
     {
         _money.Text = "Cost: $" + cost;
-        _chips.Text = "Cost: " + cost + " coins";
+        _chips.Show("Cost: ", cost, isChips: true);
         _money.Visible = isMoney;
         _chips.Visible = !isMoney;
     }

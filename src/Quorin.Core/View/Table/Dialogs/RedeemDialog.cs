@@ -5,7 +5,7 @@ using Quorin.Framework.Nodes;
 namespace Quorin.Core.View.Table.Dialogs;
 
 /// <summary>
-/// The cash-out choice: four option cards (PayPal for balance, three Amazon cards for coins) filled by the
+/// The cash-out choice: four option cards (PayPal for balance, three Amazon cards for chips) filled by the
 /// cash-out flow, the ones the player can afford drawn lit. Any card answers a tap: an affordable one goes on to
 /// the e-mail step (this dialog stays open underneath), another shows the tip of what is missing. Slides in from
 /// the left and out to the right; the close button and Escape go through the flow so its tip dies too.
@@ -20,7 +20,8 @@ public sealed class RedeemDialog : Dialog, IRedeemView
     private readonly CashOutFlow _flow;
     private readonly ButtonNode[] _cards = new ButtonNode[Configs.RedeemOptionCount];
     private TextNode _tip = null!;
-    private TextNode _balance = null!;
+    private readonly ChipAmountLine[] _costs = new ChipAmountLine[Configs.RedeemOptionCount];
+    private ChipAmountLine _balance = null!;
 
     private RedeemDialog(DialogLayer layer, CashOutFlow flow) : base(layer, nameof(RedeemDialog), 680, 900) => _flow = flow;
 
@@ -40,6 +41,9 @@ public sealed class RedeemDialog : Dialog, IRedeemView
     /// <summary>Option card <paramref name="option"/> (1–4).</summary>
     public ButtonNode Card(int option) => _cards[option - 1];
 
+    /// <summary>Option card <paramref name="option"/>'s cost line.</summary>
+    public ChipAmountLine Cost(int option) => _costs[option - 1];
+
     /// <summary>The close button and Escape: through the flow, which closes this dialog.</summary>
     public override void Close()
     {
@@ -53,8 +57,8 @@ public sealed class RedeemDialog : Dialog, IRedeemView
     {
         var card = Card(option);
         ((TextNode)card.Find("Payout")!).Text = payout;
-        // The PayPal card costs balance; the Amazon cards cost coins.
-        ((TextNode)card.Find("Cost")!).Text = option == 1 ? "Cost: $" + cost : "Cost: " + cost + " coins";
+        // The PayPal card costs balance; the Amazon cards cost chips, shown with the chip mark.
+        Cost(option).Show("Cost: ", option == 1 ? "$" + cost : cost, isChips: option != 1);
     }
 
     void IRedeemView.SetAffordable(int option, bool affordable) =>
@@ -84,14 +88,14 @@ public sealed class RedeemDialog : Dialog, IRedeemView
     public void ShowBalances()
     {
         var user = UserData.Instance;
-        _balance.Text = "You have $" + StringHelper.FormatMoney(user.Money) + " and " + StringHelper.FormatChip(user.Chips) + " coins";
+        _balance.Show("You have $" + StringHelper.FormatMoney(user.Money) + " and ", StringHelper.FormatChip(user.Chips), isChips: true);
     }
 
     protected override void Build()
     {
         AddCloseButton();
         AddText("Title", Title, -390, 48);
-        _balance = AddText("Balance", string.Empty, -320, 28);
+        _balance = new ChipAmountLine(Panel, "Balance", -320, 28, Panel.Size.X - 60, Context.Fonts);
         ShowBalances();
         for (var option = 1; option <= _cards.Length; option++)
         {
@@ -101,7 +105,7 @@ public sealed class RedeemDialog : Dialog, IRedeemView
             card.Size = new System.Numerics.Vector2(300, 230);
             card.Add(TableNodes.Label("Brand", option == 1 ? "PayPal" : "Amazon", 30, 280), 0, -75);
             card.Add(TableNodes.Label("Payout", string.Empty, 64, 280), 0, -5);
-            card.Add(TableNodes.Label("Cost", string.Empty, 24, 290), 0, 75);
+            _costs[index] = new ChipAmountLine(card, "Cost", 75, 24, 290, Context.Fonts);
             _cards[index] = card;
         }
         _tip = AddText("Tip", string.Empty, 330, 30);

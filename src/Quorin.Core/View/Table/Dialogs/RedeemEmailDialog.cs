@@ -53,7 +53,7 @@ public sealed class RedeemEmailDialog : Dialog, IEmailView
         Panel.FillColour = CashOutAmountGroup.StepPanel;
         AddCloseButton();
         AddText("Title", "Where should we send it?", -280, 40);
-        _amounts = new CashOutAmountGroup(Panel, -170);
+        _amounts = new CashOutAmountGroup(Panel, -170, Context.Fonts);
         AddText("EmailTitle", "Your e-mail address", -10, 28);
         Email = Panel.Add(new TextBoxNode("Input_Email", 560, 70) { MaxLength = ContactCheck.MaxEmailLength, Placeholder = "name@example.com" }, 0, 60);
         // The default button: Enter in the box redeems.

@@ -82,7 +82,7 @@ public sealed class RedeemPhoneDialog : Dialog, IPhoneVerifyView
         Panel.FillColour = CashOutAmountGroup.StepPanel;
         AddCloseButton();
         AddText("Title", "Verify your phone", -420, 40);
-        _amounts = new CashOutAmountGroup(Panel, -320);
+        _amounts = new CashOutAmountGroup(Panel, -320, Context.Fonts);
         AddText("PhoneTitle", "Phone number", -160, 28);
         _country = Panel.Add(TableNodes.Label("Country", string.Empty, 36, 110), -250, -90);
         Phone = Panel.Add(new TextBoxNode("Input_Phone", 460, 70)

@@ -47,8 +47,9 @@ public sealed class CashOutDialogTests : DialogTestBase
     public void The_cards_show_each_option_lit_when_affordable_and_a_card_out_of_reach_tips_what_is_missing()
     {
         var choice = OpenChoice();
-        Assert.Equal(("$100", "Cost: $100"), (Label(choice.Card(1), "Payout").Text, Label(choice.Card(1), "Cost").Text));
-        Assert.Equal(("$2", "Cost: 500,000 coins"), (Label(choice.Card(2), "Payout").Text, Label(choice.Card(2), "Cost").Text));
+        Assert.Equal(("$100", "Cost: $100", false), (Label(choice.Card(1), "Payout").Text, choice.Cost(1).Text, choice.Cost(1).ShowsChipMark));
+        Assert.Equal(("$2", "Cost: 500,000", true), (Label(choice.Card(2), "Payout").Text, choice.Cost(2).Text, choice.Cost(2).ShowsChipMark));
+        Assert.Equal("You have $100 and 123,456", choice.BalanceText);
         Assert.NotEqual(choice.Card(1).NormalColour, choice.Card(2).NormalColour);
 
         Tap(choice.Card(2));
