@@ -77,7 +77,7 @@ public class SaveDataBenchmarks
     {
         var user = UserData.Instance;
         user.Chips++;
-        user.GameStageRewardsNum[RuleType.OnePair]++;
+        user.CountGameStageRewardNum(RuleType.OnePair, 1);
         Statics.Instance.CountRound();
         _procedure.SaveData();
     }

@@ -5,7 +5,6 @@ using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.Services.Ads.Simulated;
-using Quorin.Core.View;
 using Quorin.Desktop.Audio;
 using Quorin.Desktop.Platform;
 using Quorin.Desktop.Server;

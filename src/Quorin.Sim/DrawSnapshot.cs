@@ -1,4 +1,4 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
 
 namespace Quorin.Sim;
 

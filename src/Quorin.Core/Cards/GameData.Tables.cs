@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 namespace Quorin.Core.Cards;
 
 public sealed partial class GameData

@@ -1,3 +1,4 @@
+using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Cards;

@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 namespace Quorin.Core.Cards;
 
 /// <summary>One row of the daily given patterns: from <see cref="Rounds"/> rounds today on, the day's deal

@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 namespace Quorin.Core.Cards;
 
 /// <summary>The dealer used until skills exist: no skill hand, and the normal replacement draw.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Core.Data;
 
 namespace Quorin.Core.Cards;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Cards;

@@ -1,3 +1,5 @@
+using Quorin.Core.Data;
+
 namespace Quorin.Core.Cards;
 
 /// <summary>The cards that make up a pattern (for highlighting, the hold suggestion and the Gold 7 check), and

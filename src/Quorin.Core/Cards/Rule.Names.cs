@@ -1,3 +1,4 @@
+using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Cards;
@@ -29,13 +30,6 @@ public static partial class Rule
         "10 Or Better",
     ];
 
-    private static readonly Dictionary<string, RuleType> RuleTypesByName =
-        Enum.GetValues<RuleType>().ToDictionary(r => r.ToString(), r => r, StringComparer.Ordinal);
-
-    // Saves name every pattern every few seconds; the enumeration's own ToString looks the name up each time.
-    private static readonly string[] MemberNames =
-        Enumerable.Range(0, (int)RuleType.HighCard + 1).Select(i => ((RuleType)i).ToString()).ToArray();
-
     /// <summary>The display name of a pattern ("10 Or Better" for <see cref="RuleType.HighCard"/>); empty for
     /// <see cref="RuleType.None"/> and for values outside the enumeration.</summary>
     public static string GetRuleName(RuleType ruleType) =>
@@ -44,19 +38,12 @@ public static partial class Rule
     /// <summary>The enumeration member name ("AKindOf4"), the name the stored forms use; a value outside the
     /// enumeration gives its number, as <see cref="Enum.ToString()"/> does.</summary>
     public static string GetMemberName(RuleType ruleType) =>
-        (uint)ruleType < (uint)MemberNames.Length ? MemberNames[(int)ruleType] : ruleType.ToString();
+        RuleTypeNames.GetMemberName(ruleType);
 
     /// <summary>Turns a member name ("AKindOf4", exact case) back into the pattern; false and
     /// <see cref="RuleType.None"/> for anything else.</summary>
-    public static bool TryGetRuleTypeByName(string? name, out RuleType ruleType)
-    {
-        if (name != null && RuleTypesByName.TryGetValue(name, out ruleType))
-        {
-            return true;
-        }
-        ruleType = RuleType.None;
-        return false;
-    }
+    public static bool TryGetRuleTypeByName(string? name, out RuleType ruleType) =>
+        RuleTypeNames.TryGetRuleTypeByName(name, out ruleType);
 
     /// <summary>A uniform integer in [min, max], both ends included.</summary>
     public static int Random(int min, int max) => RandomHelper.Draw(min, max + 1);

@@ -12,8 +12,9 @@ public sealed class RuleRewardConf
         SubKey = subKey;
     }
 
-    /// <summary>Position of the current item in <see cref="RuleRewardItems"/>; one out of range is read as 0.</summary>
-    public int Index { get; set; }
+    /// <summary>Position of the current item in <see cref="RuleRewardItems"/>; one out of range is read as 0. Only
+    /// the pay table moves it, so that its save knows when it changed.</summary>
+    public int Index { get; internal set; }
 
     /// <summary>The items of the tier's value text, in order.</summary>
     public IReadOnlyList<RuleRewardItem> RuleRewardItems { get; }

@@ -26,6 +26,10 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
+    // Set by every change of the table (a load, a tier switch, an item put back in range), so the regular save
+    // of a table nobody touched costs one check.
+    private bool _changed = true;
+
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
     public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
 
@@ -36,6 +40,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// </summary>
     public void Load()
     {
+        _changed = true;
         configDic.Clear();
         if (PUtils.IsConfigVersionUpdate())
         {
@@ -82,6 +87,11 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// wrote and nobody has written it since) an unchanged configuration is not handed to the store.</summary>
     public void WriteToStore(bool onlyChanged)
     {
+        if (onlyChanged && !_changed)
+        {
+            return;
+        }
+        _changed = false;
         _stored.Clear();
         foreach (var (ruleType, conf) in configDic)
         {
@@ -116,6 +126,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         }
         var items = row.valus.Split(';').Select(RuleRewardItem.Parse).ToArray();
         configDic[ruleType] = new RuleRewardConf(index, items, subKey);
+        _changed = true;
     }
 
     /// <summary>
@@ -131,6 +142,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         if (conf.Index < 0 || conf.Index >= conf.RuleRewardItems.Count)
         {
             conf.Index = 0;
+            _changed = true;
         }
         return conf.RuleRewardItems[conf.Index];
     }

@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;

@@ -23,8 +23,15 @@ public static class Settings
     // Compared with what the last save stored: the regular save runs every few seconds.
     private static readonly StoredJsonObject Stored = new(KEY);
 
+    // Set by every change of the map, so the regular save of a map nobody touched costs one check.
+    private static bool _changed = true;
+
     /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
-    public static void Reset() => _values = new Dictionary<string, string>(StringComparer.Ordinal);
+    public static void Reset()
+    {
+        _values = new Dictionary<string, string>(StringComparer.Ordinal);
+        _changed = true;
+    }
 
     /// <summary>Replaces the map with the stored one; with nothing stored (or nothing readable) the map is left as
     /// it is. Known names whose value does not parse are dropped with one error line.</summary>
@@ -59,6 +66,7 @@ public static class Settings
             Log.Error($"{KEY}: unreadable settings {string.Join(", ", bad)} read as not set");
         }
         _values = stored;
+        _changed = true;
     }
 
     /// <summary>Writes the map and flushes.</summary>
@@ -73,6 +81,11 @@ public static class Settings
     /// an unchanged map is not handed to the store.</summary>
     public static void WriteToStore(bool onlyChanged)
     {
+        if (onlyChanged && !_changed)
+        {
+            return;
+        }
+        _changed = false;
         Stored.Clear();
         foreach (var (name, value) in _values)
         {
@@ -96,12 +109,12 @@ public static class Settings
     /// <summary>The sound switch: off silences effects and music. On when never set.</summary>
     public static bool GetMusicEnabled() => GetBool(MusicEnabledKey, true);
 
-    public static void SetMusicEnabled(bool enabled) => _values[MusicEnabledKey] = StoredValues.FlagText(enabled);
+    public static void SetMusicEnabled(bool enabled) => Set(MusicEnabledKey, StoredValues.FlagText(enabled));
 
     /// <summary>Whether to vibrate on a winning hand; <paramref name="defVal"/> when never set.</summary>
     public static bool GetHapticFeedback(bool defVal) => GetBool(HapticFeedbackKey, defVal);
 
-    public static void SetHapticFeedback(bool hapticFeedback) => _values[HapticFeedbackKey] = StoredValues.FlagText(hapticFeedback);
+    public static void SetHapticFeedback(bool hapticFeedback) => Set(HapticFeedbackKey, StoredValues.FlagText(hapticFeedback));
 
     /// <summary>The setting as a float; <paramref name="defVal"/> when absent or not a finite number.</summary>
     public static float GetFloat(string key, float defVal) =>
@@ -112,7 +125,13 @@ public static class Settings
         _values.TryGetValue(key, out var text) && bool.TryParse(text, out var value) ? value : defVal;
 
     private static void SetVolume(string key, float volume) =>
-        _values[key] = LocalStorage.FormatFloat(volume > 0 ? volume : 0f);
+        Set(key, LocalStorage.FormatFloat(volume > 0 ? volume : 0f));
+
+    private static void Set(string key, string text)
+    {
+        _values[key] = text;
+        _changed = true;
+    }
 
     private static bool TryParseVolume(string text, out float value) =>
         LocalStorage.TryParseFloat(text, out value) && float.IsFinite(value);

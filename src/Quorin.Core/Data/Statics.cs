@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorin.Core.Cards;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 

@@ -24,6 +24,7 @@ public sealed class StoredJsonObject
     };
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private Utf8JsonWriter? _writer;
     private List<(string Name, string? Text, long Number)> _members = new();
     private List<(string Name, string? Text, long Number)> _lastMembers = new();
     private string? _lastText;
@@ -115,24 +116,25 @@ public sealed class StoredJsonObject
     private string Write()
     {
         _buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_buffer, WriterOptions))
+        // One writer per object, reset for every text: the statistics' object is made again after every round.
+        var writer = _writer ??= new Utf8JsonWriter(_buffer, WriterOptions);
+        writer.Reset(_buffer);
+        writer.WriteStartObject();
+        Span<char> digits = stackalloc char[20];
+        foreach (var member in _members)
         {
-            writer.WriteStartObject();
-            Span<char> digits = stackalloc char[20];
-            foreach (var member in _members)
+            if (member.Text != null)
             {
-                if (member.Text != null)
-                {
-                    writer.WriteString(member.Name, member.Text);
-                }
-                else
-                {
-                    member.Number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-                    writer.WriteString(member.Name, digits[..length]);
-                }
+                writer.WriteString(member.Name, member.Text);
             }
-            writer.WriteEndObject();
+            else
+            {
+                member.Number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+                writer.WriteString(member.Name, digits[..length]);
+            }
         }
+        writer.WriteEndObject();
+        writer.Flush();
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
     }
 

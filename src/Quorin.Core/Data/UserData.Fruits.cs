@@ -53,6 +53,7 @@ public sealed partial class UserData
         {
             return;
         }
+        _fruitsChanged = true;
         var completed = false;
         foreach (var group in FruitGroupsInfo.Groups)
         {
@@ -138,6 +139,7 @@ public sealed partial class UserData
                 if (fruits.Contains(fruit.ID))
                 {
                     fruit.Produced = true;
+                    _fruitsChanged = true;
                     completed = true;
                     left--;
                 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorin.Core.Cards;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
@@ -41,6 +40,23 @@ public sealed partial class UserData
     private readonly StoredField _savedStageDayRefreshMoneyNum = new();
     private readonly StoredField _savedGiveRules = new();
 
+    // The collections as the last save wrote them, compared item by item before any text is made: they are
+    // changed in place, and between two saves they rarely change at all.
+    private readonly Dictionary<int, int> _writtenFruits = new();
+    private bool _fruitsWritten;
+    private readonly int[] _writtenRtNums = NewWrittenCounts();
+    private readonly int[] _writtenGameStageRewardsNum = NewWrittenCounts();
+    private readonly int[] _writtenStageDayRewardsNum = NewWrittenCounts();
+    private readonly List<RuleType> _writtenGiveRules = [];
+    private string? _giveRulesText;
+
+    // Set by every stored property's setter and by the operations that change the pattern counts in place (and
+    // by a load), so the regular save of a player whose data did not change since it last ran costs a check.
+    private bool _changed = true;
+
+    // The same for the fruit counts and groups, which only a collection (or a load) changes.
+    private bool _fruitsChanged = true;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -78,6 +94,8 @@ public sealed partial class UserData
         LoadGiveRules();
 
         InitAfterLoad();
+        _changed = true;
+        _fruitsChanged = true;
     }
 
     /// <summary>Writes every stored field, then flushes once.</summary>
@@ -89,43 +107,105 @@ public sealed partial class UserData
 
     /// <summary>Writes every stored field without flushing: the regular save flushes once for all its savers.
     /// With <paramref name="onlyChanged"/> (the store holds what the last call wrote and nobody has written it
-    /// since) only the fields that changed since are handed to the store.</summary>
+    /// since) only the fields that changed since are handed to the store, and the fields are not even compared
+    /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
-        _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
-        _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
+        var fields = !onlyChanged || _changed;
+        var fruits = !onlyChanged || _fruitsChanged;
+        _changed = false;
+        _fruitsChanged = false;
+        if (fields)
+        {
+            _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
+            _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+            _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
+        }
+        if (fruits)
+        {
+            SaveFruits(onlyChanged);
+        }
+        if (fields)
+        {
+            _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
+            _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
+        }
+        if (fruits)
+        {
+            FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
+        }
+        // The card memory and the patterns given today are changed in place from outside; their own checks are
+        // cheap.
+        _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+        _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        if (fields)
+        {
+            _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+            _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
+            _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
+            _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
+            _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
+            _savedGameStage.StoreInt(UserDataSaveKeys.GameStage, GameStage, onlyChanged);
+            _savedIsOrganic.StoreInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0, onlyChanged);
+            _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime, onlyChanged);
+            _savedIsStageEnd.StoreInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0, onlyChanged);
+            _savedStageDays.StoreInt(UserDataSaveKeys.StageDays, StageDays, onlyChanged);
+            _savedDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum, onlyChanged);
+            _savedRefreshPlayRound.StoreInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound, onlyChanged);
+            _savedDailySlotNumSkill.StoreInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill, onlyChanged);
+            _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
+            _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
+            _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+        }
+        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+    }
+
+    private void SaveFruits(bool onlyChanged)
+    {
+        if (onlyChanged && _fruitsWritten && SameFruitsAsWritten())
+        {
+            return;
+        }
         _savedFruits.Clear();
+        _writtenFruits.Clear();
         foreach (var (id, count) in Fruits)
         {
             _savedFruits.Add(FruitIdText(id), count);
+            _writtenFruits[id] = count;
         }
+        _fruitsWritten = true;
         _savedFruits.Store(onlyChanged);
-        _savedFruitExpectId.StoreInt(UserDataSaveKeys.FruitExpectId, FruitExpectId, onlyChanged);
-        _savedFruitStageNum.StoreInt(UserDataSaveKeys.FruitStageNum, FruitStageNum, onlyChanged);
-        FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
-        _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
-        _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
-        _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
-        _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
-        SavePatternCounts(rtNumDic, _savedRtNums, onlyChanged);
-        _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
-        _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
-        _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
-        _savedGameStage.StoreInt(UserDataSaveKeys.GameStage, GameStage, onlyChanged);
-        _savedIsOrganic.StoreInt(UserDataSaveKeys.IsOrganic, IsOrganic ? 1 : 0, onlyChanged);
-        _savedStageEndTime.StoreLong(UserDataSaveKeys.StageEndTime, StageEndTime, onlyChanged);
-        _savedIsStageEnd.StoreInt(UserDataSaveKeys.IsStageEnd, IsStageEnd ? 1 : 0, onlyChanged);
-        _savedStageDays.StoreInt(UserDataSaveKeys.StageDays, StageDays, onlyChanged);
-        _savedDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.DayRefreshMoneyNum, DayRefreshMoneyNum, onlyChanged);
-        _savedRefreshPlayRound.StoreInt(UserDataSaveKeys.RefreshPlayRound, RefreshPlayRound, onlyChanged);
-        _savedDailySlotNumSkill.StoreInt(UserDataSaveKeys.DailySlotNumSkill, DailySlotNumSkill, onlyChanged);
-        _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
-        _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
-        _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-        SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, onlyChanged);
-        SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, onlyChanged);
-        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, string.Join(";", GiveRules), onlyChanged);
+    }
+
+    private bool SameFruitsAsWritten()
+    {
+        if (Fruits.Count != _writtenFruits.Count)
+        {
+            return false;
+        }
+        foreach (var (id, count) in Fruits)
+        {
+            if (!_writtenFruits.TryGetValue(id, out var written) || written != count)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The ";"-joined pattern names, made again only when the list changed.
+    private string GiveRulesText()
+    {
+        if (_giveRulesText == null || !GiveRules.SequenceEqual(_writtenGiveRules))
+        {
+            _giveRulesText = string.Join(";", GiveRules);
+            _writtenGiveRules.Clear();
+            _writtenGiveRules.AddRange(GiveRules);
+        }
+        return _giveRulesText;
     }
 
 
@@ -229,14 +309,56 @@ public sealed partial class UserData
         }
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, bool onlyChanged)
+    // A map of patterns 1 to 12 and the counts its object was last made of; the slot past the patterns holds the
+    // number of entries, and −1 before the first save.
+    private static int[] NewWrittenCounts()
     {
+        var written = new int[(int)RuleType.HighCard + 2];
+        written[^1] = -1;
+        return written;
+    }
+
+    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, int[] written, bool onlyChanged)
+    {
+        var countSlot = written.Length - 1;
+        if (onlyChanged && SameCountsAsWritten(map, written))
+        {
+            return;
+        }
         stored.Clear();
+        Array.Clear(written);
+        written[countSlot] = map.Count;
         foreach (var (ruleType, count) in map)
         {
-            stored.Add(Rule.GetMemberName(ruleType), count);
+            stored.Add(RuleTypeNames.GetMemberName(ruleType), count);
+            if ((uint)ruleType < (uint)countSlot)
+            {
+                written[(int)ruleType] = count;
+            }
+            else
+            {
+                // Not a pattern: such a map is never taken for unchanged.
+                written[countSlot] = -1;
+            }
         }
         stored.Store(onlyChanged);
+    }
+
+    private static bool SameCountsAsWritten(Dictionary<RuleType, int> map, int[] written)
+    {
+        var countSlot = written.Length - 1;
+        if (map.Count != written[countSlot])
+        {
+            return false;
+        }
+        foreach (var (ruleType, count) in map)
+        {
+            if ((uint)ruleType >= (uint)countSlot || written[(int)ruleType] != count)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // Fruit ids are 1 to 36: their texts are made once, not at every save.
@@ -256,7 +378,7 @@ public sealed partial class UserData
         }
         foreach (var piece in text.Split(';'))
         {
-            if (Rule.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
+            if (RuleTypeNames.TryGetRuleTypeByName(piece, out var ruleType) && ruleType != RuleType.None)
             {
                 GiveRules.Add(ruleType);
             }

@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Framework.Events;
 using Quorin.Framework.Utilities;
 
@@ -7,9 +6,6 @@ namespace Quorin.Core.Data;
 // Stages, stage days and the daily counters. Stages only move forward.
 public sealed partial class UserData
 {
-    /// <summary>Event fired (no payload) when <see cref="SwitchGameStage"/> enters a stage.</summary>
-    public const string GameStageChangedEvent = "GameStageChanged";
-
     /// <summary>The board number of the stage day's low-energy state; below it the day is high-energy.</summary>
     private const int LowStateRefreshNum = 3;
 
@@ -40,7 +36,7 @@ public sealed partial class UserData
             AddMoney(config.GiveMoney, false);
             TurntableMoney = config.GiveMoney;
         }
-        EventCore.Instance.Fire(GameStageChangedEvent, this, EventArgs.Empty);
+        EventCore.Instance.Fire(GameEvents.GameStageChanged, this, EventArgs.Empty);
         Log.Info($"切换游戏阶段成功，当前阶段 => {stage}");
     }
 
@@ -63,6 +59,7 @@ public sealed partial class UserData
                 rtNumDic[ruleType] = Const.GetRuleUsableNum(ruleType);
             }
         }
+        _changed = true;
         DailyPlayRound = 0;
         DayRefreshMoneyNum = 0;
         DailySlotNumSkill = 0;
@@ -103,14 +100,18 @@ public sealed partial class UserData
         return StageDayRefreshMoneyNum == LowStateRefreshNum;
     }
 
-    private static void CountOne(Dictionary<RuleType, int> counts, RuleType ruleType) =>
+    private void CountOne(Dictionary<RuleType, int> counts, RuleType ruleType)
+    {
         counts[ruleType] = counts.GetValueOrDefault(ruleType) + 1;
+        _changed = true;
+    }
 
-    private static void ClearCounts(Dictionary<RuleType, int> counts)
+    private void ClearCounts(Dictionary<RuleType, int> counts)
     {
         foreach (var ruleType in counts.Keys.ToList())
         {
             counts[ruleType] = 0;
         }
+        _changed = true;
     }
 }

@@ -1,4 +1,4 @@
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Features;
 

@@ -1,4 +1,4 @@
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Features;
 
@@ -43,7 +43,7 @@ public sealed class RecordingSkillPanel(IViewAnchor flyPoint) : ISkillPanel
 
     public void PlaySkillNode(string animation) => _animations.Add(animation);
 
-    public void UpdateMeter(SkillPig pig)
+    public void UpdateMeter(ISkillMeter pig)
     {
         ArgumentNullException.ThrowIfNull(pig);
         MeterLabel = pig.Label;

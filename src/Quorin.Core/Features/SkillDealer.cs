@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Features;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Cards;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Features;
 
@@ -7,7 +8,7 @@ namespace Quorin.Core.Features;
 /// The skill meter: it fills with every round and, once full, lets the player pick a skill. Nothing here is
 /// saved, so a restart starts empty. The drawn meter reads its slider, label, button and ready mark from here.
 /// </summary>
-public sealed class SkillPig
+public sealed class SkillPig : ISkillMeter
 {
     /// <summary>Power at which the meter is full (five rounds of 5).</summary>
     public const int FullPower = 25;

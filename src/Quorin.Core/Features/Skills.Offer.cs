@@ -1,6 +1,5 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Framework.Events;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
@@ -91,7 +90,7 @@ public sealed partial class Skills
         {
             if (!_ads.IsRewardVideoReady())
             {
-                _messages.ShowMessageDialog(Procedure.AdNotReadyText);
+                _messages.ShowMessageDialog(AdMessages.AdNotReadyText);
                 return;
             }
             _dialog.SetPlayEnabled(false);
@@ -118,7 +117,7 @@ public sealed partial class Skills
             CloseSkillDialog();
             return;
         }
-        _messages.ShowMessageDialog(Procedure.AdFailedText);
+        _messages.ShowMessageDialog(AdMessages.AdFailedText);
         _dialog.SetPlayEnabled(true);
     }
 

@@ -1,7 +1,7 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 using Quorin.Framework.Storage;
 

@@ -2,7 +2,7 @@ using Quorin.Core.Audio;
 using Quorin.Core.Features;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 
 namespace Quorin.Core.Game;

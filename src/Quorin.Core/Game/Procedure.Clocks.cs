@@ -17,6 +17,12 @@ public sealed partial class Procedure
     private const long MorningToEveningSeconds = 28800;    // 09:30 → 17:30
     private const long EveningToMidnightSeconds = 23400;   // 17:30 → 00:00
 
+    // The stored moment's text and its number: every save looks at the schedule and the moment rarely moves, so
+    // the text is parsed again only when it is another text.
+    private string? _timeCheckText;
+    private long _timeCheckMoment;
+    private static readonly string NoTimeCheckText = new('-', 2);
+
     /// <summary>
     /// Walks the daily schedule up to now: each local midnight passed runs the daily refresh once, in order; the
     /// two daytime moments only move the pointer on. <paramref name="isManual"/> is true for the check at start.
@@ -24,7 +30,7 @@ public sealed partial class Procedure
     public void TimeCheck(bool isManual)
     {
         var now = TimeHelper.ConvertToTimestamp(_wallClock.UtcNow);
-        var moment = LocalStorage.GetLong(TimeCheckKey, 0);
+        var moment = StoredTimeCheckMoment();
         if (moment == 0)
         {
             moment = FirstMomentAfter(_wallClock.LocalNow());
@@ -61,6 +67,23 @@ public sealed partial class Procedure
         }
         LocalStorage.SetLong(TimeCheckKey, moment);
         Log.Info($"下次检查时间：{FormatLocal(moment)}");
+    }
+
+    // What LocalStorage.GetLong(TimeCheckKey, 0) reads.
+    private long StoredTimeCheckMoment()
+    {
+        // A missing key, or one holding an integer, answers this very instance: no text, moment 0.
+        var text = LocalStorage.GetString(TimeCheckKey, NoTimeCheckText);
+        if (ReferenceEquals(text, NoTimeCheckText))
+        {
+            return 0;
+        }
+        if (!ReferenceEquals(text, _timeCheckText))
+        {
+            _timeCheckMoment = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+            _timeCheckText = text;
+        }
+        return _timeCheckMoment;
     }
 
     /// <summary>The daily refresh (non-organic players only): daily counters, stage day, pay table.</summary>

@@ -1,5 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Game;
 

@@ -7,8 +7,6 @@ namespace Quorin.Core.Game;
 public sealed partial class Procedure
 {
     public const string NoEnoughChipsText = "No enough chips!";
-    public const string AdNotReadyText = "Ad not ready!";
-    public const string AdFailedText = "Failed to play ad, please try again later.";
 
     /// <summary>The power offer's play button.</summary>
     public void OnButton_PlayAdClicked()
@@ -40,7 +38,7 @@ public sealed partial class Procedure
         }
         else
         {
-            MainView?.Dialogs.ShowMessageDialog(AdFailedText);
+            MainView?.Dialogs.ShowMessageDialog(AdMessages.AdFailedText);
             MainView?.PowerAd.EnableButtons();
         }
     }
@@ -70,7 +68,7 @@ public sealed partial class Procedure
     {
         if (!_services.Ads.IsRewardVideoReady())
         {
-            View.Dialogs.ShowMessageDialog(AdNotReadyText);
+            View.Dialogs.ShowMessageDialog(AdMessages.AdNotReadyText);
             return;
         }
         View.PowerAd.DisableButtons();

@@ -1,5 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 
 namespace Quorin.Core.Game;

@@ -1,5 +1,5 @@
 using Quorin.Core.Features;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Game;
 

@@ -1,5 +1,5 @@
 using Quorin.Core.Features;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 using FrameworkProcedure = Quorin.Framework.Hosting.Procedure;

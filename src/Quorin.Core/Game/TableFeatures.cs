@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Features;
 using Quorin.Core.Features.Slots;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
 

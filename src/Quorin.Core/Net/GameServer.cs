@@ -23,9 +23,6 @@ public sealed partial class GameServer(Scheduler scheduler, IClientIdentity iden
     /// <summary>Cache key of the advertising identifier that the ad-revenue login publishes.</summary>
     public const string IdfaKey = "Device_IDFA";
 
-    /// <summary>Fired when a login or sync reply flags the player as a cheater.</summary>
-    public const string IsPlayerCheatEvent = "IsPlayerCheat";
-
     public const double LoginRetrySeconds = 20;
     public const double SyncPeriodSeconds = 180;
     public const int LoginCodeTokenRefused = 1100;
@@ -126,7 +123,7 @@ public sealed partial class GameServer(Scheduler scheduler, IClientIdentity iden
         user.IsCheat = response.GetDataFieldInt("is_cheat", 0) == 1;
         if (user.IsCheat)
         {
-            EventCore.Instance.Fire(IsPlayerCheatEvent);
+            EventCore.Instance.Fire(GameEvents.IsPlayerCheat);
         }
     }
 

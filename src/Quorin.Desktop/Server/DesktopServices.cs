@@ -4,7 +4,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Platform;

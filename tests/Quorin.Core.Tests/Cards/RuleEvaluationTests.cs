@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Utilities;
 using static Quorin.Core.Tests.Cards.CardSamples;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Xunit.Abstractions;
 using static Quorin.Core.Tests.Cards.CardSamples;

@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 
 namespace Quorin.Core.Tests.Cards;
 

@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Features;
 
 namespace Quorin.Core.Tests.Features;

@@ -1,9 +1,8 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
-using Quorin.Core.Game;
 using Quorin.Core.Services;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 
 namespace Quorin.Core.Tests.Features;
@@ -107,7 +106,7 @@ public sealed class SkillsTests : SkillTestBase
         _skills.PopSkill();
         _dialog.PressPlay();
 
-        Assert.Equal([Procedure.AdNotReadyText], Messages.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], Messages.Messages);
         Assert.True(_dialog.IsOpen);
         Assert.Equal(SkillType.None, Data.SkillType);
     }
@@ -125,7 +124,7 @@ public sealed class SkillsTests : SkillTestBase
         Assert.False(_dialog.IsPlayEnabled);
 
         EventCore.Instance.Fire(GameEvents.SkillAdFinished, null, new BasicEventArgs(false));
-        Assert.Equal([Procedure.AdFailedText], Messages.Messages);
+        Assert.Equal([AdMessages.AdFailedText], Messages.Messages);
         Assert.True(_dialog.IsPlayEnabled);
 
         _dialog.PressPlay();

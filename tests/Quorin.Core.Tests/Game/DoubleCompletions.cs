@@ -1,5 +1,5 @@
 using System.Reflection;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Tests.Game;
 

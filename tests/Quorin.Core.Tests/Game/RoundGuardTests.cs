@@ -1,6 +1,6 @@
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.Tests.Game;
 

@@ -1,4 +1,4 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Game;
 
 namespace Quorin.Core.Tests.Game;

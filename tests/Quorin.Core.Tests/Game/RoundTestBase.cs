@@ -3,10 +3,9 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
-using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Headless;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 

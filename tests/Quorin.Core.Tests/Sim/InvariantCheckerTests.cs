@@ -1,4 +1,4 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Sim;
 
 namespace Quorin.Core.Tests.Sim;

@@ -1,4 +1,5 @@
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
+using Quorin.Core.View.Hand;
 
 namespace Quorin.Core.Tests.View;
 

@@ -1,4 +1,4 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
 namespace Quorin.Core.Tests.View;

@@ -8,9 +8,6 @@ namespace Quorin.Core.Features.Slots;
 // that animates the reward already counts up to the new balance.
 public sealed partial class SlotMachine
 {
-    public const string AddMoneyEvent = "AddMoney";
-    public const string AddChipsEvent = "AddChips";
-    public const string AddFruitEvent = "AddFruit";
     public const string NoFruitMessage = "There is some error while try get a new fruit.";
 
     /// <summary>Pays symbol <paramref name="index"/> (1–5 cents, 6 → 10 chips, 7 → 100 chips, 8 → a fruit,
@@ -42,13 +39,13 @@ public sealed partial class SlotMachine
     {
         // Slot cents are winnings of the stage, like a hand's money pay, so the stage's tally counts them.
         UserData.Instance.AddMoney(money, true);
-        _bus.Fire(AddMoneyEvent, this, new BasicEventArgsWithCall(money, call));
+        _bus.Fire(GameEvents.AddMoney, this, new BasicEventArgsWithCall(money, call));
     }
 
     private void GetChips(long chips, Action call)
     {
         UserData.Instance.AddChips(chips);
-        _bus.Fire(AddChipsEvent, this, new BasicEventArgsWithCall(chips, call));
+        _bus.Fire(GameEvents.AddChips, this, new BasicEventArgsWithCall(chips, call));
     }
 
     private void GetFruit(Action call)
@@ -62,7 +59,7 @@ public sealed partial class SlotMachine
             return;
         }
         UserData.Instance.AddFruits([fruit]);
-        _bus.Fire(AddFruitEvent, this, new BasicEventArgsWithCall(fruit, call));
+        _bus.Fire(GameEvents.AddFruit, this, new BasicEventArgsWithCall(fruit, call));
     }
 
     /// <summary>The end of run <paramref name="run"/> as a continuation that works once: a subscriber that calls it

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;

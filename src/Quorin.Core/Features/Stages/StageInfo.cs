@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Data;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 

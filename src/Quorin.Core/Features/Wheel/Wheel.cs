@@ -1,6 +1,6 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 
 namespace Quorin.Core.Features.Wheel;

@@ -1,5 +1,4 @@
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Framework.Events;
 
 namespace Quorin.Core.Services.Ads;

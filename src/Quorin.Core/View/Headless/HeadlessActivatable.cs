@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>A part that is only shown or hidden (the card mask).</summary>

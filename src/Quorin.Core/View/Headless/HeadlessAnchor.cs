@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>A fixed point of the table, known by its name ("PowerView.FlyPoint", "PlayCardsEnds").</summary>

@@ -1,4 +1,4 @@
-using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

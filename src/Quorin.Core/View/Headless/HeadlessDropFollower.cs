@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>A falling animation (coins, or the Gold 7 drop); it plays without completion.</summary>

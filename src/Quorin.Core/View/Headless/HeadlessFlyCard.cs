@@ -1,3 +1,6 @@
+using Quorin.Core.View.Contract;
+using Quorin.Core.View.Hand;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>A flying card: a face (or the hit-card back) for one flight.</summary>

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>The loading screen: the bar's target (0 to 1) and whether it shows. The easing is left out; the

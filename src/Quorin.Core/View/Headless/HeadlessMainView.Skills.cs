@@ -1,4 +1,5 @@
 using Quorin.Core.Features;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

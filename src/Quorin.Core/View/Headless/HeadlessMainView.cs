@@ -1,4 +1,5 @@
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 
 namespace Quorin.Core.View.Headless;

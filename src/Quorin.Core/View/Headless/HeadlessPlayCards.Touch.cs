@@ -1,3 +1,5 @@
+using Quorin.Core.View.Hand;
+
 namespace Quorin.Core.View.Headless;
 
 // The player's fingers on the hand. The main view checks the touch layer first; here a card that is not

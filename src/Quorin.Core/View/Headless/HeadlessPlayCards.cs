@@ -1,4 +1,6 @@
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
+using Quorin.Core.View.Hand;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.View.Headless;

@@ -1,3 +1,4 @@
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.View.Headless;

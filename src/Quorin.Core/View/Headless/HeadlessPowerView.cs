@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

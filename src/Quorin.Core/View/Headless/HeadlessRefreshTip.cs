@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>The countdown to the next local midnight. The headless clock does not tick (nothing reads its

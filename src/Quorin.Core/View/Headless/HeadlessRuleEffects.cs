@@ -1,4 +1,5 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

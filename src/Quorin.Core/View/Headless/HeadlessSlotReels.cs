@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Core.Features.Slots;
+using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
 

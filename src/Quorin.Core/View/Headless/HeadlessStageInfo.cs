@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>The stage goal and its countdown. The headless clock does not tick; it is only on or off.</summary>

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>The table background. The cross-fade has no completion, so the headless look changes at once;

@@ -1,3 +1,4 @@
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 
 namespace Quorin.Core.View.Headless;

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Headless;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorin.Core.View.Hand;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 

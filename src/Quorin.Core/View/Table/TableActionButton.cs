@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Cards;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

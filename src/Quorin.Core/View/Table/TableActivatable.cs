@@ -1,3 +1,4 @@
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,3 +1,4 @@
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Utilities;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Features.Stages;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;

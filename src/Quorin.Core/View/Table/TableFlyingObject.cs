@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Timing;
 

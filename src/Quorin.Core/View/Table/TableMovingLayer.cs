@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
 using Quorin.Framework.Utilities;

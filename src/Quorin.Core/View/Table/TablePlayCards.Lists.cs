@@ -1,3 +1,6 @@
+using Quorin.Core.View.Contract;
+using Quorin.Core.View.Hand;
+
 namespace Quorin.Core.View.Table;
 
 // The derived lists, by the rule every table shares (HandLists).

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
+using Quorin.Core.View.Hand;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
 

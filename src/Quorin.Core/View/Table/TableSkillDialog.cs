@@ -1,5 +1,5 @@
 using Quorin.Core.Cards;
-using Quorin.Core.Features;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Table.Dialogs;
 
 namespace Quorin.Core.View.Table;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Features;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
@@ -139,7 +140,7 @@ public sealed class TableSkillPanel : ISkillPanel
         }
     }
 
-    public void UpdateMeter(SkillPig pig)
+    public void UpdateMeter(ISkillMeter pig)
     {
         ArgumentNullException.ThrowIfNull(pig);
         _sliderFill.Size = new Vector2(SliderWidth * pig.SliderValue, _sliderFill.Size.Y);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Features.Slots;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
 using Quorin.Framework.Utilities;

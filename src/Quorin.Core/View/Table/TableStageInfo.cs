@@ -1,4 +1,5 @@
 using Quorin.Core.Features.Stages;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;

@@ -1,3 +1,5 @@
+using Quorin.Core.View.Contract;
+
 namespace Quorin.Core.View.Table;
 
 // The skill panel beside the action button, its offer dialog, and the slot reels at the table's foot.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Core.Features.Stages;
 using Quorin.Core.Features.Wheel;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Tweening;
 

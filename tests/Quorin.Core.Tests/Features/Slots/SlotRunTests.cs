@@ -1,5 +1,5 @@
+using Quorin.Core.Data;
 using Quorin.Core.Features.Slots;
-using Quorin.Framework.Events;
 
 namespace Quorin.Core.Tests.Features.Slots;
 
@@ -33,7 +33,7 @@ public sealed class SlotRunTests : SlotTestBase
 
         Assert.Equal(3, Reels.Spins.Count);
         Assert.False(Machine.IsPlaying);
-        Assert.All(Payouts, p => Assert.Equal((SlotMachine.AddMoneyEvent, 0.01f), (p.Name, p.Args.FloatValue)));
+        Assert.All(Payouts, p => Assert.Equal((GameEvents.AddMoney, 0.01f), (p.Name, p.Args.FloatValue)));
         // The third cent meets the cap.
         Assert.Equal(99.99f, User.Money);
         Assert.Equal(0, Reels.IgnoredSpins);
@@ -48,17 +48,17 @@ public sealed class SlotRunTests : SlotTestBase
 
         Machine.StartN(2, true);
         FinishRun();
-        Assert.Equal(SlotMachine.AddMoneyEvent, Payouts[0].Name);
+        Assert.Equal(GameEvents.AddMoney, Payouts[0].Name);
         Assert.Contains("Slot.GetConfKey: True, ARandom:2", LogLines.Messages);
         Assert.Equal(2, Reels.Spins.Count);
     }
 
     public static TheoryData<int, string, float, long, int> Prizes => new()
     {
-        { 1, SlotMachine.AddMoneyEvent, 0.01f, 0, 0 },
-        { 6, SlotMachine.AddChipsEvent, 0, 10, 0 },
-        { 7, SlotMachine.AddChipsEvent, 0, 100, 0 },
-        { 8, SlotMachine.AddFruitEvent, 0, 0, 1 },
+        { 1, GameEvents.AddMoney, 0.01f, 0, 0 },
+        { 6, GameEvents.AddChips, 0, 10, 0 },
+        { 7, GameEvents.AddChips, 0, 100, 0 },
+        { 8, GameEvents.AddFruit, 0, 0, 1 },
     };
 
     [Theory]
@@ -87,8 +87,8 @@ public sealed class SlotRunTests : SlotTestBase
         var args = payout.Args;
         switch (name)
         {
-            case SlotMachine.AddMoneyEvent: Assert.Equal(money, args.FloatValue); break;
-            case SlotMachine.AddChipsEvent: Assert.Equal(chips, args.LongValue); break;
+            case GameEvents.AddMoney: Assert.Equal(money, args.FloatValue); break;
+            case GameEvents.AddChips: Assert.Equal(chips, args.LongValue); break;
             default: Assert.True(User.HasFruit(args.IntValue)); break;
         }
     }

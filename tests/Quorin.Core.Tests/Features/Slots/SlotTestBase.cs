@@ -17,7 +17,7 @@ public abstract class SlotTestBase : GameTestBase
         UserData.ResetInstance();
         User.FruitGroupsInfo.GenGroups(36);
         Machine = new SlotMachine(Host.Scheduler, EventCore.Instance, Reels, Messages);
-        foreach (var name in new[] { SlotMachine.AddMoneyEvent, SlotMachine.AddChipsEvent, SlotMachine.AddFruitEvent })
+        foreach (var name in new[] { GameEvents.AddMoney, GameEvents.AddChips, GameEvents.AddFruit })
         {
             EventCore.Instance.On(name, (_, e) => Record(name, (BasicEventArgsWithCall)e));
         }

@@ -120,7 +120,7 @@ public sealed class SkillRoundTests : RoundTestBase
         var dialog = View.SkillDialog;
         Assert.Equal((1, true, false), (dialog.ShowCount, dialog.IsOpen, dialog.IsFree));
         dialog.PressPlay();
-        Assert.Equal([Procedure.AdNotReadyText], View.Dialogs.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], View.Dialogs.Messages);
         Assert.True(dialog.IsOpen);
 
         dialog.PressCancel();

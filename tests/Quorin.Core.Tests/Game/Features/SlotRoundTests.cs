@@ -91,7 +91,7 @@ public sealed class SlotRoundTests : RoundTestBase
 
         Assert.True(View.SlotReels.PressSpinOffer());
         View.SkillDialog.PressPlay();
-        Assert.Equal([Procedure.AdNotReadyText], View.Dialogs.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], View.Dialogs.Messages);
         View.SkillDialog.PressCancel();
         Assert.Single(View.SlotReels.Spins);
 

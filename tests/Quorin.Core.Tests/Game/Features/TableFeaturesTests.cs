@@ -1,4 +1,5 @@
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Game;
 using Quorin.Core.Services;
 using Quorin.Core.Tests.Features;

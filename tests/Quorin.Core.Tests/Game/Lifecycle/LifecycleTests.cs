@@ -186,10 +186,10 @@ public sealed class LifecycleTests : GameTestBase
         StoreNonOrganic(stage: 0);
         _game.Start();
         _game.Procedure.OnButton_PlayAdClicked();
-        Assert.Equal([Procedure.AdNotReadyText], _game.View.Dialogs.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], _game.View.Dialogs.Messages);
         var power = UserData.Instance.Power;
         EventCore.Instance.Fire(GameEvents.PowerAdFinished, null, new BasicEventArgs(false));
-        Assert.Equal(Procedure.AdFailedText, _game.View.Dialogs.Messages[^1]);
+        Assert.Equal(AdMessages.AdFailedText, _game.View.Dialogs.Messages[^1]);
         EventCore.Instance.Fire(GameEvents.PowerAdFinished, null, new BasicEventArgs(true));
         Assert.Equal(power + 80, UserData.Instance.Power);
         Assert.Equal(1, Statics.Instance.AdNum);

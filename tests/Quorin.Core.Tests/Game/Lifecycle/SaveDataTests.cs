@@ -1,3 +1,4 @@
+using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Storage;
@@ -54,6 +55,57 @@ public sealed class SaveDataTests : GameTestBase
         _game.App.SwitchProcedure(null);
         Assert.Equal("12", new FileKeyValueStore(StorePath).GetString(UserData.GetKey("Chips"), ""));
     }
+
+    // Each way the game changes what it saves, made after a save that found nothing to write: the next regular
+    // save must still see it.
+    public static TheoryData<string, string> ChangesAfterAQuietSave => new()
+    {
+        { "a stored property", UserData.GetKey("Power") },
+        { "a fruit collected", UserData.GetKey("Fruits") },
+        { "a pattern counted", UserData.GetKey("StageDayRewardsNum") },
+        { "a pattern given", UserData.GetKey("GiveRules") },
+        { "a tier switched", RuleRewardsConf.KEY },
+        { "a setting", Settings.KEY },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterAQuietSave))]
+    public void A_change_after_a_save_with_nothing_to_write_is_in_the_next_save(string change, string key)
+    {
+        _game.Start();
+        _game.Advance(2);
+        _game.Procedure.SaveData();
+        _game.Procedure.SaveData();
+        var before = StoredValue(key);
+
+        var user = UserData.Instance;
+        switch (change)
+        {
+            case "a stored property":
+                user.Power -= 3;
+                break;
+            case "a fruit collected":
+                user.AddFruits([user.FruitGroupsInfo.Group1![0].ID]);
+                break;
+            case "a pattern counted":
+                user.CountStageDayRewardsNum(RuleType.OnePair, 1);
+                break;
+            case "a pattern given":
+                user.GiveRules.Add(RuleType.StraightFlush);
+                break;
+            case "a tier switched":
+                RuleRewardsConf.Instance.UpdateRuleTypeConf(RuleType.OnePair, 0, "chip6");
+                break;
+            default:
+                Settings.SetSoundVolumn(0.25f);
+                break;
+        }
+        _game.Procedure.SaveData();
+
+        Assert.NotEqual(before, StoredValue(key));
+    }
+
+    private string StoredValue(string key) => _file.GetString(key, "") + "|" + _file.GetInt(key, int.MinValue);
 
     private (long Writes, long Bytes) WrittenAfterWait()
     {

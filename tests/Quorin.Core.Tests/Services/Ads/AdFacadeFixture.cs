@@ -1,4 +1,4 @@
-using Quorin.Core.Game;
+using Quorin.Core.Data;
 using Quorin.Core.Net;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;

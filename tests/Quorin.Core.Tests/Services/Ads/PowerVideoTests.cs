@@ -1,7 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.Net;
-using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Services.Ads.Simulated;
@@ -90,7 +88,7 @@ public sealed class PowerVideoTests : GameTestBase
         _game.View.Dialogs.PressChipsFree();
         _game.Advance(Always.VideoSeconds + 2);
         Assert.Equal(power, UserData.Instance.Power);
-        Assert.Equal([Procedure.AdFailedText], _game.View.Dialogs.Messages);
+        Assert.Equal([AdMessages.AdFailedText], _game.View.Dialogs.Messages);
         Assert.True(_game.View.PowerAd.IsAdButtonEnabled());
         Assert.DoesNotContain(_reports.Reports, r => r.Type == Const.AdTagPower);
     }
@@ -118,7 +116,7 @@ public sealed class PowerVideoTests : GameTestBase
         _game.Start();
         _game.View.PowerAd.PressPlay();
         _game.View.Dialogs.PressChipsFree();
-        Assert.Equal([Procedure.AdNotReadyText], _game.View.Dialogs.Messages);
+        Assert.Equal([AdMessages.AdNotReadyText], _game.View.Dialogs.Messages);
         Assert.True(_game.View.PowerAd.IsAdButtonEnabled());
         Assert.False(_screen.IsShowing);
     }

@@ -1,14 +1,13 @@
+using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
-using Quorin.Core.Game;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Services.Ads.Simulated;
 using Quorin.Core.Tests.Features;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
-using Quorin.Core.Cards;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Core.Tests.Services.Ads;
@@ -65,7 +64,7 @@ public sealed class SkillVideoTests : SkillTestBase
         _dialog.PressPlay();
         _host.Advance(4);
         Assert.Equal(SkillType.None, Data.SkillType);
-        Assert.Equal([Procedure.AdFailedText], Messages.Messages);
+        Assert.Equal([AdMessages.AdFailedText], Messages.Messages);
         Assert.True(_dialog.IsPlayEnabled);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Platform;

@@ -1,4 +1,4 @@
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Headless;
 
 namespace Quorin.Core.Tests.View.Table;

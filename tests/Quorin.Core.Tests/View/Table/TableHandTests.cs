@@ -1,5 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.View;
+using Quorin.Core.View.Contract;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;

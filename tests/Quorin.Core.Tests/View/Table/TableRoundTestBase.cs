@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorin.Core.Audio;
 using Quorin.Core.Tests.Game;
-using Quorin.Core.View;
+using Quorin.Core.View.Hand;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;

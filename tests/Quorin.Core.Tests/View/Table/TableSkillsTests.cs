@@ -42,7 +42,7 @@ public sealed class TableSkillsTests : TableViewTestBase
         var offer = Assert.IsType<SkillDialog>(View.Dialogs.Top);
         Assert.Equal((offer.SkillType, false), (_skills.OfferedSkill, offer.IsFree));
         Tap(offer.PlayButton);
-        Assert.Equal(Procedure.AdNotReadyText, Assert.IsType<MessageDialog>(View.Dialogs.Top).Message);
+        Assert.Equal(AdMessages.AdNotReadyText, Assert.IsType<MessageDialog>(View.Dialogs.Top).Message);
     }
 
     [Fact]

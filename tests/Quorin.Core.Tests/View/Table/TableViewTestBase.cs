@@ -3,7 +3,7 @@ using Quorin.Core.Audio;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Core.View;
+using Quorin.Core.View.Hand;
 using Quorin.Core.View.Table;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Input;

@@ -1,4 +1,4 @@
-using Quorin.Core.View;
+using Quorin.Core.View.Hand;
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Input;

@@ -1,4 +1,4 @@
-using Quorin.Core.Cards;
+using Quorin.Core.Data;
 using Quorin.Core.Services.Ads;
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;

@@ -1,0 +1,38 @@
+using Quorin.Core.Cards;
+using Quorin.Core.Data;
+
+namespace Quorin.Core.View.Hand;
+
+/// <summary>
+/// How a card view decides its looks when it is given a value; shared by every view so that the headless table
+/// and the window make the same choices (and draw from the generator in the same order).
+/// </summary>
+public static class CardFace
+{
+    /// <summary>
+    /// The Gold 7 mark and fruit for a new card: a seven may turn gold by the outcome control's rule; a joker
+    /// shown to a non-organic player takes a fresh fruit when it carries none yet (<paramref name="fruitId"/> ≤ 0
+    /// given as 0). Organic players see no fruits.
+    /// </summary>
+    public static (bool IsGold7, int FruitID) Decide(int cardValue, int fruitId)
+    {
+        var isGold7 = GameData.Instance.DecideGold7Mark(cardValue);
+        var fruit = fruitId;
+        if (Poker.IsJoker(cardValue))
+        {
+            if (UserData.Instance.IsOrganic)
+            {
+                fruit = 0;
+            }
+            else if (fruitId == 0)
+            {
+                fruit = UserData.Instance.NewFruit();
+            }
+        }
+        return (isGold7, fruit);
+    }
+
+    /// <summary>The face image key: "Quorin/Sprites/Poker/{0}", with "g" after the value for a Gold 7.</summary>
+    public static string ImageKey(int cardValue, bool isGold7) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Quorin/Sprites/Poker/{cardValue}{(isGold7 ? "g" : "")}");
+}

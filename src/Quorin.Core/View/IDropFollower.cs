@@ -1,9 +1,0 @@
-namespace Quorin.Core.View;
-
-/// <summary>A falling animation (coins, or the Gold 7 drop).</summary>
-public interface IDropFollower
-{
-    void SetActive(bool active);
-
-    void Play(int times);
-}

@@ -1,7 +1,0 @@
-namespace Quorin.Core.View;
-
-/// <summary>An object made for one flight in the moving layer and destroyed on arrival.</summary>
-public interface IFlyingObject : IViewAnchor
-{
-    void Destroy();
-}

@@ -1,7 +1,0 @@
-namespace Quorin.Core.View;
-
-/// <summary>The top bar of the table.</summary>
-public interface ITopBar
-{
-    void ShowGold7Bg(bool show);
-}
