@@ -283,14 +283,6 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         Raylib.BeginDrawing();
         DrawDamage(Viewport.Fit(width, height), damage);
-        if (damage != null && FrontBufferCopy.Available)
-        {
-            // Only the redrawn boxes go to the window; the back buffer keeps the whole picture for the next frame.
-            Rlgl.DrawRenderBatchActive();
-            FrontBufferCopy.Show(_redrawn, height);
-            Raylib.PollInputEvents();
-            return;
-        }
         Raylib.EndDrawing();
     }
 

@@ -27,10 +27,6 @@ internal static unsafe class BackBufferAge
     private static delegate* unmanaged<nuint> _currentDrawable;
     private static delegate* unmanaged<nint, nuint, int, uint*, void> _queryDrawable;
 
-    /// <summary>True when the back buffer is software GL's private one, which no swap or copy ever changes: it keeps
-    /// the whole picture whatever reached the window. Call after <see cref="HoldsLastFrame"/>.</summary>
-    public static bool IsPrivateSoftwareBuffer => _kind == Kind.Kept;
-
     /// <summary>True when the back buffer holds the frame the last swap showed.</summary>
     public static bool HoldsLastFrame()
     {

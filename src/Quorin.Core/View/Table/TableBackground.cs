@@ -9,7 +9,7 @@ namespace Quorin.Core.View.Table;
 /// the normal one, and the change only ever fades it: in over the normal ground, which stays opaque beneath, or out
 /// to uncover it again. The one shown at the end is the only one drawn. A whole-screen picture costs its pixels
 /// each frame of a fade, so the fade draws one opaque picture and blends one over it, never two see-through ones
-/// over each other.
+/// over each other, and at <see cref="PacedSteps.EffectRate"/> steps a second.
 /// </summary>
 public sealed class TableBackground : ITableBackground
 {
@@ -19,11 +19,13 @@ public sealed class TableBackground : ITableBackground
     public const double FadeSeconds = 1;
 
     private readonly TableContext _context;
+    private readonly PacedSteps _pace;
     private TweenHandle _fade;
 
     internal TableBackground(TableContext context)
     {
         _context = context;
+        _pace = new PacedSteps(context.Clock, PacedSteps.EffectRate);
         Node = TableNodes.Group("BgCtrl", 750, 1334);
         // Plain groups: the pictures are opaque and cover the whole table, so a filled ground under them would only
         // be painted over, in every redrawn part of every frame.
@@ -57,7 +59,7 @@ public sealed class TableBackground : ITableBackground
         }
         Normal.Alpha = 1;
         Normal.Visible = true;
-        _fade = _context.Tweens.FadeTo(Gold7, 1, FadeSeconds, onComplete: () => Normal.Visible = false);
+        _fade = FadeGold7(1, () => Normal.Visible = false);
     }
 
     public void SwitchToNormal()
@@ -69,6 +71,24 @@ public sealed class TableBackground : ITableBackground
         _fade.Cancel();
         Normal.Alpha = 1;
         Normal.Visible = true;
-        _fade = _context.Tweens.FadeTo(Gold7, 0, FadeSeconds, onComplete: () => Gold7.Visible = false);
+        _fade = FadeGold7(0, () => Gold7.Visible = false);
+    }
+
+    // Every step of the fade redraws the whole table, so it changes at the paced rate, from where it stands; the
+    // last step always lands on the target.
+    private TweenHandle FadeGold7(float to, Action then)
+    {
+        var from = Gold7.Alpha;
+        return _context.Tweens.Custom(Gold7, FadeSeconds, done =>
+        {
+            if (_pace.Due())
+            {
+                Gold7.Alpha = from + (to - from) * done;
+            }
+        }, onComplete: () =>
+        {
+            Gold7.Alpha = to;
+            then();
+        });
     }
 }

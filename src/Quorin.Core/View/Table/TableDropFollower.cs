@@ -7,17 +7,26 @@ namespace Quorin.Core.View.Table;
 
 /// <summary>
 /// Falling coins: a row of coins drops from the top of the screen, <c>times</c> times (0 repeats until hidden),
-/// with a second row following 1 s later. Hiding stops both.
+/// with a second row following 1 s later. Hiding stops both. The coins move at <see cref="PacedSteps.EffectRate"/>
+/// steps a second: they cross the whole table for as long as a Gold 7 run lasts, and every frame they move in is a
+/// frame drawn.
 /// </summary>
 public sealed class TableDropFollower : IDropFollower
 {
+    private const float FromY = -700;
+    private const float ToY = 700;
+    private const double FallSeconds = 1.5;
+
     private readonly TableContext _context;
     private readonly Node[] _rows = new Node[2];
+    private readonly PacedSteps _pace;
     private int _play;
 
     internal TableDropFollower(TableContext context, string name, Color coin)
     {
         _context = context;
+        // Both rows move in the same frames, so the frames between draw no coins at all.
+        _pace = new PacedSteps(context.Clock, PacedSteps.EffectRate);
         Node = TableNodes.Group(name, 750, 1334);
         for (var r = 0; r < 2; r++)
         {
@@ -74,8 +83,14 @@ public sealed class TableDropFollower : IDropFollower
         }
         var node = _rows[row];
         node.Visible = true;
-        node.Position = new Vector2(0, -700);
-        _context.Tweens.MoveTo(node, new Vector2(0, 700), 1.5, Ease.InQuad, onComplete: () =>
+        node.Position = new Vector2(0, FromY);
+        _context.Tweens.Custom(node, FallSeconds, fallen =>
+        {
+            if (_pace.Due())
+            {
+                node.Position = new Vector2(0, FromY + (ToY - FromY) * fallen);
+            }
+        }, Ease.InQuad, onComplete: () =>
         {
             node.Visible = false;
             if (timesLeft != 1)

@@ -189,4 +189,48 @@ public sealed class TableBoardsAndEffectsTests : TableViewTestBase
         Host.Advance(1.1);
         Assert.Equal(0.8f, View.Loading.StepValue, 3);
     }
+
+    [Fact]
+    public void The_gold_7_coins_fall_the_whole_table_both_rows_moving_in_the_same_frames_thirty_times_a_second()
+    {
+        var coins = View.DropFollowerG7;
+        coins.SetActive(true);
+        coins.Play(0);
+        var rows = coins.Node.Children;
+        // Row 1 follows 1 s later: from then on both fall.
+        Host.Advance(1.05);
+        var moves = new List<(bool First, bool Second)>();
+        var lowest = float.MinValue;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var before = (rows[0].Position, rows[1].Position);
+            Host.RunFrames(1);
+            lowest = Math.Max(lowest, rows[0].Position.Y);
+            moves.Add((rows[0].Position != before.Item1, rows[1].Position != before.Item2));
+        }
+        Assert.All(moves, m => Assert.Equal(m.First, m.Second));
+        Assert.InRange(moves.Count(m => m.First), 29, 31);
+        Assert.True(lowest > 650, $"the first row reached {lowest}, not the bottom of the table");
+        Assert.True(coins.IsPlaying);
+        coins.SetActive(false);
+        Assert.False(rows[0].Visible || rows[1].Visible || coins.IsPlaying);
+    }
+
+    [Fact]
+    public void The_background_fade_changes_the_picture_thirty_times_a_second_and_ends_on_its_target()
+    {
+        var bg = View.BgCtrl;
+        bg.SwitchToNormal();
+        Host.Advance(1.1);
+        bg.SwitchToGold7();
+        var changes = 0;
+        for (var frame = 0; frame < 70; frame++)
+        {
+            var before = bg.Gold7.Alpha;
+            Host.RunFrames(1);
+            changes += bg.Gold7.Alpha != before ? 1 : 0;
+        }
+        Assert.InRange(changes, 29, 31);
+        Assert.Equal((true, 1f, false), (bg.IsGold7, bg.Gold7.Alpha, bg.Normal.Visible));
+    }
 }
