@@ -2,15 +2,14 @@ using BenchmarkDotNet.Attributes;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.Net;
 using Quorin.Core.View.Headless;
 using Quorin.Framework.Events;
-using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
-using GameApplication = Quorin.Core.Game.Application;
 using FrameworkApplication = Quorin.Framework.Hosting.Application;
+using GameApplication = Quorin.Core.Game.Application;
+using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Benchmarks;
 

@@ -1,7 +1,5 @@
 using Quorin.Core.Data;
-using Quorin.Core.Features;
 using Quorin.Core.Game;
-using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.Services.Ads.Simulated;
 using Quorin.Desktop.Audio;

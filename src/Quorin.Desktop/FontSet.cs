@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Desktop;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features.Slots;
-using Quorin.Core.Game;
 using Quorin.Framework.Events;
 
 namespace Quorin.Sim;

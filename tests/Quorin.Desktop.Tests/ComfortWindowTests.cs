@@ -110,7 +110,12 @@ public sealed class ComfortWindowTests : IDisposable
         Directory.CreateDirectory(data);
         var statics = JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["Chips"] = "2350", ["Round"] = "40", ["RoundOnePair"] = "12", ["RoundTwoPair"] = "5", ["RoundAKindOf3"] = "3", ["RoundFlush"] = "1",
+            ["Chips"] = "2350",
+            ["Round"] = "40",
+            ["RoundOnePair"] = "12",
+            ["RoundTwoPair"] = "5",
+            ["RoundAKindOf3"] = "3",
+            ["RoundFlush"] = "1",
         });
         var store = JsonSerializer.Serialize(new { format = 1, ints = new Dictionary<string, int>(), texts = new Dictionary<string, string> { ["Calvora.Quorin.Statics"] = statics } });
         File.WriteAllText(Path.Combine(data, "store.json"), store);

@@ -25,8 +25,14 @@ public class LayerPlacementTests
     public void A_layer_s_corners_follow_the_node_s_world_transform(float rotation, float scaleX, float scaleY)
     {
         // A card shown at 150 × 200, twice its picture's height less a bit, pivot off centre.
-        var node = new ImageNode("card") { Size = new Vector2(150, 200), Anchor = new Vector2(0.3f, 0.6f), Position = new Vector2(400, 500),
-            Rotation = rotation, Scale = new Vector2(scaleX, scaleY) };
+        var node = new ImageNode("card")
+        {
+            Size = new Vector2(150, 200),
+            Anchor = new Vector2(0.3f, 0.6f),
+            Position = new Vector2(400, 500),
+            Rotation = rotation,
+            Scale = new Vector2(scaleX, scaleY)
+        };
         var world = node.WorldTransform;
         var picture = new Vector2(139, 189);
         var box = new Rectangle(97, 146, 42, 36);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Quorin.Server.Storage;
 
 namespace Quorin.Server.Tests;
 

@@ -1,5 +1,4 @@
 using Quorin.Core.Data;
-using Quorin.Sim;
 
 namespace Quorin.Sim.Tests;
 

@@ -2,7 +2,6 @@ using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Utilities;
-using Quorin.Sim;
 
 namespace Quorin.Sim.Tests;
 

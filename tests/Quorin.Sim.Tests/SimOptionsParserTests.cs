@@ -1,5 +1,3 @@
-using Quorin.Sim;
-
 namespace Quorin.Sim.Tests;
 
 public sealed class SimOptionsParserTests

@@ -1,7 +1,5 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Sim;
 
 namespace Quorin.Sim.Tests;
 

@@ -3,7 +3,6 @@ using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
-using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 

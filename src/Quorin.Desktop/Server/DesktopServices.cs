@@ -1,8 +1,6 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
-using Quorin.Core.Features;
 using Quorin.Core.Game;
-using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View.Contract;
 using Quorin.Core.View.Table;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quorin.Server.Limits;
 using Quorin.Server.Security;
 using Quorin.Server.Validation;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using Microsoft.Extensions.Configuration;
 using Quorin.Server.Storage;
 
 namespace Quorin.Server.Settings;

@@ -1,6 +1,5 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
-using Xunit;
 
 namespace Quorin.Core.Tests.Audio;
 

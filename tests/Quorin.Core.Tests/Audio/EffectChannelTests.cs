@@ -1,5 +1,3 @@
-using Quorin.Core.Audio;
-
 namespace Quorin.Core.Tests.Audio;
 
 public sealed class EffectChannelTests : AudioTestBase

@@ -1,6 +1,5 @@
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
-using Xunit;
 
 namespace Quorin.Core.Tests.Data;
 

@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 
 namespace Quorin.Core.Tests.Data;

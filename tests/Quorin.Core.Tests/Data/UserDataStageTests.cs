@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Framework.Events;
 

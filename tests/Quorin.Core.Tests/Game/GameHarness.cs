@@ -6,9 +6,9 @@ using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View.Headless;
-using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 using Quorin.Framework.Timing;
 using FrameworkApplication = Quorin.Framework.Hosting.Application;
+using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Core.Tests.Game;
 

@@ -1,4 +1,3 @@
-using Quorin.Core.Data;
 using Quorin.Core.Game;
 using Quorin.Framework.Events;
 

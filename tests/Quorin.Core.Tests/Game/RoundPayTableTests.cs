@@ -1,6 +1,5 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 
 namespace Quorin.Core.Tests.Game;
 

@@ -2,7 +2,6 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Storage;
-using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Tests.Game;
 

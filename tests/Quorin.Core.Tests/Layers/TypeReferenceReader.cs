@@ -205,7 +205,7 @@ public sealed class TypeReferenceReader
                 if (standalone.GetKind() == StandaloneSignatureKind.Method)
                     AddMethodSignature(standalone.DecodeMethodSignature(_provider, null), reached);
                 break;
-            // Type references point outside the assembly, which is not what the order is about.
+                // Type references point outside the assembly, which is not what the order is about.
         }
     }
 

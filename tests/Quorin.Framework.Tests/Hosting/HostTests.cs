@@ -1,5 +1,4 @@
 using Quorin.Framework.Hosting;
-using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Tests.Hosting;
 

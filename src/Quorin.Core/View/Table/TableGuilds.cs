@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Framework.Events;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;

@@ -1,5 +1,4 @@
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.Services.Ads;
 
 namespace Quorin.Core.Tests.Services.Ads;

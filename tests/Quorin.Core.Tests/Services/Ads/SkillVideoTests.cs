@@ -1,7 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
-using Quorin.Core.Services.Ads;
 using Quorin.Core.Services.Ads.MoPub;
 using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Services.Ads.Simulated;

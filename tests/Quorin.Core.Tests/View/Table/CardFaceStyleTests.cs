@@ -1,7 +1,6 @@
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Table;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table;
 

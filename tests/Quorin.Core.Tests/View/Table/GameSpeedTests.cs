@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Data;
 using Quorin.Framework.Input;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table;
 

@@ -1,9 +1,7 @@
-using System.Numerics;
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Framework.Hosting;
-using Quorin.Framework.Platform;
 using Quorin.Framework.Nodes;
+using Quorin.Framework.Platform;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table;

@@ -3,7 +3,6 @@ using Quorin.Core.Data;
 using Quorin.Core.Game;
 using Quorin.Core.Tests.Game;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Core.Tests.View;
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Events;

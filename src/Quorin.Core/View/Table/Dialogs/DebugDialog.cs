@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Framework.Events;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Utilities;

@@ -1,8 +1,6 @@
 using Quorin.Core.Data;
-using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Storage;
-using Xunit;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;

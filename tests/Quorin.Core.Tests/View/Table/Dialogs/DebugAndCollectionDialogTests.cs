@@ -1,10 +1,8 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Core.Game;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Events;
 using Quorin.Framework.Nodes;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
 

@@ -2,7 +2,6 @@ using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Platform;
-using Xunit;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;

@@ -1,6 +1,5 @@
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Storage;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
 

@@ -3,7 +3,6 @@ using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
 

@@ -2,7 +2,6 @@ using Quorin.Core.Data;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Storage;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
 

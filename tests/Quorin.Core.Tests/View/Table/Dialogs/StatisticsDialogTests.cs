@@ -1,10 +1,7 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Input;
 using Quorin.Framework.Nodes;
-using Xunit;
 using static Quorin.Core.Tests.TestSupport.NodeRects;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;

@@ -1,5 +1,4 @@
 using Quorin.Core.View.Table.Dialogs;
-using Xunit;
 
 namespace Quorin.Core.Tests.View.Table.Dialogs;
 
