@@ -1,18 +1,5 @@
-using System.Diagnostics;
-using Quorin.Core.Data;
-using Quorin.Core.Features;
-using Quorin.Core.Game;
-using Quorin.Core.Net;
-using Quorin.Core.Services;
-using Quorin.Core.Services.Ads.Simulated;
-using Quorin.Desktop.Audio;
 using Quorin.Desktop.Platform;
-using Quorin.Desktop.Server;
-using Quorin.Framework.Hosting;
 using Quorin.Framework.Storage;
-using Quorin.Framework.Timing;
-using Quorin.Framework.Utilities;
-using GameApplication = Quorin.Core.Game.Application;
 
 namespace Quorin.Desktop;
 
@@ -68,90 +55,6 @@ public static class Program
             return AlreadyRunningExitCode;
         }
         StartupJit.Start(machinePaths.DataDirectory);
-        // The process set-up (log, store, build settings, the embedded server's start) runs on a worker while the
-        // main thread opens the window, which is mostly the GL driver starting; the window waits for it before
-        // it logs or reads anything. The audio device opens after it (its lines go to the log) while the window
-        // makes its art.
-        var setUp = Task.Run(() => SetUp(machinePaths, options));
-        // Rasterising the fonts needs neither the set-up nor the window, only the CPU.
-        var fontFiles = Task.Run(FontFiles.Rasterise);
-        var sound = setUp.ContinueWith(_ => RaylibAudioOutput.Open(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        SetUpProcess? process = null;
-        DesktopTable? table = null;
-        DesktopGameAudio? gameAudio = null;
-        ServerLink? link = null;
-        NetServices? net = null;
-        var host = new Host();
-        GameApplication? application = null;
-        SimulatedAds? ads = null;
-        var window = new GameWindow(options, machinePaths.DataDirectory, sinceStart);
-        return window.Run(host, new WindowStartup(
-            WaitForSetUp: () => process = setUp.GetAwaiter().GetResult(),
-            WaitForFonts: () => fontFiles.GetAwaiter().GetResult(),
-            WaitForSound: () => sound.GetAwaiter().GetResult(),
-            BuildScene: resources =>
-            {
-                var comforts = process!.Comforts;
-                var audio = new DesktopGameAudio(resources.Sound, host.Scheduler, comforts);
-                host.FocusChanged += audio.Mix.SetFocus;
-                table = DesktopTable.Create(host, resources, audio, TimeHelper.Clock, comforts);
-                gameAudio = audio;
-                // The first picture is the table's loading screen; the game (and the wait for its server) starts
-                // behind it on the next turn.
-                table.Factory.ShowLoading();
-                return table.Scene;
-            },
-            StartGame: () =>
-            {
-                var (paths, openLink, _) = process!;
-                // The link is settled before the clients are made, since they read the server address from the
-                // build settings.
-                link = openLink();
-                net = link.Online
-                    ? DesktopServices.CreateNet(host, paths, new ProcessUrlOpener(), Environment.GetEnvironmentVariable)
-                    : null;
-                var tweens = table!.Tweens;
-                var services = DesktopServices.Build(host, table.Factory, gameAudio!, net) with { ViewSpeedFactor = () => tweens.SpeedFactor };
-                ads = DesktopAds.Create(host, table.Factory.View, services.AdRevenue);
-                services = services with { Ads = ads.Ads };
-                DesktopServices.UseCashOut(table.Factory.View, services);
-                application = StartGame(host, services);
-            },
-            OnClose: () =>
-            {
-                try
-                {
-                    // Switching to no procedure runs the controller's exit, which saves everything; the server
-                    // then hears the final balances, and only after that may the embedded one stop.
-                    application?.SwitchProcedure(null);
-                    net?.GameServer.SyncData("out");
-                }
-                finally
-                {
-                    ads?.Dispose();
-                    // A window closed before the game started still stops the server started for it.
-                    (link ?? process?.OpenLink())?.Close();
-                }
-            }));
-    }
-
-    /// <summary>What the process set-up leaves for the game's start.</summary>
-    private sealed record SetUpProcess(AppPaths Paths, Func<ServerLink> OpenLink, ComfortSettings Comforts);
-
-    private static SetUpProcess SetUp(AppPaths machinePaths, DesktopOptions options)
-    {
-        var paths = ProcessSetup.Configure(machinePaths, new SystemWallClock(), seed: options.Seed, consoleLog: true, debugLog: options.DebugLog);
-        Log.Info("Data folder: " + paths.DataDirectory);
-        // The embedded server starts on a worker of its own and is waited for only when the game starts.
-        var openLink = ServerLink.BeginOpen(paths.DataDirectory, options.Offline);
-        // After the store is set up: the options are read from it once and shared by the audio and the table.
-        return new SetUpProcess(paths, openLink, ComfortSettings.Load());
-    }
-
-    private static GameApplication StartGame(Host host, GameServices services)
-    {
-        var application = new GameApplication(services, TimeHelper.Clock);
-        host.Start(application);
-        return application;
+        return new DesktopSession(options, machinePaths, sinceStart).Run();
     }
 }

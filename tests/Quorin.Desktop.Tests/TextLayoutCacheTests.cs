@@ -21,7 +21,7 @@ public sealed class TextLayoutCacheTests
     }
 
     [Fact]
-    public void LaysOutATextOnceAndAgainWhenItChanges()
+    public void Lays_out_a_text_once_and_again_when_it_changes()
     {
         var metrics = new CountingMetrics();
         var cache = new TextLayoutCache(metrics);
@@ -46,7 +46,7 @@ public sealed class TextLayoutCacheTests
     [InlineData("size")]
     [InlineData("wrap")]
     [InlineData("alignment")]
-    public void AChangedSizeWrapOrAlignmentIsLaidOutAgain(string change)
+    public void A_changed_size_wrap_or_alignment_is_laid_out_again(string change)
     {
         var cache = new TextLayoutCache(new CountingMetrics());
         var node = new TextNode("Label", "aa bb cc") { FontSize = 10, WrapWidth = 25 };
@@ -66,7 +66,7 @@ public sealed class TextLayoutCacheTests
     }
 
     [Fact]
-    public void StaysRightPastItsCapacity()
+    public void Stays_right_past_its_capacity()
     {
         var cache = new TextLayoutCache(new CountingMetrics());
         var node = new TextNode("Countdown") { FontSize = 10 };

@@ -7,7 +7,7 @@ public sealed class HashAndRandomTests
 {
     // Databases already hold tokens in this form: a new way of hashing must find them all.
     [Fact]
-    public void StoredTokenHash_IsUnchanged()
+    public void Stored_token_hash_is_unchanged()
     {
         var token = LoginTokens.Create();
         Assert.Equal(43, token.Length);

@@ -38,7 +38,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [InlineData("fruits", "\"37\"", 1006)]
     [InlineData("turntable_money", "\"-0.5\"", 1006)]
     [InlineData("client_time", "\"-5\"", 1006)]
-    public async Task SyncCoins_OutsideTheGamesBounds_AreRefused(string member, string json, int code)
+    public async Task Sync_coins_outside_the_games_bounds_are_refused(string member, string json, int code)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -51,7 +51,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [Theory]
     [InlineData("{\"chips\":\"1\",\"fruits\":\"0\",\"turntable_money\":\"0\",\"client_time\":\"1\"}", "coins.money")]
     [InlineData("{\"money\":\"1\",\"money\":\"-1\",\"chips\":\"1\",\"fruits\":\"0\",\"turntable_money\":\"0\",\"client_time\":\"1\"}", "coins.money")]
-    public async Task SyncCoins_MissingOrRepeatedMembers_AreMalformed(string coins, string named)
+    public async Task Sync_coins_missing_or_repeated_members_are_malformed(string coins, string named)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -66,7 +66,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [InlineData("{\"round\":\"{\\\"flush\\\":\\\"-3\\\"}\",\"ad_num\":\"0\",\"rounds_num\":\"0\",\"gold7_num\":\"0\"}", "counts.round.flush")]
     [InlineData("{\"round\":\"not json\",\"ad_num\":\"0\",\"rounds_num\":\"0\",\"gold7_num\":\"0\"}", "counts.round")]
     [InlineData("{\"round\":\"{}\",\"ad_num\":\"0\",\"rounds_num\":\"2147483648\",\"gold7_num\":\"0\"}", "counts.rounds_num")]
-    public async Task SyncCounts_ThatAreNoCounters_AreRefused(string counts, string named)
+    public async Task Sync_counts_that_are_no_counters_are_refused(string counts, string named)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -78,7 +78,7 @@ public abstract class InputCheckTests(StoreEngine engine)
 
     // The edges themselves are the game's: a full balance, the most chips, numbers written as JSON numbers.
     [Fact]
-    public async Task SyncAtTheGamesBounds_IsStored()
+    public async Task Sync_at_the_games_bounds_is_stored()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -96,7 +96,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [InlineData("chips", "100", "100")]
     [InlineData("chips", "500000", "5")]
     [InlineData("chips", "NaN", "2")]
-    public async Task CashRecord_ThatIsNoOfferedOption_IsRefused(string type, string value, string cashMoney)
+    public async Task Cash_record_that_is_no_offered_option_is_refused(string type, string value, string cashMoney)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -116,7 +116,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [Theory]
     [InlineData("chips", "2000000", "10")]
     [InlineData("money", "100.0", "1E+02")]
-    public async Task CashRecord_OfABuiltInOption_IsStored(string type, string value, string cashMoney)
+    public async Task Cash_record_of_a_built_in_option_is_stored(string type, string value, string cashMoney)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -135,7 +135,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [InlineData("1e308", 10.0)]
     [InlineData("100.5", 1.0)]
     [InlineData("50", 1e307)]
-    public async Task AdWorth_OutOfRange_IsRefusedAndNothingStored(string revenue, double factor)
+    public async Task AdWorth_out_of_range_is_refused_and_nothing_stored(string revenue, double factor)
     {
         await using var server = await TestServer.StartAsync(engine, s => s.AdWorthFactor = factor);
         var reply = await server.PostAsync("web/ad_worth", WebFields.AdWorth(revenue));
@@ -145,7 +145,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task RemoteConfig_NamesTheConfiguredAddress_NeverTheHostHeader()
+    public async Task Remote_config_names_the_configured_address_never_the_host_header()
     {
         await using var listening = await TestServer.StartAsync(engine);
         await using var configured = await TestServer.StartAsync(engine, s => s.PublicBaseAddress = "https://quorin.example.com/game");
@@ -171,7 +171,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     [InlineData("http://0.0.0.0:5080", "http://127.0.0.1:5080/")]
     [InlineData("http://[::]:5080", "http://[::1]:5080/")]
     [InlineData("http://127.0.0.1:40123", "http://127.0.0.1:40123/")]
-    public void ListeningOnEveryInterface_NamesLoopback(string listening, string expected) =>
+    public void Listening_on_every_interface_names_loopback(string listening, string expected) =>
         Assert.Equal(expected, PublicAddress.Listening([listening]).ToString());
 
     public static TheoryData<string, Action<ServerSettings>> BadSettings() => new()
@@ -190,7 +190,7 @@ public abstract class InputCheckTests(StoreEngine engine)
 
     [Theory]
     [MemberData(nameof(BadSettings))]
-    public async Task BadSetting_IsNamedAtStart(string named, Action<ServerSettings> spoil)
+    public async Task Bad_setting_is_named_at_start(string named, Action<ServerSettings> spoil)
     {
         var settings = new ServerSettings { AuthKey = TestServer.Key };
         Assert.Null(ServerSettingsCheck.Problem(settings));

@@ -14,7 +14,7 @@ public sealed class KillTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public async Task KillNineUnderLoad_LosesNoAcknowledgedWrite()
+    public async Task Kill_nine_under_load_loses_no_acknowledged_write()
     {
         var db = Path.Combine(_folder, "server.db");
         var port = FreePort();

@@ -32,7 +32,7 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task GuestLogins_FromOneAddress_AreLimited()
+    public async Task Guest_logins_from_one_address_are_limited()
     {
         await using var server = await TestServer.StartAsync(Only(l => l.GuestLoginsPerAddress = Two));
         var token = await server.GuestAsync("device-1");
@@ -46,7 +46,7 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public async Task CodeRequests_FromOneAddress_AreLimitedWhateverTheNumber()
+    public async Task Code_requests_from_one_address_are_limited_whatever_the_number()
     {
         await using var server = await TestServer.StartAsync(Only(l => l.CodeRequestsPerAddress = Two));
         Assert.Equal(1, (await server.PostAsync("web/send_verify", WebFields.SendVerify("5550001"))).WebStatus);
@@ -60,7 +60,7 @@ public sealed class LimitTests
     [Theory]
     [InlineData("address")]
     [InlineData("number")]
-    public async Task CodeGuesses_AreLimitedPerAddressAndPerNumber(string limit)
+    public async Task Code_guesses_are_limited_per_address_and_per_number(string limit)
     {
         await using var server = await TestServer.StartAsync(Only(l =>
         {
@@ -92,7 +92,7 @@ public sealed class LimitTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task ForwardedClientAddress_CountsOnlyFromATrustedProxy(bool trusted)
+    public async Task Forwarded_client_address_counts_only_from_a_trusted_proxy(bool trusted)
     {
         await using var server = await TestServer.StartAsync(s =>
         {
@@ -110,7 +110,7 @@ public sealed class LimitTests
     }
 
     [Fact]
-    public void Limits_AreSettings_AndABadOneStopsTheStart()
+    public void Limits_are_settings_and_a_bad_one_stops_the_start()
     {
         var folder = Path.GetTempPath();
         var settings = ServerSettingsLoader.Load(["--Limits:CodeGuessesPerNumber:Permits", "3", "--TrustedProxies:0", "10.0.0.5"], folder).Settings;
@@ -126,12 +126,12 @@ public sealed class LimitTests
     [InlineData("::ffff:203.0.113.7", "203.0.113.7")]
     [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::/64")]
     [InlineData("2001:db8:1:2::1", "2001:db8:1:2::/64")]
-    public void ClientAddress_IsCountedByItsNetworkForIPv6(string address, string key) =>
+    public void ClientAddress_is_counted_by_its_network_for_IPv6(string address, string key) =>
         Assert.Equal(key, ClientAddress.Key(IPAddress.Parse(address)));
 
     // What the game does in a session stays far inside the shipped limits.
     [Fact]
-    public async Task OnePlayersSession_NeverMeetsTheDefaultLimits()
+    public async Task One_players_session_never_meets_the_default_limits()
     {
         await using var server = await TestServer.StartAsync();
         for (var install = 0; install < 5; install++)

@@ -4,7 +4,7 @@ namespace Quorin.Server.Tests;
 public abstract class LoginTests(StoreEngine engine)
 {
     [Fact]
-    public async Task GuestLoginThenTokenLogin_SamePlayerAndToken()
+    public async Task Guest_login_then_token_login_same_player_and_token()
     {
         await using var server = await TestServer.StartAsync(engine);
         var guest = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-1"));
@@ -26,7 +26,7 @@ public abstract class LoginTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task CampaignInstall_IsMarkedNonOrganic_AndStaysSo()
+    public async Task Campaign_install_is_marked_non_organic_and_stays_so()
     {
         await using var server = await TestServer.StartAsync(engine);
         var first = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-2", isNature: "0"));
@@ -42,7 +42,7 @@ public abstract class LoginTests(StoreEngine engine)
     [InlineData("no-such-token", "device-1")]
     [InlineData("", "device-1")]
     [InlineData(null, "another-device")] // a real token, shown by a device it was not issued to
-    public async Task TokenLogin_WithATokenThatIsNotThisDevices_Gets1100(string? token, string udid)
+    public async Task Token_login_with_a_token_that_is_not_this_devices_gets_1100(string? token, string udid)
     {
         await using var server = await TestServer.StartAsync(engine);
         token ??= await server.GuestAsync("device-1");
@@ -52,7 +52,7 @@ public abstract class LoginTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task GuestLoginAgain_RevokesTheOldToken()
+    public async Task Guest_login_again_revokes_the_old_token()
     {
         await using var server = await TestServer.StartAsync(engine);
         var old = await server.GuestAsync("device-1");

@@ -4,7 +4,7 @@ namespace Quorin.Server.Tests;
 public abstract class RecordTests(StoreEngine engine)
 {
     [Fact]
-    public async Task Reports_AreStoredUnderTheTokensPlayer()
+    public async Task Reports_are_stored_under_the_tokens_player()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -26,7 +26,7 @@ public abstract class RecordTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task SqlShapedText_IsStoredVerbatim()
+    public async Task Sql_shaped_text_is_stored_verbatim()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -37,7 +37,7 @@ public abstract class RecordTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task CheatFlag_ReachesLoginAndSyncReplies()
+    public async Task Cheat_flag_reaches_login_and_sync_replies()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();

@@ -7,7 +7,7 @@ public abstract class RejectionTests(StoreEngine engine)
 
     [Theory]
     [MemberData(nameof(ForgedSignatures))]
-    public async Task BadSignature_IsRefused_AndNothingIsWritten(string forgery)
+    public async Task Bad_signature_is_refused_and_nothing_is_written(string forgery)
     {
         await using var server = await TestServer.StartAsync(engine);
         var fields = TestServer.LoginFields("device-1");
@@ -34,7 +34,7 @@ public abstract class RejectionTests(StoreEngine engine)
     [InlineData("api/user/sync_data", "syncs", "unknown")]
     [InlineData("api/user/score_app", "feedback", "")]
     [InlineData("api/user/cash_apply", "cash_records", "unknown")]
-    public async Task TokenBearingRequest_WithoutAKnownToken_IsRefused(string path, string table, string token)
+    public async Task Token_bearing_request_without_a_known_token_is_refused(string path, string table, string token)
     {
         await using var server = await TestServer.StartAsync(engine);
         await server.GuestAsync();
@@ -48,7 +48,7 @@ public abstract class RejectionTests(StoreEngine engine)
     [InlineData("eventName", "bogus")]
     [InlineData("coins", "not json")]
     [InlineData("counts", "[1,2]")]
-    public async Task MalformedSyncField_IsRefused_AndNothingIsWritten(string field, string value)
+    public async Task Malformed_sync_field_is_refused_and_nothing_is_written(string field, string value)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -63,7 +63,7 @@ public abstract class RejectionTests(StoreEngine engine)
     [Theory]
     [InlineData("api/user/score_app")]
     [InlineData("web/cash_apply")]
-    public async Task OversizedBody_IsRefusedWith413AndAnErrorReply(string path)
+    public async Task Oversized_body_is_refused_with_413_and_an_error_reply(string path)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -75,7 +75,7 @@ public abstract class RejectionTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task RepeatedField_IsMalformed()
+    public async Task Repeated_field_is_malformed()
     {
         await using var server = await TestServer.StartAsync(engine);
         var fields = TestServer.LoginFields("device-1").Append(("udid", "again")).ToArray();

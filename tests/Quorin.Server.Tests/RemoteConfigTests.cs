@@ -9,7 +9,7 @@ public sealed class RemoteConfigTests
         Encoding.UTF8.GetString(Convert.FromBase64String(reply.Data.GetProperty(member).GetString()!));
 
     [Fact]
-    public async Task Members_DecodeFromBase64()
+    public async Task Members_decode_from_base64()
     {
         await using var server = await TestServer.StartAsync(s =>
         {
@@ -33,7 +33,7 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public async Task NoCashOutOptions_LeavesTheMemberOut_AndAConfiguredWebApiIsUsed()
+    public async Task No_cash_out_options_leaves_the_member_out_and_a_configured_web_api_is_used()
     {
         await using var server = await TestServer.StartAsync(s =>
         {
@@ -46,7 +46,7 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public async Task MissingVersion_IsMalformed()
+    public async Task Missing_version_is_malformed()
     {
         await using var server = await TestServer.StartAsync();
         var reply = await server.PostAsync("custom_config", [("bundle_id", TestServer.Bundle)]);

@@ -7,7 +7,7 @@ namespace Quorin.Server.Tests;
 public abstract class SecretsTests(StoreEngine engine)
 {
     [Fact]
-    public async Task TokensKeyAndCodes_NeverReachTheLog()
+    public async Task Tokens_key_and_codes_never_reach_the_log()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -30,7 +30,7 @@ public abstract class SecretsTests(StoreEngine engine)
     }
 
     [Fact]
-    public void DefaultSigningKey_IsTheGamesOwn()
+    public void Default_signing_key_is_the_games_own()
     {
         var folder = RepositoryRoot();
         using var game = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "src", "Quorin.Core", "quorin.settings.json")));

@@ -23,7 +23,7 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("garbage", "is not a SQLite database")]
     [InlineData("read-only-file", "is read-only")]
     [InlineData("unwritable-folder", "cannot be opened or created")]
-    public async Task BadSqliteFile_IsOneLineNamingTheFile_AndExitCode3(string fault, string cause)
+    public async Task Bad_sqlite_file_is_one_line_naming_the_file_and_exit_code_3(string fault, string cause)
     {
         var db = Path.Combine(_folder, "server.db");
         switch (fault)
@@ -60,7 +60,7 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
-    public async Task UnreachablePostgres_IsOneLineWithoutThePassword_AndExitCode3()
+    public async Task Unreachable_postgres_is_one_line_without_the_password_and_exit_code_3()
     {
         var (exit, output) = await RunServerAsync("Host=127.0.0.1;Port=1;Username=quorin;Password=s3cret-pw;Database=quorin");
         Assert.Equal(3, exit);
@@ -71,7 +71,7 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
-    public async Task DatabaseOfTheUnversionedSchema_IsMigratedWithItsPlayersAndRecords()
+    public async Task Database_of_the_unversioned_schema_is_migrated_with_its_players_and_records()
     {
         var db = Path.Combine(_folder, "old.db");
         using (var old = new SqliteConnection($"Data Source={db};Pooling=False"))

@@ -8,7 +8,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
     [Theory]
     [InlineData("api/user/sync_data", "syncs")]
     [InlineData("api/user/cash_apply", "cash_records")]
-    public async Task ReplayedSignedReport_IsAnsweredAsBefore_AndStoredOnce(string path, string table)
+    public async Task Replayed_signed_report_is_answered_as_before_and_stored_once(string path, string table)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
@@ -26,7 +26,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
     [Theory]
     [InlineData("api/user/sync_data", "syncs")]
     [InlineData("api/user/cash_apply", "cash_records")]
-    public async Task ReportWithAsTokenNamingBsDevice_IsRefused_AndNothingIsStored(string path, string table)
+    public async Task Report_with_as_token_naming_bs_device_is_refused_and_nothing_is_stored(string path, string table)
     {
         await using var server = await TestServer.StartAsync(engine);
         var tokenA = await server.GuestAsync("device-a");
@@ -37,7 +37,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task TokenPastItsLifetime_IsRefused_AndAGuestLoginFindsTheSamePlayer()
+    public async Task Token_past_its_lifetime_is_refused_and_a_guest_login_finds_the_same_player()
     {
         await using var server = await TestServer.StartAsync(engine, s => s.TokenLifetimeDays = 30);
         var guest = await server.PostSignedAsync("api/user/guest_v2", TestServer.LoginFields("device-1"));
@@ -55,7 +55,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task SyncHistory_KeepsTheLatestStateAndACappedHistoryPerPlayer()
+    public async Task Sync_history_keeps_the_latest_state_and_a_capped_history_per_player()
     {
         await using var server = await TestServer.StartAsync(engine, s => s.SyncHistoryPerPlayer = 3);
         var token = await server.GuestAsync();
@@ -79,7 +79,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
         $"{{\"money\":\"10.5\",\"chips\":\"{chips}\",\"fruits\":\"3\",\"turntable_money\":\"90\",\"client_time\":\"1893499200\"}}";
 
     [Fact]
-    public async Task Healthz_Answers200WhileTheDatabaseAnswers()
+    public async Task Healthz_answers_200_while_the_database_answers()
     {
         await using var server = await TestServer.StartAsync(engine);
         using var reply = await server.Http.GetAsync(new Uri(server.BaseAddress, "healthz"));
@@ -87,7 +87,7 @@ public abstract class StoreRuleTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task ManyConcurrentWrites_AreAllAcknowledgedAndKept()
+    public async Task Many_concurrent_writes_are_all_acknowledged_and_kept()
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();

@@ -18,7 +18,7 @@ public sealed class TwoInstanceTests(PostgresCluster cluster)
     ];
 
     [Fact]
-    public async Task CodeSentThroughOne_IsAcceptedExactlyOnceThroughEither_AndGatesResendsOnBoth()
+    public async Task Code_sent_through_one_is_accepted_exactly_once_through_either_and_gates_resends_on_both()
     {
         await using var a = await TestServer.StartAsync(cluster);
         await using var b = await TestServer.StartAsync(cluster, db: a.Db);
@@ -33,7 +33,7 @@ public sealed class TwoInstanceTests(PostgresCluster cluster)
     }
 
     [Fact]
-    public async Task OneDeviceLoggingInOnBothAtOnce_IsOnePlayerWithOneLiveToken_ThatBothAccept()
+    public async Task One_device_logging_in_on_both_at_once_is_one_player_with_one_live_token_that_both_accept()
     {
         await using var a = await TestServer.StartAsync(cluster);
         await using var b = await TestServer.StartAsync(cluster, db: a.Db);
@@ -47,7 +47,7 @@ public sealed class TwoInstanceTests(PostgresCluster cluster)
     }
 
     [Fact]
-    public async Task DatabaseGoneMidRun_IsA503WithinTheGamesWait_AndTheServerRecoversByItself()
+    public async Task Database_gone_mid_run_is_a_503_within_the_games_wait_and_the_server_recovers_by_itself()
     {
         await using var a = await TestServer.StartAsync(cluster);
         var token = await a.GuestAsync();

@@ -18,7 +18,7 @@ public abstract class WebApiTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task DeviceLoginAndAdWorth_AreStored_AndWorthComesBack()
+    public async Task Device_login_and_ad_worth_are_stored_and_worth_comes_back()
     {
         await using var server = await TestServer.StartAsync(engine, s => s.AdWorthFactor = 2);
         var login = await server.PostAsync("web/login",
@@ -36,7 +36,7 @@ public abstract class WebApiTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task CodeFromTheOutbox_AcceptsTheApplicationOnce()
+    public async Task Code_from_the_outbox_accepts_the_application_once()
     {
         await using var server = await TestServer.StartAsync(engine);
         Assert.Equal(1, (await server.PostAsync("web/send_verify", SendVerify())).WebStatus);
@@ -54,7 +54,7 @@ public abstract class WebApiTests(StoreEngine engine)
     [InlineData("expired")]
     [InlineData("other-phone")]
     [InlineData("superseded")]
-    public async Task ApplicationWithoutTheLiveCode_IsRefused(string mode)
+    public async Task Application_without_the_live_code_is_refused(string mode)
     {
         await using var server = await TestServer.StartAsync(engine);
         await server.PostAsync("web/send_verify", SendVerify());
@@ -85,7 +85,7 @@ public abstract class WebApiTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task RepeatedWrongGuesses_SpendTheCode()
+    public async Task Repeated_wrong_guesses_spend_the_code()
     {
         await using var server = await TestServer.StartAsync(engine, s => s.VerifyCodeMaxAttempts = 2);
         await server.PostAsync("web/send_verify", SendVerify());
@@ -97,7 +97,7 @@ public abstract class WebApiTests(StoreEngine engine)
     }
 
     [Fact]
-    public async Task SecondCodeWithinTheGamesCountdown_IsRefused_ThenAllowed()
+    public async Task Second_code_within_the_games_countdown_is_refused_then_allowed()
     {
         // The phone dialog offers a new code 31 s after the last one; the server's wait must be over by then.
         await using var server = await TestServer.StartAsync(engine);
@@ -114,7 +114,7 @@ public abstract class WebApiTests(StoreEngine engine)
     [InlineData("phone", "555-1234")]
     [InlineData("country_code", "")]
     [InlineData("timestamp", "soon")]
-    public async Task MalformedCodeRequest_IsRefused_AndNothingIsSent(string field, string value)
+    public async Task Malformed_code_request_is_refused_and_nothing_is_sent(string field, string value)
     {
         await using var server = await TestServer.StartAsync(engine);
         var fields = SendVerify().Select(f => f.Item1 == field ? (f.Item1, value) : f).ToArray();

@@ -6,7 +6,7 @@ namespace Quorin.Core.Cards;
 /// <summary>
 /// Hands the reward tables' lookup down to the player data, which asks what a pattern pays but may not know the
 /// tables. It runs when Core is loaded, before any composition root can ask, and it reads
-/// <see cref="RuleRewardsConf.Instance"/> on each call, so a reset or reloaded table is the one that answers.
+/// <c>RuleRewardsConf.Instance</c> on each call, so a reset or reloaded table is the one that answers.
 /// </summary>
 internal static class RuleRewardsLink
 {

@@ -14,16 +14,16 @@ public static class Configs
     /// <summary>How many cash-out options the cash-out dialog looks up (keys 1 to 4).</summary>
     public const int RedeemOptionCount = 4;
 
-    private static readonly Dictionary<int, RedeemConfig> _redeemConfigs = new();
-    private static readonly Dictionary<int, StageConfig> _stageConfigs = new();
+    private static readonly Dictionary<int, RedeemConfig> RedeemConfigTable = new();
+    private static readonly Dictionary<int, StageConfig> StageConfigTable = new();
 
     static Configs() => Reset();
 
     /// <summary>Cash-out option number (1 to 4) → option.</summary>
-    public static IReadOnlyDictionary<int, RedeemConfig> RedeemConfigs => _redeemConfigs;
+    public static IReadOnlyDictionary<int, RedeemConfig> RedeemConfigs => RedeemConfigTable;
 
     /// <summary>Stage number (1 to 9) → stage; the final stages 10 and 11 have no entry.</summary>
-    public static IReadOnlyDictionary<int, StageConfig> StageConfigs => _stageConfigs;
+    public static IReadOnlyDictionary<int, StageConfig> StageConfigs => StageConfigTable;
 
     /// <summary>
     /// Puts both lists back to the built-in contents, dropping options the remote configuration delivered.
@@ -31,16 +31,16 @@ public static class Configs
     /// </summary>
     public static void Reset()
     {
-        _redeemConfigs.Clear();
-        _redeemConfigs[1] = new RedeemConfig { ID = 1, InType = 1, InAmount = 100, OutAmount = 100 };
-        _redeemConfigs[2] = new RedeemConfig { ID = 2, InType = 2, InAmount = 500000, OutAmount = 2 };
-        _redeemConfigs[3] = new RedeemConfig { ID = 3, InType = 2, InAmount = 1150000, OutAmount = 5 };
-        _redeemConfigs[4] = new RedeemConfig { ID = 4, InType = 2, InAmount = 2000000, OutAmount = 10 };
+        RedeemConfigTable.Clear();
+        RedeemConfigTable[1] = new RedeemConfig { ID = 1, InType = 1, InAmount = 100, OutAmount = 100 };
+        RedeemConfigTable[2] = new RedeemConfig { ID = 2, InType = 2, InAmount = 500000, OutAmount = 2 };
+        RedeemConfigTable[3] = new RedeemConfig { ID = 3, InType = 2, InAmount = 1150000, OutAmount = 5 };
+        RedeemConfigTable[4] = new RedeemConfig { ID = 4, InType = 2, InAmount = 2000000, OutAmount = 10 };
 
-        _stageConfigs.Clear();
+        StageConfigTable.Clear();
         for (var stage = 1; stage <= 9; stage++)
         {
-            _stageConfigs[stage] = new StageConfig { ID = 1, GiveMoney = 100 - 10 * stage, ExpiredTime = 86400 };
+            StageConfigTable[stage] = new StageConfig { ID = 1, GiveMoney = 100 - 10 * stage, ExpiredTime = 86400 };
         }
     }
 
@@ -82,10 +82,10 @@ public static class Configs
             Log.Error($"LoadRedeemConfigs: cash_out is not valid JSON ({e.Message}); keeping the current options");
             return;
         }
-        _redeemConfigs.Clear();
+        RedeemConfigTable.Clear();
         for (var i = 0; i < RedeemOptionCount; i++)
         {
-            _redeemConfigs[i + 1] = parsed[i];
+            RedeemConfigTable[i + 1] = parsed[i];
         }
     }
 
@@ -102,7 +102,7 @@ public static class Configs
             Log.Error($"AddRedeemConfig: option {index} is malformed; not changed");
             return false;
         }
-        _redeemConfigs[index] = option;
+        RedeemConfigTable[index] = option;
         return true;
     }
 

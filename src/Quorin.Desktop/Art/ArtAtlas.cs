@@ -7,7 +7,7 @@ namespace Quorin.Desktop.Art;
 /// Packs generated pictures into a few render-texture pages (shelf packing, 2 px gaps so bilinear sampling never
 /// bleeds a neighbour in). Drawing many small pictures into one page is far cheaper at start than a texture each,
 /// and keeps the draw calls of a frame on few textures. Pictures are queued with <see cref="Add"/> and packed and
-/// drawn together by <see cref="Finish"/>, so every page is made just as large as what lands on it: the last page
+/// drawn together by <see cref="Finish()"/>, so every page is made just as large as what lands on it: the last page
 /// of a burst is no full page with a strip of pictures at its top. A picture wider or taller than half a page gets
 /// a page of its own size. Every picture is stored at <see cref="PixelScale"/> pixels a design unit (the window's
 /// scale) and reports its full size. Needs an open window; main thread only.
@@ -55,7 +55,7 @@ internal sealed class ArtAtlas : IDisposable
     /// <summary>Queues a <paramref name="width"/> × <paramref name="height"/> picture: <paramref name="draw"/>
     /// draws it with raylib's shape and text calls in its own coordinates, origin at the picture's top-left, onto a
     /// transparent ground. <paramref name="maxPixelScale"/> stores it at no more than that (for soft, large pictures
-    /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish"/> has drawn it.
+    /// such as backgrounds). <paramref name="drawn"/> gets the picture once <see cref="Finish()"/> has drawn it.
     /// A <paramref name="mask"/> goes on the pages of masks, whose ground is white with no alpha and whose alpha
     /// builds up as coverage: a shape drawn there in white is read for its alpha alone and tinted where it is used,
     /// and its antialiased edges, tinted and drawn over paper, come out as they would have drawn straight onto it.

@@ -36,7 +36,7 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
         _clip = null;
     }
 
-    /// <summary>Lists, in draw order, what <see cref="Draw"/> would draw now. Touches no GL state, except to draw
+    /// <summary>Lists, in draw order, what <see cref="Draw(Stage)"/> would draw now. Touches no GL state, except to draw
     /// the art's pages of a picture shown for the first time: call it outside any drawing.</summary>
     public void Collect(Stage stage, List<DrawItem> items)
     {

@@ -13,7 +13,7 @@ using Quorin.Framework.Storage;
 namespace Quorin.Desktop.Server;
 
 /// <summary>
-/// Builds the controller's services: the real server clients when <paramref name="net"/> is given, else the
+/// Builds the controller's services: the real server clients when the network services are given, else the
 /// offline stand-ins, which answer as a missing configuration and a failed login do.
 /// </summary>
 internal static class DesktopServices

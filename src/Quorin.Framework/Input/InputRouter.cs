@@ -192,7 +192,7 @@ public sealed class InputRouter
         return box.Type((char)codepoint);
     }
 
-    /// <summary>A key went down. Runs the listening binding (see <see cref="BindKey(Key, Action, Node?)"/>) and
+    /// <summary>A key went down. Runs the listening binding (see <see cref="BindKey(Key, Action, Node?, bool)"/>) and
     /// returns whether one took the key; <see cref="Key.None"/> is ignored. While a text box has the focus,
     /// Backspace edits it and the keys that type characters reach no binding (a "1" typed into a phone number
     /// must not hold a card); Enter, Escape, Tab and Shift+Tab still go to their bindings. While a modal layer is

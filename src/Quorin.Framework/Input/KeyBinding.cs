@@ -1,7 +1,7 @@
 namespace Quorin.Framework.Input;
 
 /// <summary>
-/// A registered key handler, returned by <see cref="InputRouter.BindKey(Key, Action, Nodes.Node?)"/>. The default
+/// A registered key handler, returned by <see cref="InputRouter.BindKey(Key, Action, Nodes.Node?, bool)"/>. The default
 /// value is the empty binding; cancelling it, cancelling twice or cancelling a lapsed binding does nothing.
 /// </summary>
 public readonly struct KeyBinding : IEquatable<KeyBinding>

@@ -2,8 +2,7 @@ using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Xunit;
 
-// Not Quorin.Core.Tests.Audio: that name would hide Quorin.Core.Audio from the other tests that write "Audio.SilentAudio".
-namespace Quorin.Core.Tests.AudioTests;
+namespace Quorin.Core.Tests.Audio;
 
 public sealed class AudioMixTests : AudioTestBase
 {

@@ -2,8 +2,7 @@ using Quorin.Core.Audio;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Timing;
 
-// Not Quorin.Core.Tests.Audio: that name would hide Quorin.Core.Audio from the other tests that write "Audio.SilentAudio".
-namespace Quorin.Core.Tests.AudioTests;
+namespace Quorin.Core.Tests.Audio;
 
 /// <summary>A player on the recording device, with real time and the once-a-second check in the test's hands.</summary>
 public abstract class AudioTestBase : GameTestBase

@@ -1,7 +1,6 @@
 using Quorin.Core.Audio;
 
-// Not Quorin.Core.Tests.Audio: that name would hide Quorin.Core.Audio from the other tests that write "Audio.SilentAudio".
-namespace Quorin.Core.Tests.AudioTests;
+namespace Quorin.Core.Tests.Audio;
 
 public sealed class EffectChannelTests : AudioTestBase
 {

@@ -1,5 +1,4 @@
-// Not Quorin.Core.Tests.Audio: that name would hide Quorin.Core.Audio from the other tests that write "Audio.SilentAudio".
-namespace Quorin.Core.Tests.AudioTests;
+namespace Quorin.Core.Tests.Audio;
 
 public sealed class MusicChannelTests : AudioTestBase
 {

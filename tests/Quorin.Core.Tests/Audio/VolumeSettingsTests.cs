@@ -4,8 +4,7 @@ using Quorin.Core.Game;
 using Quorin.Core.Tests.Game;
 using Quorin.Core.Tests.TestSupport;
 
-// Not Quorin.Core.Tests.Audio: that name would hide Quorin.Core.Audio from the other tests that write "Audio.SilentAudio".
-namespace Quorin.Core.Tests.AudioTests;
+namespace Quorin.Core.Tests.Audio;
 
 /// <summary>The controller's volumes from the settings, played through the real player.</summary>
 public sealed class VolumeSettingsTests : GameTestBase

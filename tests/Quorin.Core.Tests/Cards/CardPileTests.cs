@@ -7,7 +7,7 @@ namespace Quorin.Core.Tests.Cards;
 public sealed class CardPileTests : GameTestBase
 {
     [Fact]
-    public void GenCards_ShufflesTheWholeDeckEvenly()
+    public void GenCards_shuffles_the_whole_deck_evenly()
     {
         // Each card at the top of the pile about as often as any other: a draw that never reaches one end of
         // the deck would leave a card out of the top entirely.
@@ -28,7 +28,7 @@ public sealed class CardPileTests : GameTestBase
     }
 
     [Fact]
-    public void GenCards_LeavesOutTheExcludedCards()
+    public void GenCards_leaves_out_the_excluded_cards()
     {
         var cards = CardPile.GenCards([500, 600]);
         Assert.Equal(Poker.Deck.Where(c => !Poker.IsJoker(c)).Order(), cards.Order());
@@ -38,7 +38,7 @@ public sealed class CardPileTests : GameTestBase
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void GenJoker_PutsJokersAmongTheFirstFive(int n)
+    public void GenJoker_puts_jokers_among_the_first_five(int n)
     {
         var pile = new CardPile();
         var bothSeen = 0;
@@ -59,7 +59,7 @@ public sealed class CardPileTests : GameTestBase
     }
 
     [Fact]
-    public void GenGold7_PutsTheSevensAmongTheFirstFive()
+    public void GenGold7_puts_the_sevens_among_the_first_five()
     {
         var pile = new CardPile();
         for (var run = 0; run < 500; run++)
@@ -74,7 +74,7 @@ public sealed class CardPileTests : GameTestBase
     }
 
     [Fact]
-    public void GetCards_DealsFromTheReadPositionAndFallbackRewinds()
+    public void GetCards_deals_from_the_read_position_and_fallback_rewinds()
     {
         var pile = new CardPile();
         Assert.Empty(pile.GetCards(5)); // nothing to deal before the first regeneration
@@ -99,7 +99,7 @@ public sealed class CardPileTests : GameTestBase
     }
 
     [Fact]
-    public void RemoveCards_TakesCardsOutWithoutMovingTheReadPosition()
+    public void RemoveCards_takes_cards_out_without_moving_the_read_position()
     {
         var pile = new CardPile();
         pile.Gen();
@@ -116,7 +116,7 @@ public sealed class CardPileTests : GameTestBase
     }
 
     [Fact]
-    public void Dump_WritesThePileToTheDebugLog()
+    public void Dump_writes_the_pile_to_the_debug_log()
     {
         var pile = new CardPile();
         pile.Gen();

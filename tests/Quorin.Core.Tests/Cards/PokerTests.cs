@@ -13,7 +13,7 @@ public sealed class PokerTests : GameTestBase
     [InlineData(212, 200, 12, 12, false)]
     [InlineData(500, 500, 0, 0, true)]
     [InlineData(600, 600, 0, 0, true)]
-    public void CardValues_TakeApartIntoSuitAndRank(int card, int suit, int rank, int highRank, bool joker)
+    public void CardValues_take_apart_into_suit_and_rank(int card, int suit, int rank, int highRank, bool joker)
     {
         Assert.Equal(suit, Poker.GetPokerType(card));
         Assert.Equal(rank, Poker.GetPokerValue(card));
@@ -30,7 +30,7 @@ public sealed class PokerTests : GameTestBase
     [InlineData(700)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void ValuesOutsideTheDeck_AreNotCards(int value)
+    public void Values_outside_the_deck_are_not_cards(int value)
     {
         Assert.False(Poker.IsCard(value));
         foreach (var operation in new Func<int, int>[] { Poker.GetPokerType, Poker.GetPokerValue, Poker.GetPokerValueBigA, v => Poker.IsJoker(v) ? 1 : 0 })
@@ -48,14 +48,14 @@ public sealed class PokerTests : GameTestBase
     [InlineData(300, 300, true)]
     [InlineData(700, 300, false)]
     [InlineData(700, 700, true)]
-    public void IsSamePokerType_LetsJokerStandForEitherJoker(int a, int b, bool same)
+    public void IsSamePokerType_lets_joker_stand_for_either_joker(int a, int b, bool same)
     {
         Assert.Equal(same, Poker.IsSamePokerType(a, b));
         Assert.Equal(same, Poker.IsSamePokerType(b, a));
     }
 
     [Fact]
-    public void JokerTypes_AreTheTwoJokersOnly()
+    public void Joker_types_are_the_two_jokers_only()
     {
         Assert.True(Poker.IsJokerType(500));
         Assert.True(Poker.IsJokerType(600));
@@ -64,7 +64,7 @@ public sealed class PokerTests : GameTestBase
     }
 
     [Fact]
-    public void Deck_HoldsThe54Cards()
+    public void Deck_holds_the_54_cards()
     {
         Assert.Equal(Rule.TotalPlayCardNum, Poker.Deck.Count);
         Assert.Equal(Poker.Deck.Count, Poker.Deck.Distinct().Count());

@@ -25,7 +25,7 @@ public sealed class RuleBuilderTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Builders))]
-    public void Builder_AlwaysMakesItsPattern(string name, Func<List<int>> build, RuleType expected)
+    public void Builder_always_makes_its_pattern(string name, Func<List<int>> build, RuleType expected)
     {
         var firstCards = new HashSet<int>();
         for (var run = 0; run < 2_000; run++)
@@ -43,7 +43,7 @@ public sealed class RuleBuilderTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Builders))]
-    public void Builder_LogsTheHandAsBuilt(string name, Func<List<int>> build, RuleType expected)
+    public void Builder_logs_the_hand_as_built(string name, Func<List<int>> build, RuleType expected)
     {
         Log.IsDebugEnabled = true;
         var hand = build();
@@ -58,7 +58,7 @@ public sealed class RuleBuilderTests : GameTestBase
     [InlineData(213, "209 210 211 212 213")]
     [InlineData(202, "202 203 204 205 206")]
     [InlineData(307, null)]
-    public void GetStraightFlush_RunsAroundThePickedCard(int picked, string? expected)
+    public void GetStraightFlush_runs_around_the_picked_card(int picked, string? expected)
     {
         var runs = new HashSet<string>();
         for (var run = 0; run < 300; run++)
@@ -81,14 +81,14 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void GetStraightAndStraightFlush_GiveUpWithoutACardToBuildAround()
+    public void Get_straight_and_straight_flush_give_up_without_a_card_to_build_around()
     {
         Assert.Empty(Rule.GetStraight([101, 201, 500]));
         Assert.Empty(Rule.GetStraightFlush([]));
     }
 
     [Fact]
-    public void GetStraight_NeverHoldsAnAce()
+    public void GetStraight_never_holds_an_ace()
     {
         for (var run = 0; run < 2_000; run++)
         {
@@ -98,7 +98,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void GetTwoPair_HandsOverThePairs()
+    public void GetTwoPair_hands_over_the_pairs()
     {
         var hits = new List<int> { 999 };
         var hand = Rule.GetTwoPair(hits);
@@ -110,7 +110,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void RandomPokerValueAndType_DrawOnlyWhatIsLeft()
+    public void Random_poker_value_and_type_draw_only_what_is_left()
     {
         var seen = new HashSet<int>();
         for (var run = 0; run < 500; run++)
@@ -129,7 +129,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void GetRandomJoker_GivesBothJokers()
+    public void GetRandomJoker_gives_both_jokers()
     {
         var jokers = Enumerable.Range(0, 200).Select(_ => Rule.GetRandomJoker()).ToHashSet();
         Assert.Equal([500, 600], jokers.Order());
@@ -142,7 +142,7 @@ public sealed class RuleBuilderTests : GameTestBase
     [InlineData(8, "107 207", "", -1)]
     [InlineData(0, "500 600 100", "", -1)] // not a rank: no card, however the list reads
     [InlineData(14, "101 201", "", -1)]
-    public void GetCardWithoutType_FindsACardOfTheRankInAnAllowedSuit(int rank, string cards, string excludedSuits, int expected)
+    public void GetCardWithoutType_finds_a_card_of_the_rank_in_an_allowed_suit(int rank, string cards, string excludedSuits, int expected)
     {
         var list = Parse(cards).Where(Poker.IsCard).ToList();
         for (var run = 0; run < 50; run++)
@@ -160,7 +160,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void DeplicateCards_CopiesWithoutTheExcludedValues()
+    public void DeplicateCards_copies_without_the_excluded_values()
     {
         var cards = Parse("113 500 101 205 105 213");
         Assert.Equal(Parse("113 500 205 105"), Rule.DeplicateCards(cards, [101, 213, 600]));
@@ -172,7 +172,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void RandomSort_ShufflesEveryOrderAlike()
+    public void RandomSort_shuffles_every_order_alike()
     {
         var orders = new Dictionary<string, int>();
         const int runs = 12_000;
@@ -195,7 +195,7 @@ public sealed class RuleBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void BuilderLogLines_UseTheListText()
+    public void Builder_log_lines_use_the_list_text()
     {
         Log.IsDebugEnabled = true;
         Rule.GetStraightFlush([213]);

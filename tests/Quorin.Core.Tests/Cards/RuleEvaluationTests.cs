@@ -47,7 +47,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("107 107 107 107 107", RuleType.AKindOf5)] // repeated values count as they come
     [InlineData("107 207 307 407 107 207", RuleType.None)] // six of a rank form no pattern the checks know
     [InlineData("101 201 301 110 111 112 113 500", RuleType.AKindOf4)] // longer lists are counted the same
-    public void CalcRuleType_GivesThePatternOfTheHand(string cards, RuleType expected)
+    public void CalcRuleType_gives_the_pattern_of_the_hand(string cards, RuleType expected)
     {
         var hand = Parse(cards);
         Assert.Equal(expected, Rule.CalcRuleType(hand));
@@ -71,7 +71,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("207 500 307 108 600", RuleType.AKindOf4, "207 307 500 600")]
     [InlineData("207 307 407 108 208", RuleType.FullHouse, "207 307 407 108 208")]
     [InlineData("102 203 306 408 209", RuleType.None, "102 203 306 408 209")]
-    public void FilterCards_PicksTheCardsOfThePattern(string cards, RuleType ruleType, string expected)
+    public void FilterCards_picks_the_cards_of_the_pattern(string cards, RuleType ruleType, string expected)
     {
         var hand = Parse(cards);
         Assert.Equal(ruleType, Rule.CalcRuleType(hand));
@@ -86,7 +86,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("105 206 307 308", "105 206 307 308")]
     [InlineData("105 206 307 309", null)] // a gap and no joker
     [InlineData("105 206 307", null)] // three cards are not four to anything
-    public void CheckStraight4_FindsFourToAStraight(string cards, string? expected) =>
+    public void CheckStraight4_finds_four_to_a_straight(string cards, string? expected) =>
         Assert.Equal(expected == null ? null : Parse(expected), Rule.CheckStraight4(Parse(cards)));
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("205 102 106 500 113", "102 106 500 113")]
     [InlineData("102 106 109 213 205", null)]
     [InlineData("102 106 109 113 112", "106 109 113 112")] // a flush holds four to a flush too
-    public void CheckFlush4_FindsFourToAFlush(string cards, string? expected) =>
+    public void CheckFlush4_finds_four_to_a_flush(string cards, string? expected) =>
         Assert.Equal(expected == null ? null : Parse(expected), Rule.CheckFlush4(Parse(cards)));
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("107", 1)] // the number of cards is not checked
     [InlineData("500 600", 0)]
     [InlineData("", 0)]
-    public void CheckStraight_ReadsRuns(string cards, int expected) => Assert.Equal(expected, Rule.CheckStraight(Parse(cards)));
+    public void CheckStraight_reads_runs(string cards, int expected) => Assert.Equal(expected, Rule.CheckStraight(Parse(cards)));
 
     [Theory]
     [InlineData("207 307 108 208", true)]
@@ -118,7 +118,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("207 307 407 108 500 600", false)] // two jokers and a group of three
     [InlineData("207 500 600", true)]
     [InlineData("207 108 209", false)]
-    public void CheckFullHouse_FollowsTheRankGroups(string cards, bool expected) =>
+    public void CheckFullHouse_follows_the_rank_groups(string cards, bool expected) =>
         Assert.Equal(expected, Rule.CheckFullHouse(Parse(cards)));
 
     [Theory]
@@ -127,11 +127,11 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("102 202 302 402", 2)]
     [InlineData("102 103 104 500 600", 2)]
     [InlineData("500 600", 0)]
-    public void CheckPairs_CountsThePairsThatCanBeFormed(string cards, int expected) =>
+    public void CheckPairs_counts_the_pairs_that_can_be_formed(string cards, int expected) =>
         Assert.Equal(expected, Rule.CheckPairs(Parse(cards)));
 
     [Fact]
-    public void SplitAndGroup_KeepJokersApartAndGroupsInOrderOfFirstAppearance()
+    public void Split_and_group_keep_jokers_apart_and_groups_in_order_of_first_appearance()
     {
         var hand = Parse("113 500 101 213 600 105");
         var split = Rule.SplitCards(hand);
@@ -149,7 +149,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     }
 
     [Fact]
-    public void CalcRuleType_WritesTheDebugLineOnlyWhenDebugLoggingIsOn()
+    public void CalcRuleType_writes_the_debug_line_only_when_debug_logging_is_on()
     {
         Rule.CalcRuleType(Parse("110 111 112 113 500"));
         Assert.Empty(LogLines.Messages);
@@ -167,14 +167,14 @@ public sealed class RuleEvaluationTests : GameTestBase
     [InlineData("4 Of A Kind", false, RuleType.None)]
     [InlineData("", false, RuleType.None)]
     [InlineData(null, false, RuleType.None)]
-    public void TryGetRuleTypeByName_AcceptsExactlyTheMemberNames(string? name, bool ok, RuleType expected)
+    public void TryGetRuleTypeByName_accepts_exactly_the_member_names(string? name, bool ok, RuleType expected)
     {
         Assert.Equal(ok, Rule.TryGetRuleTypeByName(name, out var ruleType));
         Assert.Equal(expected, ruleType);
     }
 
     [Fact]
-    public void GetRuleName_NamesEveryPattern()
+    public void GetRuleName_names_every_pattern()
     {
         Assert.Equal("10 Or Better", Rule.GetRuleName(RuleType.HighCard));
         Assert.Equal("Royal Flush Joker", Rule.GetRuleName(RuleType.RoyalFlushJoker));
@@ -185,7 +185,7 @@ public sealed class RuleEvaluationTests : GameTestBase
     /// <summary>Lists of any length with repeated values, which no deal produces but the evaluator must still
     /// answer exactly as the checks do.</summary>
     [Fact]
-    public void CalcRuleType_AgreesWithTheChecksOnOddLists()
+    public void CalcRuleType_agrees_with_the_checks_on_odd_lists()
     {
         var deck = Poker.Deck;
         for (var run = 0; run < 100_000; run++)
@@ -236,7 +236,7 @@ public sealed class RuleEvaluationTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(CardOperations))]
-    public void CardOperations_RejectValuesOutsideTheDeck(string operation, Action<List<int>> call)
+    public void Card_operations_reject_values_outside_the_deck(string operation, Action<List<int>> call)
     {
         foreach (var bad in new[] { 0, 114, 700, 501, 100, 601, -101, 1101 })
         {

@@ -23,7 +23,7 @@ public sealed class RuleExhaustiveTests(ITestOutputHelper output) : GameTestBase
     ];
 
     [Fact]
-    public void EveryFiveCardHand_GetsOneSoundPattern()
+    public void Every_five_card_hand_gets_one_sound_pattern()
     {
         var deck = Poker.Deck.ToArray();
         var counts = new long[13];

@@ -10,7 +10,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     private static readonly RuleType[] NearMisses = [RuleType.None, RuleType.HighCard, RuleType.OnePair];
 
     [Fact]
-    public void GetStraight4_DealsFourToAStraightThatTheFifthCardDoesNotComplete()
+    public void GetStraight4_deals_four_to_a_straight_that_the_fifth_card_does_not_complete()
     {
         for (var run = 0; run < 2_000; run++)
         {
@@ -39,7 +39,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     [InlineData("102 203 304 405", false)] // a run, but no card left that does not complete it
     [InlineData("101 201 500 600", false)]
     [InlineData("102 203 304 405 208", true)] // the 2-5 run with the eight
-    public void GetStraight4_GivesUpWhenThePileLacksTheCards(string cards, bool sometimes)
+    public void GetStraight4_gives_up_when_the_pile_lacks_the_cards(string cards, bool sometimes)
     {
         var built = 0;
         for (var run = 0; run < 200; run++)
@@ -68,7 +68,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     [InlineData("105 206 307 500", null, "")] // a joker in the run: no card
     [InlineData("105 206 307 309", null, "")] // a gap without a joker is not four to a straight
     [InlineData("105 206 307", null, "")]
-    public void GetStraight4LastOne_FindsTheCompletingCard(string held, string? ranks, string excludedSuit)
+    public void GetStraight4LastOne_finds_the_completing_card(string held, string? ranks, string excludedSuit)
     {
         var heldCards = Parse(held);
         var seen = new HashSet<int>();
@@ -93,7 +93,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     }
 
     [Fact]
-    public void GetStraight4LastOne_NeedsTheCardInThePile()
+    public void GetStraight4LastOne_needs_the_card_in_the_pile()
     {
         // Only the nine of spades is left, and it is of the lowest held card's suit.
         Assert.Null(Rule.GetStraight4LastOne(Parse("210 311 412 113"), Parse("209 102 500")));
@@ -101,7 +101,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     }
 
     [Fact]
-    public void GetFlush4_DealsFourOfASuitTwoRanksApartAndAnotherSuit()
+    public void GetFlush4_deals_four_of_a_suit_two_ranks_apart_and_another_suit()
     {
         var starts = new HashSet<int>();
         for (var run = 0; run < 2_000; run++)
@@ -132,7 +132,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     [InlineData("101 102 103 104 105 106 201 202 203 204 205 206")] // no suit of seven
     [InlineData("500 600")]
     [InlineData("")]
-    public void GetFlush4_GivesNothingWhenThePileCannotMakeIt(string cards)
+    public void GetFlush4_gives_nothing_when_the_pile_cannot_make_it(string cards)
     {
         var list = Parse(cards).Where(Poker.IsCard).ToList();
         var hits = new List<int>();
@@ -141,7 +141,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     }
 
     [Fact]
-    public void GetFlush4_BuildsFromASuitOfSevenCards()
+    public void GetFlush4_builds_from_a_suit_of_seven_cards()
     {
         var cards = Parse("102 104 105 107 108 110 113 201");
         for (var run = 0; run < 100; run++)
@@ -156,7 +156,7 @@ public sealed class RuleNearPatternTests : GameTestBase
     [InlineData("105 106 107 108", "104 109 105 106 107 108")]
     [InlineData("101 103 105 107", "101 103 105 107")]
     [InlineData("500 102 106 109", "102 106 109")] // a joker held first: the suit is the others'
-    public void GetFlush4LastOne_FindsAHeartThatMakesAFlushButNoStraight(string held, string notGiven)
+    public void GetFlush4LastOne_finds_a_heart_that_makes_a_flush_but_no_straight(string held, string notGiven)
     {
         var heldCards = Parse(held);
         var pile = CardPile.GenCards(heldCards);
@@ -176,6 +176,6 @@ public sealed class RuleNearPatternTests : GameTestBase
     [InlineData("105 106 107 108", "104 109 205")] // only straight-making hearts left
     [InlineData("105 106 107 208", "101 102")] // not four to a flush
     [InlineData("105 106 107", "101 102")]
-    public void GetFlush4LastOne_GivesNothingWithoutAFittingCard(string held, string pile) =>
+    public void GetFlush4LastOne_gives_nothing_without_a_fitting_card(string held, string pile) =>
         Assert.Null(Rule.GetFlush4LastOne(Parse(held), Parse(pile)));
 }

@@ -31,7 +31,7 @@ public sealed class SkillDealTests : SkillTestBase
 
     [Theory]
     [MemberData(nameof(Promises))]
-    public void TheSkillHandIsTheBoughtPatternBuiltAroundItsHitCards(SkillType skillType, RuleType[] patterns, int hitCount)
+    public void The_skill_hand_is_the_bought_pattern_built_around_its_hit_cards(SkillType skillType, RuleType[] patterns, int hitCount)
     {
         for (var run = 0; run < Runs; run++)
         {
@@ -48,7 +48,7 @@ public sealed class SkillDealTests : SkillTestBase
     }
 
     [Fact]
-    public void TheNearPatternsHoldTheirCoreCards()
+    public void The_near_patterns_hold_their_core_cards()
     {
         for (var run = 0; run < Runs; run++)
         {
@@ -70,7 +70,7 @@ public sealed class SkillDealTests : SkillTestBase
     }
 
     [Fact]
-    public void ASkillHandThatIsNotAllowedIsDroppedAndTheRoundIsDealtNormally()
+    public void A_skill_hand_that_is_not_allowed_is_dropped_and_the_round_is_dealt_normally()
     {
         User.Money = 99.5f; // a $2 royal flush would reach 100
 
@@ -83,7 +83,7 @@ public sealed class SkillDealTests : SkillTestBase
     }
 
     [Fact]
-    public void ASkillWithoutAHandStaysPendingForTheNextDeal()
+    public void A_skill_without_a_hand_stays_pending_for_the_next_deal()
     {
         DealSkill(SkillType.Slot);
 

@@ -17,7 +17,7 @@ public sealed class SkillReplaceTests : SkillTestBase
 
     [Theory]
     [MemberData(nameof(Helps))]
-    public void HoldingTheCoreCardsInTheHighOrLowStateGetsTheMissingCard(SkillType skillType, RuleType finished)
+    public void Holding_the_core_cards_in_the_high_or_low_state_gets_the_missing_card(SkillType skillType, RuleType finished)
     {
         foreach (var state in new[] { StageState.High, StageState.Low })
         {
@@ -39,7 +39,7 @@ public sealed class SkillReplaceTests : SkillTestBase
 
     [Theory]
     [MemberData(nameof(Helps))]
-    public void OutsideBothStatesTheDrawIsTheNormalOne(SkillType skillType, RuleType finished)
+    public void Outside_both_states_the_draw_is_the_normal_one(SkillType skillType, RuleType finished)
     {
         SetState(StageState.Other);
         var finishedCount = 0;
@@ -57,7 +57,7 @@ public sealed class SkillReplaceTests : SkillTestBase
     }
 
     [Fact]
-    public void AHelpThatIsNotAllowedIsLoggedAndReplacedByTheNormalDraw()
+    public void A_help_that_is_not_allowed_is_logged_and_replaced_by_the_normal_draw()
     {
         DealSkill(SkillType.TwoPair);
         var held = Data.SkillHitCards.ToList();
@@ -71,7 +71,7 @@ public sealed class SkillReplaceTests : SkillTestBase
     }
 
     [Fact]
-    public void TheLowStateRefusesTheRoyalHelpFirstAndThenGivesItEverySecondTime()
+    public void The_low_state_refuses_the_royal_help_first_and_then_gives_it_every_second_time()
     {
         SetState(StageState.Low);
         var helped = new List<bool>();
@@ -98,7 +98,7 @@ public sealed class SkillReplaceTests : SkillTestBase
     [InlineData(new[] { RuleType.StraightFlush }, 0)]           // a joker, making a royal flush with a joker
     [InlineData(new[] { RuleType.StraightFlush, RuleType.RoyalFlushJoker }, 1)]
     [InlineData(new[] { RuleType.StraightFlush, RuleType.RoyalFlushJoker, RuleType.RoyalFlush }, -1)]
-    public void TheRoyalHelpIsTheFirstCompletionThatPaysMoney(RuleType[] onChips, int rank)
+    public void The_royal_help_is_the_first_completion_that_pays_money(RuleType[] onChips, int rank)
     {
         PayChips(onChips);
         DealSkill(SkillType.RoyalFlush4);

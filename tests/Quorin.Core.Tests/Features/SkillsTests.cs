@@ -25,7 +25,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void FiveRoundsFillTheMeterOnceAndShowTheHintOnlyOnceEver()
+    public void Five_rounds_fill_the_meter_once_and_show_the_hint_only_once_ever()
     {
         for (var round = 0; round < 4; round++)
         {
@@ -52,7 +52,7 @@ public sealed class SkillsTests : SkillTestBase
     [InlineData(StageState.Low, false, new[] { 2, 3, 4, 5, 6, 7 })]
     [InlineData(StageState.Other, false, new int[0])]
     [InlineData(StageState.Other, true, new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })]
-    public void TheSkillsOnOfferFollowTheStateOnAMoneyBoard(StageState state, bool organic, int[] expected)
+    public void The_skills_on_offer_follow_the_state_on_a_money_board(StageState state, bool organic, int[] expected)
     {
         SetState(state);
         User.IsOrganic = organic;
@@ -66,7 +66,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void OnAChipBoardTheHighStateOffersNothingAndTheLowStateOnlyTheGoldSevens()
+    public void On_a_chip_board_the_high_state_offers_nothing_and_the_low_state_only_the_gold_sevens()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         Assert.Empty(SkillRules.GetAvailableSkills(isHigh: true, isLow: false));
@@ -77,7 +77,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void TheFirstSkillIsFreeAndGoesToTheNextDeal()
+    public void The_first_skill_is_free_and_goes_to_the_next_deal()
     {
         FillMeter();
         GameData.Instance.ContinusWinChips = 6;
@@ -97,7 +97,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void WithoutAVideoTheOfferStaysOpenWithTheMessage()
+    public void Without_a_video_the_offer_stays_open_with_the_message()
     {
         Store.SetInt(Skills.FreeSkillKey, 1);
         _ads.IsReady = false;
@@ -112,7 +112,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void AVideoBuysTheSkillWithItsTagAndAFailedOneAllowsAnotherTry()
+    public void A_video_buys_the_skill_with_its_tag_and_a_failed_one_allows_another_try()
     {
         Store.SetInt(Skills.FreeSkillKey, 1);
         FillMeter();
@@ -135,7 +135,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void ClosingKeepsThePickAndCancellingDropsIt()
+    public void Closing_keeps_the_pick_and_cancelling_drops_it()
     {
         FillMeter();
         _skills.PopSkill();
@@ -151,7 +151,7 @@ public sealed class SkillsTests : SkillTestBase
     }
 
     [Fact]
-    public void AShownSkillHandEmptiesTheMeter()
+    public void A_shown_skill_hand_empties_the_meter()
     {
         FillMeter();
         _skills.PopSkill();

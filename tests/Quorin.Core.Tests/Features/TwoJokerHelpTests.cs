@@ -17,7 +17,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void JokersAndAPairOfEightsInTheHighStateGetAKickerForFourOfAKind()
+    public void Jokers_and_a_pair_of_eights_in_the_high_state_get_a_kicker_for_four_of_a_kind()
     {
         Table([500, 600, 108, 208, 313]);
 
@@ -29,7 +29,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void WithOnlyFiveOfAKindPayingMoneyTheHelpCompletesIt()
+    public void With_only_five_of_a_kind_paying_money_the_help_completes_it()
     {
         PayChips(RuleType.AKindOf4);
         Table([500, 600, 108, 212, 313]);
@@ -41,7 +41,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void TheLowStateRefusesFirstAndHelpsEverySecondTime()
+    public void The_low_state_refuses_first_and_helps_every_second_time()
     {
         SetState(StageState.Low);
         var helped = new List<bool>();
@@ -55,7 +55,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void WhenThePileHasNoCardOfTheRankLeftTheHelpIsFilledFromTheRestWithoutRepeats()
+    public void When_the_pile_has_no_card_of_the_rank_left_the_help_is_filled_from_the_rest_without_repeats()
     {
         // The eights of clubs, diamonds and spades are gone: four of a kind cannot be built from this pile.
         Table([500, 600, 108, 212, 313], 308, 408, 208);
@@ -71,7 +71,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void HoldingNothingStillGivesFiveDifferentCards()
+    public void Holding_nothing_still_gives_five_different_cards()
     {
         // The rank comes from a pile card, which leaves only three suits for the four cards four of a kind needs.
         Table([500, 600, 101, 202, 303]);
@@ -84,7 +84,7 @@ public sealed class TwoJokerHelpTests : SkillTestBase
     }
 
     [Fact]
-    public void APileWithNoKickerLeftIsLoggedAndToldAndTheRankCardIsStillHandedOver()
+    public void A_pile_with_no_kicker_left_is_logged_and_told_and_the_rank_card_is_still_handed_over()
     {
         Table([500, 600, 108, 212, 313]);
         Data.CardPile.RemoveCards(Data.CardPile.Cards.Where(c => c != 308).ToList()); // only the eight of clubs left

@@ -14,7 +14,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void HundredChipsSendTenParticlesOnePerFrameWithTheCoinSoundOnTheFifthAndTenthArrival()
+    public void Hundred_chips_send_ten_particles_one_per_frame_with_the_coin_sound_on_the_fifth_and_tenth_arrival()
     {
         User.AddChips(100);
         var produced = 0;
@@ -54,7 +54,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void FiveChipsSendOneParticleWithOneSoundThenTheContinuation()
+    public void Five_chips_send_one_particle_with_one_sound_then_the_continuation()
     {
         var produced = 0;
         Procedure.OnAddChips(this, new BasicEventArgsWithCall(5L, () => produced++));
@@ -66,7 +66,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void MoneyStreamsInBatchesOfThreeWithTheCoinSoundOnEveryTenthArrivalAndTheLast()
+    public void Money_streams_in_batches_of_three_with_the_coin_sound_on_every_tenth_arrival_and_the_last()
     {
         User.AddMoney(0.1f, false);
         var produced = 0;
@@ -87,7 +87,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void AFruitFliesForASecondAndTheBoardLightsForATenthAsItLands()
+    public void A_fruit_flies_for_a_second_and_the_board_lights_for_a_tenth_as_it_lands()
     {
         User.AddFruits([5]);
         var produced = 0;
@@ -109,7 +109,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void ResourcesChangedSetsEveryBoardAtOnce()
+    public void Resources_changed_sets_every_board_at_once()
     {
         User.AddChips(1234);
         User.AddMoney(12.5f, false);
@@ -121,7 +121,7 @@ public sealed class RewardsTests : RoundTestBase
     }
 
     [Fact]
-    public void TheProducerIsNotKeptWaitingBeforeTheTableExists()
+    public void The_producer_is_not_kept_waiting_before_the_table_exists()
     {
         NewTable();
         var produced = 0;

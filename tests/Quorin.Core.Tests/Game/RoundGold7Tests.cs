@@ -8,7 +8,7 @@ namespace Quorin.Core.Tests.Game;
 public sealed class RoundGold7Tests : RoundTestBase
 {
     [Fact]
-    public void AGoldSevenInTheWinPlaysSevenFreeAutomaticRoundsThenTheTableReturnsToNormal()
+    public void A_gold_seven_in_the_win_plays_seven_free_automatic_rounds_then_the_table_returns_to_normal()
     {
         // Three sevens, the first marked gold.
         Data.IsGiveGold7 = true;

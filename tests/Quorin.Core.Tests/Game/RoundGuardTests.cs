@@ -10,7 +10,7 @@ public sealed class RoundGuardTests : RoundTestBase
     private static readonly int[] PairOfAces = [101, 201, 305, 408, 412];
 
     [Fact]
-    public void AFlightThatNeverLandsIsReportedAfterThirtySecondsNamingTheStageAndALateLandingStillMovesOn()
+    public void A_flight_that_never_lands_is_reported_after_thirty_seconds_naming_the_stage_and_a_late_landing_still_moves_on()
     {
         Force(PairOfAces);
         View.HoldCallbacks = true;
@@ -31,7 +31,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void WhileTheRoundWaitsForAMissingCompletionTheGameStillSavesAndHandlesFocus()
+    public void While_the_round_waits_for_a_missing_completion_the_game_still_saves_and_handles_focus()
     {
         using var game = new GameHarness(Clock);
         game.View.HoldCallbacks = true;
@@ -47,7 +47,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void ThePlayersOwnWaitsRaiseNoAlarm()
+    public void The_players_own_waits_raise_no_alarm()
     {
         FirstHandOfRun = true;
         View.AutoTapEffects = false;
@@ -68,7 +68,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void CompletionsCalledTwiceDoNotMoveTheRoundOnTwice()
+    public void Completions_called_twice_do_not_move_the_round_on_twice()
     {
         NewTable(DoubleCompletions.Wrap<IMainView>);
         Force(PairOfAces);
@@ -87,7 +87,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void TheDealActionWhereItMeansNothingOnlyDisablesTheButton()
+    public void The_deal_action_where_it_means_nothing_only_disables_the_button()
     {
         User.Power = 4;
         StartPlay();
@@ -101,7 +101,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void DuringTheDrawTheHandIsLockedAndARepeatedDealActionDrawsNothingMore()
+    public void During_the_draw_the_hand_is_locked_and_a_repeated_deal_action_draws_nothing_more()
     {
         Force(PairOfAces);
         StartPlay();
@@ -121,7 +121,7 @@ public sealed class RoundGuardTests : RoundTestBase
     }
 
     [Fact]
-    public void ARepeatedDealActionWhileTheHandFliesInDealsNothingMore()
+    public void A_repeated_deal_action_while_the_hand_flies_in_deals_nothing_more()
     {
         Force(PairOfAces);
         StartPlay();

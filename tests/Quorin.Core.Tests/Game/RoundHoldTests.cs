@@ -17,7 +17,7 @@ public sealed class RoundHoldTests : RoundTestBase
 
     [Theory]
     [MemberData(nameof(Suggestions))]
-    public void TheSuggestionHoldsWhatIsWorthKeeping(string name, int[] hand, bool gold, int[] held, RuleType? lit)
+    public void The_suggestion_holds_what_is_worth_keeping(string name, int[] hand, bool gold, int[] held, RuleType? lit)
     {
         Data.IsGiveGold7 = gold;
         Force(hand);
@@ -30,7 +30,7 @@ public sealed class RoundHoldTests : RoundTestBase
     }
 
     [Fact]
-    public void HoldingLightsThePatternOfTheHeldCards()
+    public void Holding_lights_the_pattern_of_the_held_cards()
     {
         Force(101, 201, 305, 405, 412);
         StartPlay();

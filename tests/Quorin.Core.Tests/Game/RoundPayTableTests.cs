@@ -10,7 +10,7 @@ public sealed class RoundPayTableTests : RoundTestBase
     private static readonly int[] PairOfAces = [101, 201, 305, 408, 412];
 
     [Fact]
-    public void TenFinishedRoundsRequestOneInterstitialHalfASecondLater()
+    public void Ten_finished_rounds_request_one_interstitial_half_a_second_later()
     {
         Force(302, 403, 104, 205, 309);
         StartPlay();
@@ -27,7 +27,7 @@ public sealed class RoundPayTableTests : RoundTestBase
     [InlineData(1, true)]
     [InlineData(9, true)]
     [InlineData(10, false)]
-    public void AWinWithTheLastMoneyPatternRefreshesTheMoneyTableUpToStageNine(int gameStage, bool refreshes)
+    public void A_win_with_the_last_money_pattern_refreshes_the_money_table_up_to_stage_nine(int gameStage, bool refreshes)
     {
         User.IsOrganic = false;
         User.GameStage = gameStage;
@@ -56,7 +56,7 @@ public sealed class RoundPayTableTests : RoundTestBase
     }
 
     [Fact]
-    public void AChipsWinMovesThePatternToTheTierOfTheNewBalanceAndCountsTheWinningStreak()
+    public void A_chips_win_moves_the_pattern_to_the_tier_of_the_new_balance_and_counts_the_winning_streak()
     {
         User.Chips = 199_990;
         Force(PairOfAces);
@@ -71,7 +71,7 @@ public sealed class RoundPayTableTests : RoundTestBase
     }
 
     [Fact]
-    public void TheFeedbackDialogAsksOnTheFifthRoundAfterTheSecondRefreshOfTheDay()
+    public void The_feedback_dialog_asks_on_the_fifth_round_after_the_second_refresh_of_the_day()
     {
         User.DayRefreshMoneyNum = 2;
         User.RefreshPlayRound = 3;

@@ -9,7 +9,7 @@ public sealed class RoundPowerTests : RoundTestBase
     private static readonly int[] LosingHand = [302, 403, 104, 205, 309];
 
     [Fact]
-    public void WhenPowerRunsOutTheTableWaitsWithThePowerOfferAndARefillDealsTheNextHandOnce()
+    public void When_power_runs_out_the_table_waits_with_the_power_offer_and_a_refill_deals_the_next_hand_once()
     {
         User.Power = 9;
         Force(LosingHand);
@@ -44,7 +44,7 @@ public sealed class RoundPowerTests : RoundTestBase
     }
 
     [Fact]
-    public void AfterARestartWithoutPowerTheLastHandShowsWithTheCardsNotHeldInGray()
+    public void After_a_restart_without_power_the_last_hand_shows_with_the_cards_not_held_in_gray()
     {
         User.Power = 4;
         User.LastCardsInfos.Load("test", "101,True;201,True;305,False;408,False;412,False");
@@ -57,7 +57,7 @@ public sealed class RoundPowerTests : RoundTestBase
     }
 
     [Fact]
-    public void ADrawThePowerCannotPayHidesTheButtonUntilHeldCardsBringItWithinReach()
+    public void A_draw_the_power_cannot_pay_hides_the_button_until_held_cards_bring_it_within_reach()
     {
         User.Power = 8;
         // Nothing worth holding is suggested: no pattern, no four to a straight or a flush.

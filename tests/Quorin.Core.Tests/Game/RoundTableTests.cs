@@ -20,7 +20,7 @@ public sealed class RoundTableTests : RoundTestBase
 
     [Theory]
     [MemberData(nameof(Rounds))]
-    public void AHeldHandIsSettledPaidAndTheNextHandDealsItself(string name, int[] hand, RuleType rule, long chips, string[] sounds)
+    public void A_held_hand_is_settled_paid_and_the_next_hand_deals_itself(string name, int[] hand, RuleType rule, long chips, string[] sounds)
     {
         Force(hand);
         StartPlay();
@@ -56,7 +56,7 @@ public sealed class RoundTableTests : RoundTestBase
     }
 
     [Fact]
-    public void TheDrawReplacesTheCardsNotHeldOneCardEveryFifthOfASecondAndChargesOnePowerEach()
+    public void The_draw_replaces_the_cards_not_held_one_card_every_fifth_of_a_second_and_charges_one_power_each()
     {
         Force(101, 201, 305, 408, 412);
         StartPlay();
@@ -87,7 +87,7 @@ public sealed class RoundTableTests : RoundTestBase
     }
 
     [Fact]
-    public void TheFirstHandOfARunWaitsFaceDownForTheStartButtonAndTheSecondTurnsOverByItself()
+    public void The_first_hand_of_a_run_waits_face_down_for_the_start_button_and_the_second_turns_over_by_itself()
     {
         FirstHandOfRun = true;
         Force(101, 201, 305, 408, 412);
@@ -111,7 +111,7 @@ public sealed class RoundTableTests : RoundTestBase
     }
 
     [Fact]
-    public void AHandDealtAndNotPlayedComesBackAfterARestartWithItsFruitAndGoldSevenAndCostsNothing()
+    public void A_hand_dealt_and_not_played_comes_back_after_a_restart_with_its_fruit_and_gold_seven_and_costs_nothing()
     {
         User.IsOrganic = false;
         Data.IsGiveGold7 = true;
@@ -147,7 +147,7 @@ public sealed class RoundTableTests : RoundTestBase
     }
 
     [Fact]
-    public void TheDailyGivenPatternIsDealtWhenItsRoundCountIsReached()
+    public void The_daily_given_pattern_is_dealt_when_its_round_count_is_reached()
     {
         User.DailyPlayRound = 4;
         Force(302, 403, 104, 205, 309);

@@ -5,13 +5,13 @@ namespace Quorin.Core.Tests.Layers;
 
 public sealed class CoreLayerOrderTests
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, NamespaceUse>> _coreTypes =
+    private static readonly Lazy<IReadOnlyDictionary<string, NamespaceUse>> CoreTypes =
         new(() => TypeReferenceReader.Read(typeof(UserData).Assembly.Location).ToDictionary(use => use.Who));
 
     [Fact]
     public void Core_types_use_only_their_own_layer_and_the_ones_before_it()
     {
-        var violations = LayerOrder.Core.Violations(_coreTypes.Value.Values);
+        var violations = LayerOrder.Core.Violations(CoreTypes.Value.Values);
 
         Assert.True(violations.Count == 0, "Core's folders out of order:\n" + string.Join("\n", violations));
     }
@@ -33,7 +33,7 @@ public sealed class CoreLayerOrderTests
     [InlineData("Quorin.Core.Data.RuleTypeNames", "Quorin.Core.Data")] // a generic argument
     public void The_reader_finds_the_edges_the_compiler_writes(string type, string reached)
     {
-        Assert.Contains(reached, _coreTypes.Value[type].Reached);
+        Assert.Contains(reached, CoreTypes.Value[type].Reached);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Quorin.Core.Tests.Layers;
 /// </summary>
 public sealed class TypeReferenceReader
 {
-    private static readonly Dictionary<short, OpCode> _opCodes = typeof(OpCodes).GetFields()
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes).GetFields()
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value);
 
@@ -110,7 +110,7 @@ public sealed class TypeReferenceReader
             short value = il.ReadByte();
             if (value == 0xFE)
                 value = unchecked((short)(0xFE00 | il.ReadByte()));
-            var code = _opCodes[value];
+            var code = OpCodesByValue[value];
             switch (code.OperandType)
             {
                 case OperandType.InlineNone:
@@ -229,24 +229,24 @@ public sealed class TypeReferenceReader
     /// <summary>Decodes a signature into the namespaces of the assembly's own types it names.</summary>
     private sealed class NamespaceProvider(TypeReferenceReader reader) : ISignatureTypeProvider<ImmutableArray<string>, object?>
     {
-        private static readonly ImmutableArray<string> _none = [];
+        private static readonly ImmutableArray<string> None = [];
 
         public ImmutableArray<string> GetTypeFromDefinition(MetadataReader md, TypeDefinitionHandle handle, byte rawTypeKind) =>
             [reader.Namespace(handle)];
 
-        public ImmutableArray<string> GetTypeFromReference(MetadataReader md, TypeReferenceHandle handle, byte rawTypeKind) => _none;
+        public ImmutableArray<string> GetTypeFromReference(MetadataReader md, TypeReferenceHandle handle, byte rawTypeKind) => None;
 
         public ImmutableArray<string> GetTypeFromSpecification(MetadataReader md, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
             md.GetTypeSpecification(handle).DecodeSignature(this, context);
 
-        public ImmutableArray<string> GetPrimitiveType(PrimitiveTypeCode typeCode) => _none;
+        public ImmutableArray<string> GetPrimitiveType(PrimitiveTypeCode typeCode) => None;
         public ImmutableArray<string> GetSZArrayType(ImmutableArray<string> elementType) => elementType;
         public ImmutableArray<string> GetArrayType(ImmutableArray<string> elementType, ArrayShape shape) => elementType;
         public ImmutableArray<string> GetByReferenceType(ImmutableArray<string> elementType) => elementType;
         public ImmutableArray<string> GetPointerType(ImmutableArray<string> elementType) => elementType;
         public ImmutableArray<string> GetPinnedType(ImmutableArray<string> elementType) => elementType;
-        public ImmutableArray<string> GetGenericTypeParameter(object? context, int index) => _none;
-        public ImmutableArray<string> GetGenericMethodParameter(object? context, int index) => _none;
+        public ImmutableArray<string> GetGenericTypeParameter(object? context, int index) => None;
+        public ImmutableArray<string> GetGenericMethodParameter(object? context, int index) => None;
         public ImmutableArray<string> GetFunctionPointerType(MethodSignature<ImmutableArray<string>> signature) =>
             [.. signature.ReturnType, .. signature.ParameterTypes.SelectMany(parameter => parameter)];
         public ImmutableArray<string> GetModifiedType(ImmutableArray<string> modifier, ImmutableArray<string> unmodifiedType, bool isRequired) =>

@@ -19,7 +19,7 @@ public sealed class SettingsSourceTests : IDisposable
     private static Stream Json(string text) => new MemoryStream(Encoding.UTF8.GetBytes(text));
 
     [Fact]
-    public void LaterDocumentsAndThenTheEnvironmentOverride()
+    public void Later_documents_and_then_the_environment_override()
     {
         var env = new Dictionary<string, string> { ["QUORIN_SERVER_ADDR"] = "http://env/" };
         var source = new SettingsSource()
@@ -33,7 +33,7 @@ public sealed class SettingsSourceTests : IDisposable
     }
 
     [Fact]
-    public void BadDocumentsAndValuesFallBackWithOneErrorLineEach()
+    public void Bad_documents_and_values_fall_back_with_one_error_line_each()
     {
         var source = new SettingsSource()
             .AddJson(Json("{\"A\":\"1\""), "torn")
@@ -49,6 +49,6 @@ public sealed class SettingsSourceTests : IDisposable
     [InlineData("HttpTimeoutSeconds", "HTTP_TIMEOUT_SECONDS")]
     [InlineData("ServerAddr", "SERVER_ADDR")]
     [InlineData("ApiURLBase", "API_URL_BASE")]
-    public void EnvironmentNamesAreUpperSnake(string name, string expected) =>
+    public void Environment_names_are_upper_snake(string name, string expected) =>
         Assert.Equal(expected, SettingsSource.ToUpperSnake(name));
 }

@@ -9,7 +9,7 @@ public sealed class CacheTests : IDisposable
     public void Dispose() => Cache.Clear();
 
     [Fact]
-    public void AddIntOnAnEmptyCacheStoresNotifiesAndReturnsTheSum()
+    public void Add_int_on_an_empty_cache_stores_notifies_and_returns_the_sum()
     {
         var seen = new List<(string, int)>();
         Cache.On("k", (key, value) => seen.Add((key, value)));
@@ -20,7 +20,7 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
-    public void TheFourMapsAreIndependent()
+    public void The_four_maps_are_independent()
     {
         Cache.SetInt("k", 1);
         Cache.SetLong("k", 2);
@@ -34,7 +34,7 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
-    public void OnlySetIntNotifiesAndUnStopsIt()
+    public void Only_set_int_notifies_and_un_stops_it()
     {
         var calls = 0;
         IntHandler listener = (_, _) => calls++;

@@ -18,7 +18,7 @@ public sealed class EventCoreTests : IDisposable
     private void Handler(object? sender, EventArgs e) => _calls.Add("h");
 
     [Fact]
-    public void TwiceSubscribedIsCalledTwiceAndOneUnLeavesOne()
+    public void Twice_subscribed_is_called_twice_and_one_un_leaves_one()
     {
         _bus.On("X", Handler);
         _bus.On("X", Handler);
@@ -35,7 +35,7 @@ public sealed class EventCoreTests : IDisposable
     }
 
     [Fact]
-    public void DeliveryIsInSubscriptionOrderWithSenderAndPayload()
+    public void Delivery_is_in_subscription_order_with_sender_and_payload()
     {
         var args = new BasicEventArgs(7);
         object? seenSender = null;
@@ -54,7 +54,7 @@ public sealed class EventCoreTests : IDisposable
     }
 
     [Fact]
-    public void HandlersChangingSubscriptionsDuringDeliveryAffectOnlyLaterFires()
+    public void Handlers_changing_subscriptions_during_delivery_affect_only_later_fires()
     {
         EventHandler? late = null;
         EventHandler second = (_, _) => _calls.Add("second");
@@ -74,7 +74,7 @@ public sealed class EventCoreTests : IDisposable
     }
 
     [Fact]
-    public void AThrowingHandlerStopsDeliveryAndReachesTheFirer()
+    public void A_throwing_handler_stops_delivery_and_reaches_the_firer()
     {
         _bus.On("X", (_, _) => throw new InvalidOperationException("boom"));
         _bus.On("X", Handler);
@@ -83,7 +83,7 @@ public sealed class EventCoreTests : IDisposable
     }
 
     [Fact]
-    public void UnknownNamesAndUnknownHandlersAreIgnored()
+    public void Unknown_names_and_unknown_handlers_are_ignored()
     {
         _bus.Fire("nobody");
         _bus.Un("nobody", Handler);
@@ -94,7 +94,7 @@ public sealed class EventCoreTests : IDisposable
     }
 
     [Fact]
-    public void PayloadConstructorsSetOnlyTheirValue()
+    public void Payload_constructors_set_only_their_value()
     {
         var called = 0;
         var withCall = new BasicEventArgsWithCall(5L, () => called++);

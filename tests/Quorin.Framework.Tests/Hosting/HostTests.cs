@@ -22,7 +22,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void StartWakesThenStartsAndTheInstanceIsReachable()
+    public void Start_wakes_then_starts_and_the_instance_is_reachable()
     {
         var app = new Application();
         _host.Start(app);
@@ -33,7 +33,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void SwitchProcedureExitsTheOldBeforeEnteringTheNew()
+    public void Switch_procedure_exits_the_old_before_entering_the_new()
     {
         var app = new Application();
         _host.Start(app);
@@ -48,7 +48,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void FramesAndFocusReachOnlyTheCurrentProcedure()
+    public void Frames_and_focus_reach_only_the_current_procedure()
     {
         var app = new Application();
         _host.Start(app);
@@ -62,7 +62,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void OneFrameRunsDispatchersThenTimersThenAnimatorsThenTheProcedure()
+    public void One_frame_runs_dispatchers_then_timers_then_animators_then_the_procedure()
     {
         var app = new Application();
         _host.Start(app);
@@ -76,14 +76,14 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void ApplicationTimersNeedAHost()
+    public void Application_timers_need_a_host()
     {
         var app = new Application();
         Assert.Throws<InvalidOperationException>(() => app.SetTimeout(1, null));
     }
 
     [Fact]
-    public void ClearTimeoutAndClearIntervalStopEitherKind()
+    public void Clear_timeout_and_clear_interval_stop_either_kind()
     {
         var app = new Application();
         _host.Start(app);
@@ -98,7 +98,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void RunUntilStopsWhenTheConditionHoldsAndNamesWhatItWaitedFor()
+    public void Run_until_stops_when_the_condition_holds_and_names_what_it_waited_for()
     {
         var app = new Application();
         _host.Start(app);
@@ -111,7 +111,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void AdvanceUsesWholeFramesAndLandsOnTheExactTime()
+    public void Advance_uses_whole_frames_and_lands_on_the_exact_time()
     {
         _host.Advance(0.5);
         Assert.Equal(30, _host.Clock.FrameCount);
@@ -119,7 +119,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void JumpToNextTimerSkipsIdleTimeInOneFrame()
+    public void Jump_to_next_timer_skips_idle_time_in_one_frame()
     {
         var app = new Application();
         _host.Start(app);
@@ -131,7 +131,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void ABadFrameLengthIsRefused()
+    public void A_bad_frame_length_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _host.Tick(-1));
         Assert.Throws<ArgumentOutOfRangeException>(() => _host.Tick(double.NaN));

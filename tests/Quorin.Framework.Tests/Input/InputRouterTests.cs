@@ -27,7 +27,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void HitTestingGoesFrontToBackAndSkipsWhatCannotBeSeen()
+    public void Hit_testing_goes_front_to_back_and_skips_what_cannot_be_seen()
     {
         var root = _stage.Root;
         var table = Add(root, new Node("Table"), 0, 0, 750, 1334);
@@ -50,7 +50,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void HitTestingFollowsScaleAndRotation()
+    public void Hit_testing_follows_scale_and_rotation()
     {
         var card = Add(_stage.Root, new Node("Card"), 375, 667, 139, 189);
         card.Anchor = new Vector2(0.5f);
@@ -69,7 +69,7 @@ public class InputRouterTests
     [InlineData(150f, 150f, "down:A,up:A,click:A")] // released on the node that was pressed
     [InlineData(350f, 150f, "down:A,up:A")] // released on another node: neither clicks
     [InlineData(600f, 600f, "down:A,up:A")] // released on nothing
-    public void AClickIsAPressAndReleaseOnTheSameNode(float upX, float upY, string expected)
+    public void A_click_is_a_press_and_release_on_the_same_node(float upX, float upY, string expected)
     {
         Add(_stage.Root, new Node("A"), 100, 100);
         Add(_stage.Root, new Node("B"), 300, 100);
@@ -79,7 +79,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void ThePressedNodeKeepsTheCaptureForMovesAndTheReleaseAnywhere()
+    public void The_pressed_node_keeps_the_capture_for_moves_and_the_release_anywhere()
     {
         var a = Add(_stage.Root, new Node("A"), 100, 100);
         Add(_stage.Root, new Node("B"), 300, 100);
@@ -100,7 +100,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void OnlyOnePointerIsTracked()
+    public void Only_one_pointer_is_tracked()
     {
         Add(_stage.Root, new Node("A"), 100, 100);
         Add(_stage.Root, new Node("B"), 300, 100);
@@ -113,7 +113,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void ANodeDestroyedOrHiddenDuringThePressDoesNotClick()
+    public void A_node_destroyed_or_hidden_during_the_press_does_not_click()
     {
         var a = Add(_stage.Root, new Node("A"), 100, 100);
         _input.PointerDown(new Vector2(150, 150));
@@ -131,7 +131,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void ADisabledButtonBlocksWithoutClickingAndAPressedOneShowsIt()
+    public void A_disabled_button_blocks_without_clicking_and_a_pressed_one_shows_it()
     {
         var under = Add(_stage.Root, new Node("Under"), 0, 0, 750, 1334);
         var button = Add(_stage.Root, new ButtonNode("Deal"), 100, 100);
@@ -153,7 +153,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void EveryPressIsAnnouncedEvenOverNothing()
+    public void Every_press_is_announced_even_over_nothing()
     {
         var presses = new List<Vector2>();
         _input.AnyPointerDown += presses.Add;
@@ -163,7 +163,7 @@ public class InputRouterTests
     }
 
     [Fact]
-    public void CancelPointerReleasesWithoutAClick()
+    public void Cancel_pointer_releases_without_a_click()
     {
         Add(_stage.Root, new Node("A"), 100, 100);
         _input.PointerDown(new Vector2(150, 150));

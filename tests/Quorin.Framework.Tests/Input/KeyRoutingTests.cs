@@ -12,7 +12,7 @@ public class KeyRoutingTests
     public KeyRoutingTests() => _input = new InputRouter(_stage);
 
     [Fact]
-    public void TheLatestListeningBindingTakesTheKey()
+    public void The_latest_listening_binding_takes_the_key()
     {
         var table = _input.BindKey(Key.Escape, () => _log.Add("table"));
         var dialog = _stage.Root.AddChild(new Node("Dialog"));
@@ -33,7 +33,7 @@ public class KeyRoutingTests
     }
 
     [Fact]
-    public void ABindingOwnedByANodeLapsesWhenItIsDestroyedAndWaitsWhileDetached()
+    public void A_binding_owned_by_a_node_lapses_when_it_is_destroyed_and_waits_while_detached()
     {
         _input.BindKey(Key.S, () => _log.Add("base"));
         var panel = new Node("Stats");
@@ -48,7 +48,7 @@ public class KeyRoutingTests
     }
 
     [Fact]
-    public void AButtonBindingClicksItAndADisabledButtonSwallowsTheKey()
+    public void A_button_binding_clicks_it_and_a_disabled_button_swallows_the_key()
     {
         _input.BindKey(Key.Space, () => _log.Add("under"));
         var deal = _stage.Root.AddChild(new ButtonNode("Deal") { HotKeyHint = "Space" });
@@ -61,7 +61,7 @@ public class KeyRoutingTests
     }
 
     [Fact]
-    public void EveryKeyIsAnnouncedAndNoneIsIgnored()
+    public void Every_key_is_announced_and_none_is_ignored()
     {
         var keys = new List<Key>();
         _input.AnyKeyDown += keys.Add;
@@ -122,5 +122,5 @@ public class KeyRoutingTests
     [InlineData(Key.Numpad5, 5)]
     [InlineData(Key.Space, 0)]
     [InlineData(Key.F11, 0)]
-    public void DigitsOfBothRowsMeanTheSameCard(Key key, int expected) => Assert.Equal(expected, KeyInfo.DigitValue(key));
+    public void Digits_of_both_rows_mean_the_same_card(Key key, int expected) => Assert.Equal(expected, KeyInfo.DigitValue(key));
 }

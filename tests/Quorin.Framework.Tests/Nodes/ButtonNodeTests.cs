@@ -6,7 +6,7 @@ namespace Quorin.Framework.Tests.Nodes;
 public class ButtonNodeTests
 {
     [Fact]
-    public void LooksFollowTheState()
+    public void Looks_follow_the_state()
     {
         var button = new ButtonNode("Deal") { NormalColour = Color.White, DisabledColour = Color.Gray };
         var normal = button.AddChild(new Node("Normal"));
@@ -26,7 +26,7 @@ public class ButtonNodeTests
     }
 
     [Fact]
-    public void FireClicksOnlyAnInteractableLiveButton()
+    public void Fire_clicks_only_an_interactable_live_button()
     {
         var button = new ButtonNode("Deal");
         var clicks = 0;
@@ -41,7 +41,7 @@ public class ButtonNodeTests
     }
 
     [Fact]
-    public void WrappedTextBreaksAtSpacesToFitTheWidth()
+    public void Wrapped_text_breaks_at_spaces_to_fit_the_width()
     {
         // 10 units per character at size 20.
         var metrics = new NullFontMetrics();

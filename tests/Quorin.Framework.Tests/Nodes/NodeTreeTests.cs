@@ -19,7 +19,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void FindIsDepthFirstInDrawOrderAndExactByName()
+    public void Find_is_depth_first_in_draw_order_and_exact_by_name()
     {
         var (root, deep, shallow) = Tree();
         Assert.Same(deep, root.Find("X"));
@@ -29,7 +29,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void FindPathFollowsDirectChildren()
+    public void Find_path_follows_direct_children()
     {
         var (root, deep, shallow) = Tree();
         Assert.Same(deep, root.FindPath("A/A1/X"));
@@ -41,7 +41,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void WorldTransformComposesScaleRotationAndPositionAboutPivots()
+    public void World_transform_composes_scale_rotation_and_position_about_pivots()
     {
         var parent = new Node("P") { Position = new Vector2(100, 200), Scale = new Vector2(2), Size = new Vector2(50, 50) };
         var child = parent.AddChild(new Node("C") { Position = new Vector2(10, 5), Size = new Vector2(20, 10) });
@@ -56,7 +56,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void WorldAlphaAndVisibilityComeFromAncestors()
+    public void World_alpha_and_visibility_come_from_ancestors()
     {
         var root = new Node { Alpha = 0.5f };
         var mid = root.AddChild(new Node { Alpha = 0.5f });
@@ -71,7 +71,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void MovingAParentMovesCachedChildWorldPositions()
+    public void Moving_a_parent_moves_cached_child_world_positions()
     {
         var root = new Node();
         var parent = root.AddChild(new Node());
@@ -84,7 +84,7 @@ public class NodeTreeTests
     [Theory]
     [InlineData(true, 30f, 30f)] // stays on screen: local position recomputed under the new parent at (20, 10)
     [InlineData(false, 50f, 40f)] // keeps local (30, 30), so it moves with the new parent
-    public void SetParentKeepsOrResetsTheWorldPosition(bool keepWorldPosition, float worldX, float worldY)
+    public void Set_parent_keeps_or_resets_the_world_position(bool keepWorldPosition, float worldX, float worldY)
     {
         var root = new Node();
         var node = root.AddChild(new Node { Position = new Vector2(30, 30) });
@@ -95,7 +95,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void SiblingOrderChanges()
+    public void Sibling_order_changes()
     {
         var root = new Node();
         var a = root.AddChild(new Node("a"));
@@ -111,7 +111,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void AttachingAnAncestorUnderItsDescendantThrows()
+    public void Attaching_an_ancestor_under_its_descendant_throws()
     {
         var (root, deep, _) = Tree();
         var error = Assert.Throws<InvalidOperationException>(() => deep.AddChild(root));
@@ -119,7 +119,7 @@ public class NodeTreeTests
     }
 
     [Fact]
-    public void DestroyDetachesAndMarksTheSubtree()
+    public void Destroy_detaches_and_marks_the_subtree()
     {
         var (root, deep, _) = Tree();
         var a = root.Find("A")!;
@@ -142,7 +142,7 @@ public class NodeTreeTests
         public int GetHashCode(Vector2 obj) => 0;
     }
     [Fact]
-    public void WorldClipIsWhereEveryClippingAncestorOverlapsAndAChangeMarksTheStage()
+    public void World_clip_is_where_every_clipping_ancestor_overlaps_and_a_change_marks_the_stage()
     {
         var stage = new Stage(100, 100);
         var outer = stage.Root.AddChild(new Node("Outer") { Size = new Vector2(40, 20), Position = new Vector2(50, 50) });

@@ -11,7 +11,7 @@ public class StageTests
     private readonly Stage _stage = new();
 
     [Fact]
-    public void ANewStageNeedsDrawingOnceThenStaysClean()
+    public void A_new_stage_needs_drawing_once_then_stays_clean()
     {
         Assert.True(_stage.IsDirty);
         _stage.MarkDrawn();
@@ -40,7 +40,7 @@ public class StageTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void EveryDrawnChangeMakesTheStageDirty(string what, Action<Node> change)
+    public void Every_drawn_change_makes_the_stage_dirty(string what, Action<Node> change)
     {
         _stage.Root.AddChild(new Node("Below"));
         var label = _stage.Root.AddChild(new TextNode("Label", "X100"));
@@ -50,7 +50,7 @@ public class StageTests
     }
 
     [Fact]
-    public void ChangesToADetachedTreeDoNotDirtyTheStage()
+    public void Changes_to_a_detached_tree_do_not_dirty_the_stage()
     {
         var card = _stage.Root.AddChild(new ImageNode("Card"));
         card.SetParent(null, keepWorldPosition: false);
@@ -62,7 +62,7 @@ public class StageTests
     }
 
     [Fact]
-    public void TheStageGoesCleanWhenNothingMoves()
+    public void The_stage_goes_clean_when_nothing_moves()
     {
         var host = new HeadlessHost(0.125);
         var runner = TweenRunner.AttachTo(host);

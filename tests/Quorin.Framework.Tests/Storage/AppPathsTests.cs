@@ -18,7 +18,7 @@ public class AppPathsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheDataFolderFollowsTheOverrideThenXdgThenThePlatformFolder(
+    public void The_data_folder_follows_the_override_then_xdg_then_the_platform_folder(
         string os, string? dataDir, string? xdgData, string? home, string? special, string? xdgState, string expected)
     {
         var env = new Dictionary<string, string?>
@@ -35,7 +35,7 @@ public class AppPathsTests
     }
 
     [Fact]
-    public void LogsGoToXdgStateUnlessTheDataFolderIsOverridden()
+    public void Logs_go_to_xdg_state_unless_the_data_folder_is_overridden()
     {
         var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = "/state", ["HOME"] = "/home/p" };
         Assert.Equal("/state/Quorin", AppPaths.Resolve(n => env.GetValueOrDefault(n), OSPlatform.Linux, null).LogDirectory);
@@ -44,6 +44,6 @@ public class AppPathsTests
     }
 
     [Fact]
-    public void NoUsableFolderIsALoudError() =>
+    public void No_usable_folder_is_a_loud_error() =>
         Assert.Throws<InvalidOperationException>(() => AppPaths.Resolve(_ => null, OSPlatform.Linux, ""));
 }

@@ -43,7 +43,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushSurvivesANewProcessAndKeepsThePreviousGoodCopy()
+    public void Flush_survives_a_new_process_and_keeps_the_previous_good_copy()
     {
         SavedStore(80, "1.5");
         var second = new FileKeyValueStore(StorePath);
@@ -63,7 +63,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("garbage \u0000\u0001")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"format\":1,\"ints\":{\"Power\":\"five\"},\"texts\":{}}")]
-    public void ABadStoreFileIsRecoveredFromTheCopyWithOneErrorLine(string torn)
+    public void A_bad_store_file_is_recovered_from_the_copy_with_one_error_line(string torn)
     {
         var first = SavedStore(80, "1.5");
         first.SetInt("Power", 79);
@@ -79,7 +79,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void BadStoreAndBadCopyAreSetAsideWithATimeStampAndAnEmptyStoreStartsWithOneErrorLine()
+    public void Bad_store_and_bad_copy_are_set_aside_with_a_time_stamp_and_an_empty_store_starts_with_one_error_line()
     {
         var first = SavedStore(80, "1");
         first.SetInt("Power", 79);
@@ -109,7 +109,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFlushWithNothingChangedWritesNothingAndAChangeBackToTheSameValueNeither()
+    public void A_flush_with_nothing_changed_writes_nothing_and_a_change_back_to_the_same_value_neither()
     {
         var store = SavedStore(80, "1.5");
         var (writes, bytes) = (store.WriteCount, store.BytesWritten);
@@ -129,7 +129,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushesInARowWriteTheLatestContentsAndAWaitSeesThemOnDisk()
+    public void Flushes_in_a_row_write_the_latest_contents_and_a_wait_sees_them_on_disk()
     {
         var store = new FileKeyValueStore(StorePath);
         for (var i = 0; i < 200; i++)
@@ -144,7 +144,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AReadOnlyStoreLoadsTheSaveAndNeverWrites()
+    public void A_read_only_store_loads_the_save_and_never_writes()
     {
         SavedStore(42, "7.5");
         var before = File.ReadAllBytes(StorePath);
@@ -162,7 +162,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFirstStartHasNoFileAndLogsNothing()
+    public void A_first_start_has_no_file_and_logs_nothing()
     {
         var store = new FileKeyValueStore(StorePath);
         Assert.Equal("empty", store.LoadedFrom);
@@ -171,7 +171,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AStaleTempFileFromACrashIsDeletedAndIgnored()
+    public void A_stale_temp_file_from_a_crash_is_deleted_and_ignored()
     {
         SavedStore(80, "1");
         File.WriteAllText(StorePath + ".tmp", "{half");
@@ -181,7 +181,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void TextsWithAnyCharactersRoundTrip()
+    public void Texts_with_any_characters_round_trip()
     {
         var store = new FileKeyValueStore(StorePath);
         const string text = "{\"Group1\":\"12;True:5;False\"} \"quoted\" 切换 \n tab\t";
@@ -194,7 +194,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFlushThatCannotWriteLogsOnceKeepsTheDataAndSucceedsOnceTheFolderIsBack()
+    public void A_flush_that_cannot_write_logs_once_keeps_the_data_and_succeeds_once_the_folder_is_back()
     {
         var store = SavedStore(80, "1.5");
         // A regular file where the store's folder was: no folder can be made there, whoever runs the test.
@@ -227,7 +227,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteProblemTellsAWritableFolderFromOneUnderARegularFile()
+    public void Write_problem_tells_a_writable_folder_from_one_under_a_regular_file()
     {
         Directory.CreateDirectory(_folder);
         var file = Path.Combine(_folder, "file");

@@ -27,7 +27,7 @@ public sealed class FileStoreCrashTests : IDisposable
     }
 
     [Fact]
-    public void AKilledSaveLeavesTheLastCompletedSaveOrTheOneBefore()
+    public void A_killed_save_leaves_the_last_completed_save_or_the_one_before()
     {
         var random = new Random(20261225);
         for (var kill = 0; kill < Kills; kill++)

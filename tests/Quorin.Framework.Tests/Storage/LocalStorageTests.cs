@@ -17,14 +17,14 @@ public sealed class LocalStorageTests : IDisposable
     [InlineData("9223372036854775807", long.MaxValue)]
     [InlineData("", 9L)]
     [InlineData("1.5", 9L)]
-    public void GetLongParsesDecimalTextOrGivesTheDefault(string stored, long expected)
+    public void Get_long_parses_decimal_text_or_gives_the_default(string stored, long expected)
     {
         _store.SetString("k", stored);
         Assert.Equal(expected, LocalStorage.GetLong("k", 9));
     }
 
     [Fact]
-    public void MissingKeysGiveTheCallersDefault()
+    public void Missing_keys_give_the_callers_default()
     {
         Assert.Equal(80, LocalStorage.GetInt("power", 80));
         Assert.Equal(2.5f, LocalStorage.GetFloat("money", 2.5f));
@@ -34,7 +34,7 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
-    public void NumbersAreWrittenAndReadCultureInvariantly()
+    public void Numbers_are_written_and_read_culture_invariantly()
     {
         var saved = CultureInfo.CurrentCulture;
         try
@@ -61,14 +61,14 @@ public sealed class LocalStorageTests : IDisposable
     [InlineData(1e-7f)]
     [InlineData(float.MaxValue)]
     [InlineData(-0.02f)]
-    public void EveryFloatReadsBackExactly(float value)
+    public void Every_float_reads_back_exactly(float value)
     {
         LocalStorage.SetFloat("f", value);
         Assert.Equal(value, LocalStorage.GetFloat("f", float.NaN));
     }
 
     [Fact]
-    public void JsonRoundTripsAndEmptyWriterTextKeepsTheOldEntry()
+    public void Json_round_trips_and_empty_writer_text_keeps_the_old_entry()
     {
         LocalStorage.SetJson("j", new Dictionary<string, string> { ["RoyalFlush"] = "0:m1", ["名"] = "值" });
         Assert.Equal("{\"RoyalFlush\":\"0:m1\",\"名\":\"值\"}", _store.GetString("j", ""));
@@ -81,7 +81,7 @@ public sealed class LocalStorageTests : IDisposable
     }
 
     [Fact]
-    public void AKeyHoldsOneKindAtATimeAndOnlySaveFlushes()
+    public void A_key_holds_one_kind_at_a_time_and_only_save_flushes()
     {
         LocalStorage.SetInt("k", 3);
         LocalStorage.SetString("k", "x");

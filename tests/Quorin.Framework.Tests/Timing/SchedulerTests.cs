@@ -10,7 +10,7 @@ public class SchedulerTests
     private Scheduler Scheduler => _host.Scheduler;
 
     [Fact]
-    public void ZeroTimeoutRunsOnTheNextFrameExactlyOnce()
+    public void Zero_timeout_runs_on_the_next_frame_exactly_once()
     {
         var calls = 0;
         Scheduler.SetTimeout(0, () => calls++);
@@ -22,7 +22,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void IntervalFirstCallsAfterOnePeriodThenEveryPeriodWithoutDrift()
+    public void Interval_first_calls_after_one_period_then_every_period_without_drift()
     {
         var times = new List<double>();
         Scheduler.SetInterval(1, () => times.Add(_host.Clock.TimeSeconds));
@@ -38,7 +38,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void HandlerMayClearItsOwnInterval()
+    public void Handler_may_clear_its_own_interval()
     {
         var calls = 0;
         TimerHandle handle = default;
@@ -54,7 +54,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void ZeroIntervalRunsOncePerFrameUntilCleared()
+    public void Zero_interval_runs_once_per_frame_until_cleared()
     {
         var calls = 0;
         var handle = Scheduler.SetInterval(0, () => calls++);
@@ -66,7 +66,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void NullHandlersTickHarmlesslyUntilCleared()
+    public void Null_handlers_tick_harmlessly_until_cleared()
     {
         var timeout = Scheduler.SetTimeout(0.1, null);
         var interval = Scheduler.SetInterval(0.1, null);
@@ -78,7 +78,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void ClearingEmptyFinishedOrTwiceIsHarmless()
+    public void Clearing_empty_finished_or_twice_is_harmless()
     {
         var handle = Scheduler.SetTimeout(0, () => { });
         _host.RunFrames(2);
@@ -90,7 +90,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void WorkAddedByAHandlerWaitsForALaterFrame()
+    public void Work_added_by_a_handler_waits_for_a_later_frame()
     {
         var order = new List<string>();
         Scheduler.SetTimeout(0, () =>
@@ -105,7 +105,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void TimersDueInTheSameFrameRunInDueOrderThenSetOrder()
+    public void Timers_due_in_the_same_frame_run_in_due_order_then_set_order()
     {
         var order = new List<int>();
         Scheduler.SetTimeout(0.5, () => order.Add(3));
@@ -116,7 +116,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void AHandlerCancellingALaterTimerOfTheSameFrameStopsIt()
+    public void A_handler_cancelling_a_later_timer_of_the_same_frame_stops_it()
     {
         var ran = false;
         TimerHandle second = default;
@@ -127,7 +127,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void AThrowingIntervalStaysArmed()
+    public void A_throwing_interval_stays_armed()
     {
         var calls = 0;
         Scheduler.SetInterval(1, () =>
@@ -143,11 +143,11 @@ public class SchedulerTests
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
-    public void NonFiniteWaitsAreRefused(double seconds) =>
+    public void Non_finite_waits_are_refused(double seconds) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Scheduler.SetTimeout(seconds, null));
 
     [Fact]
-    public void NextDueSecondsSkipsClearedTimers()
+    public void Next_due_seconds_skips_cleared_timers()
     {
         var early = Scheduler.SetTimeout(1, null);
         Scheduler.SetTimeout(3, null);
@@ -157,7 +157,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void ManyClearedTimersLeaveTheSurvivorsInDueThenSetOrder()
+    public void Many_cleared_timers_leave_the_survivors_in_due_then_set_order()
     {
         // Enough cleared entries to make the heap drop them, some cleared from inside a running handler.
         var order = new List<int>();
@@ -190,7 +190,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void ABuiltSequenceStartsOnlyOnce()
+    public void A_built_sequence_starts_only_once()
     {
         var sequence = Scheduler.DelayCall(1, null);
         Assert.Equal(0, sequence.Step);
@@ -202,7 +202,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void AnOldHandleNeverReachesTheTimerThatReusedItsPlace()
+    public void An_old_handle_never_reaches_the_timer_that_reused_its_place()
     {
         var ran = new List<string>();
         var finished = Scheduler.SetTimeout(0, () => ran.Add("first"));

@@ -28,7 +28,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void PlayAppliesKeyframesFiresNamedEventsInOrderThenComplete()
+    public void Play_applies_keyframes_fires_named_events_in_order_then_complete()
     {
         _player.Play("Flip");
         Assert.Equal("Flip", _player.PlayingName);
@@ -45,7 +45,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void LoopsRepeatTheEventsAndCompleteOnceAtTheEnd()
+    public void Loops_repeat_the_events_and_complete_once_at_the_end()
     {
         var calls = 0;
         _player.Play("Flip", loops: 2, onComplete: () => calls++);
@@ -55,7 +55,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void AnEndlessClipPlaysUntilStoppedAndNeverCompletes()
+    public void An_endless_clip_plays_until_stopped_and_never_completes()
     {
         _player.Play("Flip", loops: 0);
         _host.Advance(10);
@@ -68,7 +68,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void CompleteFiresTheSkippedEventsNowAndCompleteOnTheNextFrame()
+    public void Complete_fires_the_skipped_events_now_and_complete_on_the_next_frame()
     {
         var handle = _player.Play("Flip");
         _host.RunFrames(1);
@@ -80,7 +80,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void ReplacingStoppingOrDestroyingNeverCompletes()
+    public void Replacing_stopping_or_destroying_never_completes()
     {
         _player.Add(new AnimationClip("Shake", 0.2));
         _player.Play("Flip");
@@ -94,7 +94,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void MisuseNamesTheClipOrTheMissingNode()
+    public void Misuse_names_the_clip_or_the_missing_node()
     {
         Assert.Contains("Spin", Assert.Throws<KeyNotFoundException>(() => _player.Play("Spin")).Message);
         _player.Add(new AnimationClip("Glow", 1).Track("LightBg", ClipProperty.Alpha, new ClipKey(0, 0)));

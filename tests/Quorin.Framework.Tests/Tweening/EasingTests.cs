@@ -8,7 +8,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOneExactly(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one_exactly(Ease ease)
     {
         Assert.Equal(0, Easing.Apply(ease, 0));
         Assert.Equal(1, Easing.Apply(ease, 1));
@@ -31,10 +31,10 @@ public class EasingTests
     [InlineData(Ease.InBounce, 0.5, 0.234375)]
     [InlineData(Ease.InOutBounce, 0.5, 0.5)]
     [InlineData(Ease.InOutElastic, 0.5, 0.5)]
-    public void KnownValues(Ease ease, double t, double expected) => Assert.Equal(expected, Easing.Apply(ease, t), 6);
+    public void Known_values(Ease ease, double t, double expected) => Assert.Equal(expected, Easing.Apply(ease, t), 6);
 
     [Fact]
-    public void BackAndElasticOvershoot()
+    public void Back_and_elastic_overshoot()
     {
         Assert.True(Easing.Apply(Ease.InBack, 0.2) < 0);
         Assert.True(Easing.Apply(Ease.OutBack, 0.8) > 1);

@@ -15,7 +15,7 @@ public class TweenRunnerTests
     public TweenRunnerTests() => _runner = TweenRunner.AttachTo(_host);
 
     [Fact]
-    public void ReachesTheEndValueExactlyAtTheEndTimeAndCompletesThenOnce()
+    public void Reaches_the_end_value_exactly_at_the_end_time_and_completes_then_once()
     {
         var completions = new List<double>();
         _runner.MoveTo(_card, new Vector2(100, 50), 0.5, Ease.OutCubic, onComplete: () => completions.Add(_host.Clock.TimeSeconds));
@@ -33,7 +33,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void CompletionNeverRunsInTheFrameThatMadeTheTween()
+    public void Completion_never_runs_in_the_frame_that_made_the_tween()
     {
         var calls = 0;
         var handle = _runner.FadeTo(_card, 0, 0, onComplete: () => calls++);
@@ -52,7 +52,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void ANewTweenOnTheSamePropertyReplacesTheOldWhichNeverCompletes()
+    public void A_new_tween_on_the_same_property_replaces_the_old_which_never_completes()
     {
         var done = new List<string>();
         var first = _runner.MoveTo(_card, new Vector2(100, 0), 1, onComplete: () => done.Add("first"));
@@ -68,7 +68,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void CancelStopsWhereItIsWithoutCompleting()
+    public void Cancel_stops_where_it_is_without_completing()
     {
         var calls = 0;
         var handle = _runner.ScaleTo(_card, 2f, 1, onComplete: () => calls++);
@@ -83,7 +83,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void OneCallbackMayCancelAnotherDueInTheSameFrame()
+    public void One_callback_may_cancel_another_due_in_the_same_frame()
     {
         var other = new Node();
         var calls = new List<string>();
@@ -99,7 +99,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void DestroyingTheNodeEndsItsTweensWithoutCompleting()
+    public void Destroying_the_node_ends_its_tweens_without_completing()
     {
         var child = _card.AddChild(new Node("Hold"));
         var calls = 0;
@@ -118,7 +118,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void ADelayedTweenWaitsThenStartsFromWhereTheNodeIsThen()
+    public void A_delayed_tween_waits_then_starts_from_where_the_node_is_then()
     {
         var start = 0.0;
         _runner.MoveTo(_card, new Vector2(100, 0), 0.5, delaySeconds: 0.5, onComplete: () => start = _host.Clock.TimeSeconds);
@@ -132,7 +132,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void MoveByIsRelativeToTheStartPosition()
+    public void Move_by_is_relative_to_the_start_position()
     {
         _card.Position = new Vector2(10, 20);
         _runner.MoveBy(_card, new Vector2(0, -192), 0.25);
@@ -141,7 +141,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void ColourTweensEndOnTheExactColour()
+    public void Colour_tweens_end_on_the_exact_colour()
     {
         _runner.ColourTo(_card, Color.Gray, 0.25, Ease.InOutQuad);
         _host.RunFrames(1);
@@ -154,7 +154,7 @@ public class TweenRunnerTests
     [InlineData(1.0, 1.0)]
     [InlineData(2.0, 0.5)]
     [InlineData(4.0, 0.25)]
-    public void TheSpeedFactorScalesDurationAndDelay(double speed, double expectedEndSeconds)
+    public void The_speed_factor_scales_duration_and_delay(double speed, double expectedEndSeconds)
     {
         _runner.SpeedFactor = speed;
         var endedAt = -1.0;
@@ -164,7 +164,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void InstantFinishesScaledTweensAtTheirFirstStepButUnscaledOnesKeepGameTime()
+    public void Instant_finishes_scaled_tweens_at_their_first_step_but_unscaled_ones_keep_game_time()
     {
         _runner.SpeedFactor = double.PositiveInfinity;
         var shake = new Node();
@@ -180,7 +180,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void ChangingTheSpeedMidTweenContinuesFromWhereItWas()
+    public void Changing_the_speed_mid_tween_continues_from_where_it_was()
     {
         _runner.MoveTo(_card, new Vector2(100, 0), 1);
         _host.Advance(0.5);
@@ -194,7 +194,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void CompleteSnapsToTheEndNowAndCallsBackOnceAtTheNextStep()
+    public void Complete_snaps_to_the_end_now_and_calls_back_once_at_the_next_step()
     {
         var values = new List<float>();
         var calls = 0;
@@ -213,7 +213,7 @@ public class TweenRunnerTests
     }
 
     [Fact]
-    public void CompleteAllFinishesASubtreeAndWaitShortensWithSpeed()
+    public void Complete_all_finishes_a_subtree_and_wait_shortens_with_speed()
     {
         var popup = new Node("Popup");
         var label = popup.AddChild(new TextNode("Value"));
@@ -236,7 +236,7 @@ public class TweenRunnerTests
     [InlineData(double.NaN, 0)]
     [InlineData(1, -0.5)]
     [InlineData(1, double.PositiveInfinity)]
-    public void BadTimesThrowNamingTheArgument(double durationSeconds, double delaySeconds)
+    public void Bad_times_throw_naming_the_argument(double durationSeconds, double delaySeconds)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => _runner.MoveTo(_card, Vector2.One, durationSeconds, delaySeconds: delaySeconds));
         Assert.Contains("Seconds", error.ParamName);

@@ -10,7 +10,7 @@ public sealed class LogTests : IDisposable
     public void Dispose() => Log.Reset();
 
     [Fact]
-    public void InfoLinesFormatNothingWhenNoSinkListens()
+    public void Info_lines_format_nothing_when_no_sink_listens()
     {
         var formatted = 0;
         var probe = new FormatProbe(() => formatted++);
@@ -32,7 +32,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void InfoLinesReadExactlyAsTheSameInterpolationIntoAString()
+    public void Info_lines_read_exactly_as_the_same_interpolation_into_a_string()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

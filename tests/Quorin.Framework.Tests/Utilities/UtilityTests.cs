@@ -15,7 +15,7 @@ public sealed class UtilityTests : IDisposable
         TimeHelper.ConvertToTimestamp(new DateTime(y, mo, d, h, mi, s, DateTimeKind.Utc));
 
     [Fact]
-    public void TimestampsRoundDownAndDaysAreUtcDates()
+    public void Timestamps_round_down_and_days_are_utc_dates()
     {
         Assert.Equal(-1, TimeHelper.ConvertToTimestamp(new DateTime(1969, 12, 31, 23, 59, 59, 500, DateTimeKind.Utc)));
         Assert.Equal(0, Ts(1970, 1, 1, 0, 0, 0));
@@ -25,7 +25,7 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
-    public void NowComesFromTheInjectedClockWhateverItsTimeZone()
+    public void Now_comes_from_the_injected_clock_whatever_its_time_zone()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Plus14", TimeSpan.FromHours(14), "Plus14", "Plus14");
         var clock = new ManualWallClock(new DateTimeOffset(2026, 1, 1, 23, 59, 59, TimeSpan.Zero), zone);
@@ -46,14 +46,14 @@ public sealed class UtilityTests : IDisposable
     [InlineData(99, "c")]
     [InlineData(100, null)]
     [InlineData(149, null)]
-    public void RandomKeyPicksTheFirstCumulativeBoundAboveTheDraw(int draw, string? expected)
+    public void Random_key_picks_the_first_cumulative_bound_above_the_draw(int draw, string? expected)
     {
         var map = new List<KeyValuePair<string, int>> { new("a", 50), new("b", 80), new("c", 100) };
         Assert.Equal(expected, RandomHelper.KeyForDraw(map, draw));
     }
 
     [Fact]
-    public void RandomKeyDrawsBelowTheTotalAndASeedRepeatsARun()
+    public void Random_key_draws_below_the_total_and_a_seed_repeats_a_run()
     {
         var map = new List<KeyValuePair<string, int>> { new("a", 50), new("b", 80), new("c", 100) };
         RandomHelper.Seed(7);
@@ -67,7 +67,7 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
-    public void EachEndsAfterTheLastDoneInAnyOrderAndOnlyOnce()
+    public void Each_ends_after_the_last_done_in_any_order_and_only_once()
     {
         var dones = new List<Action>();
         var ends = 0;
@@ -86,7 +86,7 @@ public sealed class UtilityTests : IDisposable
     }
 
     [Fact]
-    public void EachSeriesStopsAtTheFirstErrorAndAnEmptyListEndsAtOnce()
+    public void Each_series_stops_at_the_first_error_and_an_empty_list_ends_at_once()
     {
         var visited = new List<int>();
         var results = new List<bool>();
@@ -107,11 +107,11 @@ public sealed class UtilityTests : IDisposable
     [InlineData("", "")]
     [InlineData("/w==", "/w==")] // decodes to a byte that is not UTF-8 text
     [InlineData("5YiH5o2i", "切换")]
-    public void Base64DecodeGivesTextOrTheInputUnchanged(string source, string expected) =>
+    public void Base64_decode_gives_text_or_the_input_unchanged(string source, string expected) =>
         Assert.Equal(expected, Crypto.Base64Decode(source));
 
     [Fact]
-    public void SubListAndRemove()
+    public void Sub_list_and_remove()
     {
         int[] items = [1, 2, 3, 4, 5];
         Assert.Equal([4, 5], ArrayHelper.SubList(items, -1, 2));
@@ -136,7 +136,7 @@ public sealed class UtilityTests : IDisposable
     private sealed class CountedSingleton : Singleton<Counted>;
 
     [Fact]
-    public void ConcurrentFirstUsesMakeOneInstance()
+    public void Concurrent_first_uses_make_one_instance()
     {
         CountedSingleton.ResetInstance();
         Counted.Made = 0;

@@ -13,7 +13,7 @@ public sealed class SlotOutcomeTests : SlotTestBase
     // The skill count does not free manual runs, nor the manual count skill runs.
     [InlineData(false, 0, 40, "ARandom:2", false)]
     [InlineData(true, 40, 0, "ARandom:2", false)]
-    public void TodaysRunsChooseTheWeightsAndTheFreeOneOneOne(bool isSkill, int skillDone, int manualDone,
+    public void Todays_runs_choose_the_weights_and_the_free_one_one_one(bool isSkill, int skillDone, int manualDone,
         string conf, bool always111)
     {
         User.DailySlotNumSkill = skillDone;
@@ -36,7 +36,7 @@ public sealed class SlotOutcomeTests : SlotTestBase
     }
 
     [Fact]
-    public void ALosingDrawNeverShowsThreeEqualSymbols()
+    public void A_losing_draw_never_shows_three_equal_symbols()
     {
         User.DailySlotNumSkill = 15;
         var losses = Enumerable.Range(0, 500).Select(_ => SlotMachine.GetSlotResults(true))

@@ -6,7 +6,7 @@ namespace Quorin.Core.Tests.Features.Slots;
 public sealed class SlotRunTests : SlotTestBase
 {
     [Fact]
-    public void QueuedRunsPayInTurnEachAfterThePreviousContinuation()
+    public void Queued_runs_pay_in_turn_each_after_the_previous_continuation()
     {
         HandlerCalls = 0;
         User.Money = 99.97f;
@@ -40,7 +40,7 @@ public sealed class SlotRunTests : SlotTestBase
     }
 
     [Fact]
-    public void AFifteenthSkillRunIsStillFreeAndTheSixteenthIsNot()
+    public void A_fifteenth_skill_run_is_still_free_and_the_sixteenth_is_not()
     {
         User.DailySlotNumSkill = 14;
         SeedForTriple(6);
@@ -63,7 +63,7 @@ public sealed class SlotRunTests : SlotTestBase
 
     [Theory]
     [MemberData(nameof(Prizes))]
-    public void APrizeIsInThePlayerDataBeforeItsEventAndEndsTheRunOnce(int symbol, string name, float money,
+    public void A_prize_is_in_the_player_data_before_its_event_and_ends_the_run_once(int symbol, string name, float money,
         long chips, int fruitTypes)
     {
         if (symbol != 1)
@@ -94,7 +94,7 @@ public sealed class SlotRunTests : SlotTestBase
     }
 
     [Fact]
-    public void ALosingSpinPaysNothingAndGoesOn()
+    public void A_losing_spin_pays_nothing_and_goes_on()
     {
         SeedForLoss();
         Machine.StartN(1, true);
@@ -105,7 +105,7 @@ public sealed class SlotRunTests : SlotTestBase
     }
 
     [Fact]
-    public void AFruitPrizeWithoutFruitsTellsThePlayerAndStillEndsTheRun()
+    public void A_fruit_prize_without_fruits_tells_the_player_and_still_ends_the_run()
     {
         SeedForTriple(8);
         User.FruitGroupsInfo = new();
@@ -120,7 +120,7 @@ public sealed class SlotRunTests : SlotTestBase
     }
 
     [Fact]
-    public void ManualRunsKeepTheirOwnCountAndWaitBehindSkillRuns()
+    public void Manual_runs_keep_their_own_count_and_wait_behind_skill_runs()
     {
         Machine.StartN(1, false);
         Machine.StartN(1, true);

@@ -6,7 +6,7 @@ namespace Quorin.Core.Tests.Features.Slots;
 public sealed class SlotTablesTests
 {
     [Fact]
-    public void WeightSetsGiveRunningBoundsWithoutTheZeroColumns()
+    public void Weight_sets_give_running_bounds_without_the_zero_columns()
     {
         var (bounds, total) = ActiveRandomSlotsTemplate.Tem("ARandom", 2)!.CumulativeBounds();
         Assert.Equal(1000, total);
@@ -31,14 +31,14 @@ public sealed class SlotTablesTests
     [InlineData("ARandom:2", 999, "SlotPairNo")]
     [InlineData("ARandom:1", 0, "SlotsPair111")]
     [InlineData("ARandom:1", 999, "SlotsPair111")]
-    public void EveryDrawBelowTheTotalNamesTheColumnOfItsBand(string key, int draw, string expected)
+    public void Every_draw_below_the_total_names_the_column_of_its_band(string key, int draw, string expected)
     {
         var (bounds, _) = ActiveRandomSlotsTemplate.Tem(key)!.CumulativeBounds();
         Assert.Equal(expected, RandomHelper.KeyForDraw(bounds, draw));
     }
 
     [Fact]
-    public void TriplesCoverTheSymbolsOneToEightOnly()
+    public void Triples_cover_the_symbols_one_to_eight_only()
     {
         Assert.Equal(512, SlotTemplate.Dic.Count);
         var row = SlotTemplate.Tem("SlotsPair385")!;
@@ -55,7 +55,7 @@ public sealed class SlotTablesTests
     [InlineData(5, 4)]
     [InlineData(9, 8)]
     [InlineData(0, 9)]
-    public void SymbolsAndReelPositionsConvertBothWays(int symbol, int position)
+    public void Symbols_and_reel_positions_convert_both_ways(int symbol, int position)
     {
         Assert.Equal(position, SlotMachine.ConvertIndex(symbol));
         Assert.Equal(symbol, SlotMachine.ConvertIndexBack(position));

@@ -31,7 +31,7 @@ public sealed class WheelTests : GameTestBase
     }
 
     [Fact]
-    public void AStageSpinEndsOnItsPrizeAndTheHandlerRunsOnceAfterTheFlight()
+    public void A_stage_spin_ends_on_its_prize_and_the_handler_runs_once_after_the_flight()
     {
         Open(3);
         Assert.Equal("Quorin:bgmSpin", _audio.Music);
@@ -67,7 +67,7 @@ public sealed class WheelTests : GameTestBase
     }
 
     [Fact]
-    public void TheCelebrationSoundsFollowThePressNotTheClip()
+    public void The_celebration_sounds_follow_the_press_not_the_clip()
     {
         _view.ClipSeconds = 2;
         Open(1);
@@ -81,7 +81,7 @@ public sealed class WheelTests : GameTestBase
     }
 
     [Fact]
-    public void NoStageMeansNoSpin()
+    public void No_stage_means_no_spin()
     {
         Open(0);
         _host.Advance(12);
@@ -92,7 +92,7 @@ public sealed class WheelTests : GameTestBase
     }
 
     [Fact]
-    public void AStagePastNineDuringTheSpinOpensNoPanel()
+    public void A_stage_past_nine_during_the_spin_opens_no_panel()
     {
         Open(2);
         UserData.Instance.GameStage = 10;

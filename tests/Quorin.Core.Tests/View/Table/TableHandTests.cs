@@ -16,7 +16,7 @@ public sealed class TableHandTests : TableViewTestBase
     public void The_factory_answers_on_a_later_frame_with_the_parts_found_by_their_scene_names()
     {
         var factory = new TableViewFactory(new TableContext(Host, new Stage(), Framework.Tweening.TweenRunner.AttachTo(Host),
-            Input, new Framework.Platform.NullFontMetrics(), Images, new Audio.SilentAudio(), Clock));
+            Input, new Framework.Platform.NullFontMetrics(), Images, new Core.Audio.SilentAudio(), Clock));
         IMainView? got = null;
         factory.CreateView(v => got = v);
         Assert.Null(got);

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quorin.Core.Services.Ads.Simulated;
 
-namespace Quorin.Core.Tests.Services.Ads;
+namespace Quorin.Core.Tests.Services.Ads.Simulated;
 
 public sealed class SimulatedNetworkTests
 {

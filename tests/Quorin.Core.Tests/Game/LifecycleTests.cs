@@ -29,7 +29,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void StartUpLoadsThenReachesInitAndTheFirstRoundWithoutAConfigurationServer()
+    public void Start_up_loads_then_reaches_init_and_the_first_round_without_a_configuration_server()
     {
         _game.Start();
         var messages = LogLines.Messages.ToList();
@@ -43,7 +43,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void EverySaveWalksTheScheduleAndWritesThePlayersData()
+    public void Every_save_walks_the_schedule_and_writes_the_players_data()
     {
         _game.Start();
         UserData.Instance.AddChips(123);
@@ -58,7 +58,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void SavingBeforeInitDoesNothingButAFocusLossStillSyncs()
+    public void Saving_before_init_does_nothing_but_a_focus_loss_still_syncs()
     {
         var procedure = new Procedure(_game.Services, _game.Host.Scheduler, Clock);
         procedure.OnApplicationFocus(false);
@@ -68,7 +68,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void FocusLossSavesAndSyncs()
+    public void Focus_loss_saves_and_syncs()
     {
         _game.Start();
         UserData.Instance.AddChips(7);
@@ -78,7 +78,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void TheFourthQuickReturnOrAReturnAfterThreeMinutesAsksForAnInterstitial()
+    public void The_fourth_quick_return_or_a_return_after_three_minutes_asks_for_an_interstitial()
     {
         _game.Start();
         for (var i = 0; i < 3; i++)
@@ -100,7 +100,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void ThePowerClockRunsBelowFullPowerAndStopsAtEighty()
+    public void The_power_clock_runs_below_full_power_and_stops_at_eighty()
     {
         StoreNonOrganic(stage: 0); // waits at the first wheel, so no round spends power
         LocalStorage.SetInt(UserData.GetKey("Power"), 79);
@@ -116,7 +116,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void AWaitForPowerIsOneTimerThatTheHostCrossesInOneStep()
+    public void A_wait_for_power_is_one_timer_that_the_host_crosses_in_one_step()
     {
         LocalStorage.SetInt(UserData.GetKey("Power"), 4); // an organic player gets a point back every 60 s
         _game.Start();
@@ -140,7 +140,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void ReturningAfterTheMachineSleptBringsAPointDueByTheWallClockAtOnce()
+    public void Returning_after_the_machine_slept_brings_a_point_due_by_the_wall_clock_at_once()
     {
         LocalStorage.SetInt(UserData.GetKey("Power"), 4); // an organic player gets a point back every 60 s
         _game.Start();
@@ -159,7 +159,7 @@ public sealed class LifecycleTests : GameTestBase
     [Theory]
     [InlineData(999, false)]
     [InlineData(1000, true)]
-    public void AnOrganicPlayerBuysPowerWithChips(long chips, bool bought)
+    public void An_organic_player_buys_power_with_chips(long chips, bool bought)
     {
         LocalStorage.SetLong(UserData.GetKey("Chips"), chips);
         LocalStorage.SetInt(UserData.GetKey("Power"), 3);
@@ -181,7 +181,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void AVideoRefillNeedsAReadyVideoAndAnEarnedReward()
+    public void A_video_refill_needs_a_ready_video_and_an_earned_reward()
     {
         StoreNonOrganic(stage: 0);
         _game.Start();
@@ -196,7 +196,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void AStageDeadlineTakesTheGiftBackOnceEvenAcrossARestart()
+    public void A_stage_deadline_takes_the_gift_back_once_even_across_a_restart()
     {
         StoreNonOrganic(stage: 3, stageEndsInSeconds: 3, money: 75);
         _game.Start();
@@ -217,7 +217,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void ClosingTheTimeoutDialogSpinsTheWheelIntoTheNextStage()
+    public void Closing_the_timeout_dialog_spins_the_wheel_into_the_next_stage()
     {
         StoreNonOrganic(stage: 3, stageEndsInSeconds: 1, money: 95);
         _game.Start();
@@ -236,7 +236,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void ANewNonOrganicPlayerMeetsTheWheelThenTheFirstStageAndPlay()
+    public void A_new_non_organic_player_meets_the_wheel_then_the_first_stage_and_play()
     {
         StoreNonOrganic(stage: 0, money: 0);
         _game.Start();
@@ -268,7 +268,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void AWinOnScreenWhenTheGameClosesIsInTheExitSave()
+    public void A_win_on_screen_when_the_game_closes_is_in_the_exit_save()
     {
         PlayToARoyalWinOnScreen();
 
@@ -278,7 +278,7 @@ public sealed class LifecycleTests : GameTestBase
     }
 
     [Fact]
-    public void AWinOnScreenWhenFocusIsLostIsInTheSaveAndPaidOnce()
+    public void A_win_on_screen_when_focus_is_lost_is_in_the_save_and_paid_once()
     {
         PlayToARoyalWinOnScreen();
 

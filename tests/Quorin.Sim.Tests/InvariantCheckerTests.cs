@@ -1,7 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Sim;
 
-namespace Quorin.Core.Tests.Sim;
+namespace Quorin.Sim.Tests;
 
 public sealed class InvariantCheckerTests
 {

@@ -4,7 +4,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Features.Slots;
 using Quorin.Core.Game;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 /// <summary>The slot skill beside a round on the headless table: its runs queue, spin, and pay through the
 /// boards' flights before the next one starts.</summary>
@@ -25,7 +25,7 @@ public sealed class SlotRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void TheFreeSlotSkillSpinsAtOnceAndASecondUseWaitsForTheFirstPayoutToLand()
+    public void The_free_slot_skill_spins_at_once_and_a_second_use_waits_for_the_first_payout_to_land()
     {
         var money = User.Money;
         _features.Skills.AddPigPower(SkillPig.FullPower);
@@ -57,7 +57,7 @@ public sealed class SlotRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void PastTheDaysFreeRunsTheReelsPayChipsAndFruitsAsTheyStop()
+    public void Past_the_days_free_runs_the_reels_pay_chips_and_fruits_as_they_stop()
     {
         User.DailySlotNumSkill = SlotMachine.FreeSkillRunsPerDay;
         var (chips, money, kinds) = (User.Chips, User.Money, User.GetFruitTypes());
@@ -81,7 +81,7 @@ public sealed class SlotRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void TheSpinButtonOffersTheSlotSkillFreeOnceThenForAVideoAndAChipsTableHasNoMachine()
+    public void The_spin_button_offers_the_slot_skill_free_once_then_for_a_video_and_a_chips_table_has_no_machine()
     {
         Assert.True(View.SlotReels.PressSpinOffer());
         Assert.Equal((SkillType.Slot, true), (View.SkillDialog.SkillType, View.SkillDialog.IsFree));

@@ -1,4 +1,4 @@
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>Taps and slides over the hand reach only visible, selectable cards, through the card mask.</summary>
 public sealed class HandTouchTests : HeadlessViewTestBase

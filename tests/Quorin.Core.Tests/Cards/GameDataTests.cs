@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 
-namespace Quorin.Core.Tests.Outcome;
+namespace Quorin.Core.Tests.Cards;
 
 /// <summary>Shared set-up: fresh player data, reward tables on "m1" (nothing saved) and a fresh table.</summary>
 public abstract class OutcomeTestBase : GameTestBase
@@ -40,14 +40,14 @@ public abstract class OutcomeTestBase : GameTestBase
 public sealed class AvailableRulesTests : OutcomeTestBase
 {
     [Fact]
-    public void OnAFreshMoneyBoardEveryPatternIsAllowedAndNoneComesLast()
+    public void On_a_fresh_money_board_every_pattern_is_allowed_and_none_comes_last()
     {
         var allowed = Data.GetAvailableRules();
         Assert.Equal(Enumerable.Range(1, 12).Select(i => (RuleType)i).Append(RuleType.None), allowed);
     }
 
     [Fact]
-    public void MoneyPaysThatWouldReachOneHundredAreWithheld()
+    public void Money_pays_that_would_reach_one_hundred_are_withheld()
     {
         User.Money = 99.5f;
         var allowed = Data.GetAvailableRules();
@@ -58,7 +58,7 @@ public sealed class AvailableRulesTests : OutcomeTestBase
     }
 
     [Fact]
-    public void ChipPaysAreAlwaysAllowed()
+    public void Chip_pays_are_always_allowed()
     {
         User.Money = 99.99f;
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
@@ -70,7 +70,7 @@ public sealed class AvailableRulesTests : OutcomeTestBase
     [InlineData(10, 2, true)]
     [InlineData(11, 3, true)]
     [InlineData(0, 5, false)]
-    public void TheRoyalFlushIsWithheldAfterThreeMoneyRoyalFlushesOnAStageDay(int stage, int royalWins, bool allowed)
+    public void The_royal_flush_is_withheld_after_three_money_royal_flushes_on_a_stage_day(int stage, int royalWins, bool allowed)
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0); // withheld even while it pays chips
         User.GameStage = stage;
@@ -85,7 +85,7 @@ public sealed class AvailableRulesTests : OutcomeTestBase
 public sealed class DealTests : OutcomeTestBase
 {
     [Fact]
-    public void WhenOnlyNoneIsAllowedEveryDealAndEveryDrawPaysNothing()
+    public void When_only_none_is_allowed_every_deal_and_every_draw_pays_nothing()
     {
         User.Money = 99.99f;
         Assert.Equal([RuleType.None], Data.GetAvailableRules());
@@ -109,7 +109,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void HeldCardsThatForceAPatternGetTheFirstRejectedDraw()
+    public void Held_cards_that_force_a_pattern_get_the_first_rejected_draw()
     {
         User.Money = 99.99f;
         Data.InitForRound();
@@ -121,7 +121,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void HoldingAllFiveDrawsNothingEvenWhenTheHandIsNotAllowed()
+    public void Holding_all_five_draws_nothing_even_when_the_hand_is_not_allowed()
     {
         User.Money = 99.99f;
         Data.InitForRound();
@@ -129,7 +129,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void GivenPatternsComeOnePerDealInTableOrderAndAreRecorded()
+    public void Given_patterns_come_one_per_deal_in_table_order_and_are_recorded()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         User.Power = 80;
@@ -147,7 +147,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void AGivenPatternThatIsNotAllowedIsStillUsedUpForTheDay()
+    public void A_given_pattern_that_is_not_allowed_is_still_used_up_for_the_day()
     {
         User.Money = 99.99f; // only None
         User.DailyPlayRound = 5;
@@ -156,7 +156,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void AGivenHandIsTakenOutOfThePile()
+    public void A_given_hand_is_taken_out_of_the_pile()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         User.DailyPlayRound = 50;
@@ -167,7 +167,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void AForcedHandIsDealtEveryTimeAndABadOneIsIgnored()
+    public void A_forced_hand_is_dealt_every_time_and_a_bad_one_is_ignored()
     {
         Data.DebugCards.AddRange([101, 113, 112, 111, 110]);
         for (var i = 0; i < 3; i++)
@@ -181,7 +181,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void ALowPowerPlayerSometimesGetsJokersOrASevenOnTop()
+    public void A_low_power_player_sometimes_gets_jokers_or_a_seven_on_top()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         var jokers = 0;
@@ -203,7 +203,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void NoGiveWhenMoneyIsHighOrFewPatternsAreAllowed()
+    public void No_give_when_money_is_high_or_few_patterns_are_allowed()
     {
         User.Power = 0;
         User.Money = 90;
@@ -215,7 +215,7 @@ public sealed class DealTests : OutcomeTestBase
     }
 
     [Fact]
-    public void RandomStatesAlwaysDealAllowedHandsOfDistinctDeckCards()
+    public void Random_states_always_deal_allowed_hands_of_distinct_deck_cards()
     {
         for (var i = 0; i < 2000; i++)
         {
@@ -260,11 +260,11 @@ public sealed class Gold7Tests : OutcomeTestBase
     [InlineData(312, RuleType.AKindOf4)]
     [InlineData(313, RuleType.Flush)]
     [InlineData(317, RuleType.Flush)]
-    public void TheWeightedTablePicksByCumulativeBound(int draw, RuleType expected) =>
+    public void The_weighted_table_picks_by_cumulative_bound(int draw, RuleType expected) =>
         Assert.Equal(expected, GameData.Gold7RuleForDraw(draw));
 
     [Fact]
-    public void SevenDealStagesUseUpTheRoundsAndTheNextCheckEndsTheMode()
+    public void Seven_deal_stages_use_up_the_rounds_and_the_next_check_ends_the_mode()
     {
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         Data.InitGold7(1);
@@ -283,7 +283,7 @@ public sealed class Gold7Tests : OutcomeTestBase
     }
 
     [Fact]
-    public void GoldSevensAreCountedAmongTheWinningCards()
+    public void Gold_sevens_are_counted_among_the_winning_cards()
     {
         Data.UpdateGold7Cards([107, 307]);
         Assert.Equal(1, Data.HasGold7WinCard([107, 207, 112]));
@@ -293,7 +293,7 @@ public sealed class Gold7Tests : OutcomeTestBase
     }
 
     [Fact]
-    public void MarkingFollowsModeGiveSkillAndChance()
+    public void Marking_follows_mode_give_skill_and_chance()
     {
         Assert.False(Data.DecideGold7Mark(108));
         Assert.False(Data.DecideGold7Mark(500));

@@ -1,6 +1,6 @@
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>The wheel's stage handler and the dialogs' callbacks run once, when the player (or the automatic
 /// player) ends them.</summary>

@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>The hand view's cards, the three forms of building a hand, the draw and the derived lists.</summary>
 public sealed class PlayCardsTests : HeadlessViewTestBase

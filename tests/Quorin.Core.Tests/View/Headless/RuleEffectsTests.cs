@@ -1,7 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>A Straight or better waits for the player's tap after its animation; lower patterns call back on the
 /// next frame without one.</summary>

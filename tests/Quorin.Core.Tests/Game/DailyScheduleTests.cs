@@ -41,7 +41,7 @@ public sealed class DailyScheduleTests : GameTestBase
     private int Refreshes => UserData.Instance.StageDays - 1;
 
     [Fact]
-    public void DaytimeMomentsOnlyMoveThePointerAndMidnightRefreshes()
+    public void Daytime_moments_only_move_the_pointer_and_midnight_refreshes()
     {
         At(2026, 6, 1, 8, 0);
         _procedure.TimeCheck(true);
@@ -61,7 +61,7 @@ public sealed class DailyScheduleTests : GameTestBase
     }
 
     [Fact]
-    public void SeveralMissedMidnightsRefreshOncePerMidnight()
+    public void Several_missed_midnights_refresh_once_per_midnight()
     {
         At(2026, 6, 1, 20, 0); // Monday evening
         _procedure.TimeCheck(true);
@@ -77,7 +77,7 @@ public sealed class DailyScheduleTests : GameTestBase
     }
 
     [Fact]
-    public void AnOrganicPlayerHasNoDailyRefresh()
+    public void An_organic_player_has_no_daily_refresh()
     {
         UserData.Instance.IsOrganic = true;
         At(2026, 6, 1, 20, 0);
@@ -88,7 +88,7 @@ public sealed class DailyScheduleTests : GameTestBase
     }
 
     [Fact]
-    public void AMovedTimeZoneStillRefreshesAtTheNewMidnight()
+    public void A_moved_time_zone_still_refreshes_at_the_new_midnight()
     {
         At(2026, 6, 1, 20, 0);
         _procedure.TimeCheck(true); // next: 2 June 00:00 UTC
@@ -104,7 +104,7 @@ public sealed class DailyScheduleTests : GameTestBase
     }
 
     [Fact]
-    public void ADaylightSavingChangeKeepsTheScheduleGoing()
+    public void A_daylight_saving_change_keeps_the_schedule_going()
     {
         var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
             new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
@@ -126,7 +126,7 @@ public sealed class DailyScheduleTests : GameTestBase
     [Theory]
     [InlineData(true, 11)]
     [InlineData(false, 10)]
-    public void TheFinalStageMovesOnOnlyWhenAMidnightIsCaughtUpAtStart(bool atStart, int stageAfter)
+    public void The_final_stage_moves_on_only_when_a_midnight_is_caught_up_at_start(bool atStart, int stageAfter)
     {
         UserData.Instance.GameStage = 10;
         UserData.Instance.Money = 99.5f;

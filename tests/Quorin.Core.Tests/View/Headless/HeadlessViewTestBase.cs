@@ -4,7 +4,7 @@ using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Headless;
 using Quorin.Framework.Hosting;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>A headless table bound to a recording controller, on a host stepped at 60 frames a second, with
 /// fresh player and round data (an organic player, as after a first start).</summary>

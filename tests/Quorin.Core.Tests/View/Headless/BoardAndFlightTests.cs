@@ -1,6 +1,6 @@
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>Boards count to their values; flights land and every flying object can be shown destroyed.</summary>
 public sealed class BoardAndFlightTests : HeadlessViewTestBase

@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.Data;
 
-namespace Quorin.Core.Tests.Rewards;
+namespace Quorin.Core.Tests.Cards;
 
 public sealed class RuleRewardsConfTests : DataTestBase
 {

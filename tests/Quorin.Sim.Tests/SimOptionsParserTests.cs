@@ -1,6 +1,6 @@
 using Quorin.Sim;
 
-namespace Quorin.Core.Tests.Sim;
+namespace Quorin.Sim.Tests;
 
 public sealed class SimOptionsParserTests
 {

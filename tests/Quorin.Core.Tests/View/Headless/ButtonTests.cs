@@ -2,7 +2,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>The action button, its start button and the power offer take presses as real buttons do; Init and
 /// InitForGame leave the table in the state the controller expects.</summary>

@@ -3,7 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Sim;
 
-namespace Quorin.Core.Tests.Sim;
+namespace Quorin.Sim.Tests;
 
 /// <summary>Whole seeded runs of the real game with the bot: every invariant holds, and a seed gives the same
 /// run every time.</summary>

@@ -3,7 +3,7 @@ using Quorin.Core.Data;
 using Quorin.Core.Tests.Data;
 using Quorin.Framework.Utilities;
 
-namespace Quorin.Core.Tests.Rewards;
+namespace Quorin.Core.Tests.Cards;
 
 public sealed class RuleRewardsTests : DataTestBase
 {

@@ -7,12 +7,12 @@ using Quorin.Core.View.Headless;
 using Quorin.Framework.Events;
 using Quorin.Framework.Hosting;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 public sealed class TableFeaturesTests : SkillTestBase
 {
     [Fact]
-    public void ADroppedSkillGivesTheFullMeterBackInsteadOfLeavingItStuckBehindItsEffects()
+    public void A_dropped_skill_gives_the_full_meter_back_instead_of_leaving_it_stuck_behind_its_effects()
     {
         var host = new HeadlessHost();
         var view = new HeadlessMainView(host.Scheduler);

@@ -4,7 +4,7 @@ using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Utilities;
 using Quorin.Sim;
 
-namespace Quorin.Core.Tests.Sim;
+namespace Quorin.Sim.Tests;
 
 /// <summary>Runs with the simulated ad networks: an empty bot watches videos for power, the invariants hold and
 /// the report counts what was shown and earned.</summary>

@@ -4,7 +4,7 @@ using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.Game.Features;
+namespace Quorin.Core.Tests.Game;
 
 /// <summary>The skills played through the round machine on the headless table: a non-organic player in the high
 /// state of stage 1, on the money pay table.</summary>
@@ -46,7 +46,7 @@ public sealed class SkillRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void FiveRoundsFillTheMeterAndTheFreeSkillDealsItsPatternNext()
+    public void Five_rounds_fill_the_meter_and_the_free_skill_deals_its_pattern_next()
     {
         Force(LosingHand);
         StartPlayWithFeatures();
@@ -86,7 +86,7 @@ public sealed class SkillRoundTests : RoundTestBase
     [InlineData(SkillType.Straight4, RuleType.Straight)]
     [InlineData(SkillType.Flush4, RuleType.Flush)]
     [InlineData(SkillType.RoyalFlush4, RuleType.StraightFlush)]
-    public void HoldingANearSkillHandsCoreDrawsTheCardThatFinishesIt(SkillType skill, RuleType finished)
+    public void Holding_a_near_skill_hands_core_draws_the_card_that_finishes_it(SkillType skill, RuleType finished)
     {
         Force(LosingHand);
         var features = StartPlayWithFeatures();
@@ -106,7 +106,7 @@ public sealed class SkillRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void AChipStreakPopsTheOfferAndWithoutAVideoThePlayerIsTold()
+    public void A_chip_streak_pops_the_offer_and_without_a_video_the_player_is_told()
     {
         Store.SetInt(Skills.FreeSkillKey, 1);
         Force(LosingHand);
@@ -128,7 +128,7 @@ public sealed class SkillRoundTests : RoundTestBase
     }
 
     [Fact]
-    public void TwoJokersWithOneJokerHeldAndOnlyFiveOfAKindPayingDrawFiveDifferentCards()
+    public void Two_jokers_with_one_joker_held_and_only_five_of_a_kind_paying_draw_five_different_cards()
     {
         Force(LosingHand);
         var features = StartPlayWithFeatures();

@@ -1,7 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>Every completion callback runs exactly once, never inside the call that passed it, at the time the
 /// operation takes; held callbacks wait for their release.</summary>

@@ -1,7 +1,7 @@
 using Quorin.Core.Data;
 using Quorin.Core.View.Headless;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Headless;
 
 /// <summary>The call log records the controller's calls in order, and costs nothing when switched off.</summary>
 public sealed class ViewCallLogTests : HeadlessViewTestBase

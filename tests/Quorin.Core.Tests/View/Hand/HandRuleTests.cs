@@ -1,7 +1,7 @@
 using Quorin.Core.View.Contract;
 using Quorin.Core.View.Hand;
 
-namespace Quorin.Core.Tests.View;
+namespace Quorin.Core.Tests.View.Hand;
 
 /// <summary>The hand's lists and the tutorial's "any card unheld" rule that both tables share.</summary>
 public sealed class HandRuleTests
