@@ -195,9 +195,9 @@ public sealed class TypeReferenceReader
                     reached.UnionWith(member.DecodeFieldSignature(_provider, null));
                 break;
             case HandleKind.MethodSpecification:
-                var specification = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Add(specification.Method, reached);
-                foreach (var argument in specification.DecodeSignature(_provider, null))
+                var instantiation = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Add(instantiation.Method, reached);
+                foreach (var argument in instantiation.DecodeSignature(_provider, null))
                     reached.UnionWith(argument);
                 break;
             case HandleKind.StandaloneSignature:
