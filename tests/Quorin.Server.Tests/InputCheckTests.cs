@@ -100,13 +100,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
-        var fields = RecordFields.CashRecord().Select(f => f.Item1 switch
-        {
-            "type" => (f.Item1, type),
-            "value" => (f.Item1, value),
-            "cash_money" => (f.Item1, cashMoney),
-            _ => f,
-        }).ToArray();
+        var fields = CashRecord(type, value, cashMoney);
         var reply = await server.PostSignedAsync("api/user/cash_apply", fields, token);
         Assert.Equal((400, 1006), (reply.Status, reply.Code));
         Assert.Equal(0, server.Count("cash_records"));
@@ -120,13 +114,7 @@ public abstract class InputCheckTests(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine);
         var token = await server.GuestAsync();
-        var fields = RecordFields.CashRecord().Select(f => f.Item1 switch
-        {
-            "type" => (f.Item1, type),
-            "value" => (f.Item1, value),
-            "cash_money" => (f.Item1, cashMoney),
-            _ => f,
-        }).ToArray();
+        var fields = CashRecord(type, value, cashMoney);
         Assert.Equal(0, (await server.PostSignedAsync("api/user/cash_apply", fields, token)).Code);
         Assert.Equal(1, server.Count("cash_records"));
     }
@@ -200,6 +188,16 @@ public abstract class InputCheckTests(StoreEngine engine)
             Path.Combine(Path.GetTempPath(), "quorin-never-" + Guid.NewGuid().ToString("N"), "server.db"), 0, settings));
         Assert.Contains(named, refused.Message);
     }
+
+    /// <summary>A cash-out record as the game sends it, with its option's type, value and price replaced.</summary>
+    private static (string, string)[] CashRecord(string type, string value, string cashMoney) =>
+        RecordFields.CashRecord().Select(f => f.Item1 switch
+        {
+            "type" => (f.Item1, type),
+            "value" => (f.Item1, value),
+            "cash_money" => (f.Item1, cashMoney),
+            _ => f,
+        }).ToArray();
 }
 
 public sealed class InputCheckTestsOnSqlite() : InputCheckTests(SqliteEngine.Instance);
