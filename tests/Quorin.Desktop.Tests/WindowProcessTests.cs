@@ -70,6 +70,27 @@ public sealed class WindowProcessTests : IDisposable
         Assert.DoesNotContain("could not be saved", result.Output);
     }
 
+    [SkippableFact]
+    public void An_offline_game_never_loads_the_embedded_server()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "reads the process's mappings from /proc");
+        using var display = XDisplay.Open();
+        if (display.Name == null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", display.Unavailable);
+            Skip.If(true, display.Unavailable);
+        }
+
+        using var game = GameProcess.Start(["--offline", "--data-dir", Path.Combine(_folder, "data"), "--exit-after", "4"], display.GameEnvironment());
+
+        // By then the game has chosen its server link and made its clients.
+        Assert.True(game.WaitForOutput("Application.OnStart", Limit), "the game did not start\n" + game.Output);
+        var mapped = File.ReadAllText($"/proc/{game.Id}/maps");
+        Assert.True(game.WaitForExit(Limit) == 0, "the game did not end well\n" + game.Output);
+        // The server's assembly, and all it pulls in, is megabytes of memory an offline player never uses.
+        Assert.DoesNotContain("Quorin.Server.dll", mapped);
+    }
+
     [Theory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     // A display nobody serves (a dead X server, a closed session): raylib only warns, and went on to crash.

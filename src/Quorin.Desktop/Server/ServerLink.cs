@@ -24,9 +24,10 @@ internal sealed class ServerLink
     /// <summary>How long closing waits for the last requests (the exit sync) and then for the server to stop.</summary>
     public static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
 
-    private RunningServer? _embedded;
+    // The embedded server, held by its interface so that a run without one never loads the server's types.
+    private IAsyncDisposable? _embedded;
 
-    private ServerLink(bool online, RunningServer? embedded)
+    private ServerLink(bool online, IAsyncDisposable? embedded)
     {
         Online = online;
         _embedded = embedded;
@@ -39,14 +40,26 @@ internal sealed class ServerLink
     public bool Embedded => _embedded != null;
 
     /// <summary>Chooses the server for <see cref="BuildSettings.Current"/>, starting the embedded one when no
-    /// address is set. Never throws: a server that cannot start is one error line and an offline run.</summary>
+    /// address is set (with the server settings <paramref name="serverSettings"/> makes from the game's signing key,
+    /// by default the server's own). Never throws: a server that cannot start is one error line and an offline run.</summary>
     public static ServerLink Open(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings = null) =>
         BeginOpen(dataDirectory, offline, serverSettings)();
 
     /// <summary><see cref="Open"/> in two halves: the embedded server (when one is needed) starts on a worker now,
     /// while the window opens; the returned call waits for it (bounded by <see cref="StartLimit"/>) and finishes
     /// the choice. Call that on the main thread before the clients are made.</summary>
-    public static Func<ServerLink> BeginOpen(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings = null)
+    public static Func<ServerLink> BeginOpen(string dataDirectory, bool offline) =>
+        Begin(dataDirectory, offline, settings => BeginEmbedded(dataDirectory, settings, null));
+
+    /// <summary><see cref="BeginOpen(string, bool)"/> with the embedded server's settings made by
+    /// <paramref name="serverSettings"/> (see <see cref="Open"/>).</summary>
+    public static Func<ServerLink> BeginOpen(string dataDirectory, bool offline, Func<string, ServerSettings>? serverSettings) =>
+        Begin(dataDirectory, offline, settings => BeginEmbedded(dataDirectory, settings, serverSettings));
+
+    // No server type appears in this method or in the two-argument BeginOpen: compiling a method that names one
+    // (even as a parameter) loads the server's assembly and what it needs, which an offline game or one with a
+    // remote server never uses. The embedded start is reached through a delegate, compiled only when called.
+    private static Func<ServerLink> Begin(string dataDirectory, bool offline, Func<BuildSettings, Func<ServerLink>> beginEmbedded)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         if (offline)
@@ -66,6 +79,11 @@ internal sealed class ServerLink
                 return new ServerLink(true, null);
             };
         }
+        return beginEmbedded(settings);
+    }
+
+    private static Func<ServerLink> BeginEmbedded(string dataDirectory, BuildSettings settings, Func<string, ServerSettings>? serverSettings)
+    {
         var databasePath = Path.Combine(dataDirectory, DatabasePath);
         // The server's own start (building the host, opening the database) runs on the worker too.
         var start = Task.Run(() => ReferenceServer.StartAsync(databasePath, port: 0, (serverSettings ?? EmbeddedSettings)(settings.AuthKey)));
