@@ -89,16 +89,19 @@ internal static class StoredValues
         {
             return null;
         }
-        JsonElement root;
+        JsonDocument document;
         try
         {
-            root = LocalStorage.GetJson<JsonElement>(key);
+            // A document, not the serializer: reading one object's members needs none of its machinery.
+            document = JsonDocument.Parse(raw);
         }
         catch (JsonException e)
         {
             Log.Error($"{key}: not valid JSON ({e.Message}); using the defaults");
             return null;
         }
+        using var parsed = document;
+        var root = parsed.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
             Log.Error($"{key}: not a JSON object; using the defaults");

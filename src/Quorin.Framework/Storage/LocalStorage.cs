@@ -12,7 +12,9 @@ namespace Quorin.Framework.Storage;
 /// </summary>
 public static class LocalStorage
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    // Made on first use: the game's own stored objects are written and read without the serializer, and building
+    // its options loads much of it for nothing.
+    private static JsonSerializerOptions JsonOptions => field ??= new()
     {
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
