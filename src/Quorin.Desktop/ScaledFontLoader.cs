@@ -37,28 +37,28 @@ internal static unsafe class ScaledFontLoader
     public static FontRaster? Rasterise(string path, int layoutSize, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (!TrueTypeCheck.LooksUsable(data))
+        // The file is read into native memory, freed as soon as the glyphs are out of it: as a managed array (most of
+        // a megabyte) it would sit in the large-object heap, which only a full collection empties, for the whole run.
+        var file = ReadFile(path, out var length);
+        if (file == null)
         {
             return null;
         }
         GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* wanted = codepoints)
+        try
         {
-            glyphs = Raylib.LoadFontData(file, data.Length, layoutSize, wanted, codepoints.Length, FontType.Default);
+            if (!TrueTypeCheck.LooksUsable(new ReadOnlySpan<byte>(file, length)))
+            {
+                return null;
+            }
+            fixed (int* wanted = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file, length, layoutSize, wanted, codepoints.Length, FontType.Default);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(file);
         }
         if (glyphs == null)
         {
@@ -155,6 +155,42 @@ internal static unsafe class ScaledFontLoader
             return null;
         }
         return face;
+    }
+
+    // The whole file in native memory (free it with NativeMemory.Free), or null when it cannot be read.
+    private static byte* ReadFile(string path, out int length)
+    {
+        length = 0;
+        byte* data = null;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var size = RandomAccess.GetLength(handle);
+            if (size > int.MaxValue)
+            {
+                return null;
+            }
+            var fileLength = (int)size;
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(fileLength, 1));
+            var done = 0;
+            while (done < fileLength)
+            {
+                var read = RandomAccess.Read(handle, new Span<byte>(data + done, fileLength - done), done);
+                if (read == 0)
+                {
+                    // Cut short while being read: what there is, which the check then turns down if it matters.
+                    break;
+                }
+                done += read;
+            }
+            length = done;
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NativeMemory.Free(data);
+            return null;
+        }
     }
 
     private static void CheckScale(float pixelScale)
