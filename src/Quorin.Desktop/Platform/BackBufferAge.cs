@@ -53,9 +53,14 @@ internal static unsafe class BackBufferAge
         }
     }
 
+    // The GLX library the window itself was opened with where the machine has it (glvnd's, which GLFW looks for
+    // first); the older all-in-one libGL beside it is half a megabyte more of the process for the same calls.
+    private static bool TryLoadGlx(out nint library) =>
+        NativeLibrary.TryLoad("libGLX.so.0", out library) || NativeLibrary.TryLoad("libGL.so.1", out library);
+
     private static Kind Find()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+        if (!OperatingSystem.IsLinux() || !TryLoadGlx(out var gl)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentContext", out var currentContext)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var currentDisplay)
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var currentDrawable)
