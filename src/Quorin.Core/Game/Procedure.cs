@@ -29,14 +29,8 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>Set at the end of Init; saving does nothing before.</summary>
     private bool inited;
 
-    /// <summary>Reference moment (local time) of the return-interstitial rule.</summary>
-    private DateTime mEnterBackgroundTime;
-
-    /// <summary>A return interstitial was requested since the last reset.</summary>
-    private bool mIsPlayed;
-
-    /// <summary>Focus returns counted since the last reset.</summary>
-    private int mEnterTimes;
+    /// <summary>Whether a focus return asks for an interstitial; its period starts with this procedure.</summary>
+    private readonly ReturnInterstitialRule _returnInterstitials;
 
     /// <summary>Finished rounds since the last round-count interstitial.</summary>
     private int mPlayGameTimes;
@@ -44,13 +38,13 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>This round's hand was restored from the saved unplayed hand instead of being dealt.</summary>
     private bool initCardsFromUnsued;
 
-    /// <summary>Records the current local date-time as the "entered background" moment.</summary>
+    /// <summary>Starts the return-interstitial period at the current local date-time.</summary>
     public Procedure(GameServices services, Scheduler scheduler, IWallClock wallClock)
     {
         _services = services ?? throw new ArgumentNullException(nameof(services));
         _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
         _wallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
-        mEnterBackgroundTime = _wallClock.LocalNow();
+        _returnInterstitials = new ReturnInterstitialRule(_wallClock.LocalNow());
         _viewWaits = new ViewWaits(scheduler, () => _stageEntry, ViewCompletionTimeoutSeconds);
     }
 
