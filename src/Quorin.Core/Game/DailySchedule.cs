@@ -9,7 +9,7 @@ namespace Quorin.Core.Game;
 /// Inputs in, answer out: the stored pointer, now and the time zone give the pointer to store and the midnights
 /// passed on the way; the caller reads the clock and the store and runs the refreshes.
 /// </summary>
-public static class DailySchedule
+internal static class DailySchedule
 {
     private const long MidnightToMorningSeconds = 34200;   // 00:00 → 09:30
     private const long MorningToEveningSeconds = 28800;    // 09:30 → 17:30

@@ -1,7 +1,7 @@
 namespace Quorin.Core.Game;
 
 /// <summary>What the daily schedule's walk passed.</summary>
-public enum DailyScheduleStepKind
+internal enum DailyScheduleStepKind
 {
     /// <summary>A local midnight: the daily refresh runs once for it.</summary>
     Midnight,

@@ -5,7 +5,7 @@ namespace Quorin.Core.Game;
 /// (<see cref="NextMoment"/>, Unix seconds) and what was passed on the way, in order. When nothing is due the
 /// stored pointer stays, nothing is stored and nothing is passed.
 /// </summary>
-public readonly record struct DailyScheduleWalk(bool IsDue, long NextMoment, IReadOnlyList<DailyScheduleStep> Steps)
+internal readonly record struct DailyScheduleWalk(bool IsDue, long NextMoment, IReadOnlyList<DailyScheduleStep> Steps)
 {
     /// <summary>The stored pointer is later than now.</summary>
     public static readonly DailyScheduleWalk NothingDue = new(false, 0, []);

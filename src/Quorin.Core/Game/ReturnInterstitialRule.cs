@@ -7,7 +7,7 @@ namespace Quorin.Core.Game;
 /// one return of a period asks, unless the returns come quickly. Local times in, answers out: the caller reads the
 /// clock and requests the interstitial.
 /// </summary>
-public sealed class ReturnInterstitialRule
+internal sealed class ReturnInterstitialRule
 {
     /// <summary>Seconds away after which a return asks for an interstitial.</summary>
     public const double ReturnInterstitialSeconds = 180;
