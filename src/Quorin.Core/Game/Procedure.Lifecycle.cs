@@ -208,4 +208,22 @@ public sealed partial class Procedure
     }
 
     private void OnIsPlayerCheat(object? sender, EventArgs e) => MainView?.ShowCheat();
+
+    /// <summary>Sets the money, chips and fruit boards to the balances at once. Nothing before the table exists.</summary>
+    public void OnResoucesChanged(object? sender, EventArgs e) => _rewards.OnResoucesChanged(sender, e);
+
+    /// <summary>A fruit (<c>IntValue</c>) flies from the slot machine to the fruit board, then the producer's
+    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
+    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    public void OnAddFruit(object? sender, EventArgs e) => _rewards.OnAddFruit(sender, e);
+
+    /// <summary>Chips (<c>LongValue</c>) stream from the slot machine to the chips board, then the producer's
+    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
+    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    public void OnAddChips(object? sender, EventArgs e) => _rewards.OnAddChips(sender, e);
+
+    /// <summary>Money (<c>FloatValue</c>) streams from the slot machine to the money board, then the producer's
+    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
+    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    public void OnAddMoney(object? sender, EventArgs e) => _rewards.OnAddMoney(sender, e);
 }

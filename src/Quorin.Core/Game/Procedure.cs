@@ -8,8 +8,10 @@ namespace Quorin.Core.Game;
 
 /// <summary>
 /// The game controller: start-up and loading, the clocks (save, daily schedule, power), focus handling and
-/// stage checks, the round state machine and the reward animations. Its concerns are split over the partial
-/// files (Lifecycle, Clocks, GameStage, Round…, Flights, Rewards). Main thread only.
+/// stage checks, and the round state machine, split over the partial files (Lifecycle, Saving, Clocks, PowerClock,
+/// Power, Focus, GameStage, Round…, CardFlight, Flights). The rules that keep state of their own are types it
+/// holds: <see cref="ReturnInterstitialRule"/>, the schedule's walk <see cref="DailySchedule"/> and the reward
+/// animations <see cref="RewardChoreography"/>. Main thread only.
 /// </summary>
 public sealed partial class Procedure : FrameworkProcedure, ITableController
 {
@@ -32,6 +34,9 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>Whether a focus return asks for an interstitial; its period starts with this procedure.</summary>
     private readonly ReturnInterstitialRule _returnInterstitials;
 
+    /// <summary>Carries rewards won outside a round, and the round's won fruits, to their boards.</summary>
+    private readonly RewardChoreography _rewards;
+
     /// <summary>Finished rounds since the last round-count interstitial.</summary>
     private int mPlayGameTimes;
 
@@ -45,6 +50,7 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
         _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
         _wallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
         _returnInterstitials = new ReturnInterstitialRule(_wallClock.LocalNow());
+        _rewards = new RewardChoreography(scheduler, services.Audio, ViewSeconds, () => MainView);
         _viewWaits = new ViewWaits(scheduler, () => _stageEntry, ViewCompletionTimeoutSeconds);
     }
 
