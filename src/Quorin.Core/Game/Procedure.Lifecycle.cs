@@ -209,21 +209,18 @@ public sealed partial class Procedure
 
     private void OnIsPlayerCheat(object? sender, EventArgs e) => MainView?.ShowCheat();
 
-    /// <summary>Sets the money, chips and fruit boards to the balances at once. Nothing before the table exists.</summary>
+    // The reward events are the controller's to answer, like the others it subscribes to; the choreography does
+    // the work.
+
+    /// <inheritdoc cref="RewardChoreography.OnResoucesChanged"/>
     public void OnResoucesChanged(object? sender, EventArgs e) => _rewards.OnResoucesChanged(sender, e);
 
-    /// <summary>A fruit (<c>IntValue</c>) flies from the slot machine to the fruit board, then the producer's
-    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
-    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    /// <inheritdoc cref="RewardChoreography.OnAddFruit"/>
     public void OnAddFruit(object? sender, EventArgs e) => _rewards.OnAddFruit(sender, e);
 
-    /// <summary>Chips (<c>LongValue</c>) stream from the slot machine to the chips board, then the producer's
-    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
-    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    /// <inheritdoc cref="RewardChoreography.OnAddChips"/>
     public void OnAddChips(object? sender, EventArgs e) => _rewards.OnAddChips(sender, e);
 
-    /// <summary>Money (<c>FloatValue</c>) streams from the slot machine to the money board, then the producer's
-    /// <c>Handler</c> runs. Before the table exists the handler runs at once.</summary>
-    /// <exception cref="ArgumentException"><paramref name="e"/> is not a <see cref="BasicEventArgsWithCall"/>.</exception>
+    /// <inheritdoc cref="RewardChoreography.OnAddMoney"/>
     public void OnAddMoney(object? sender, EventArgs e) => _rewards.OnAddMoney(sender, e);
 }
