@@ -21,9 +21,6 @@ public sealed partial class Procedure
     // the text is parsed again only when it is another text.
     private string? _timeCheckText;
     private long _timeCheckMoment;
-    // The store and its change count when the moment was last read: a store nobody wrote since still holds it.
-    private IKeyValueStore? _timeCheckStore;
-    private long _timeCheckChangeCount = -1;
     private static readonly string NoTimeCheckText = new('-', 2);
 
     /// <summary>
@@ -75,19 +72,10 @@ public sealed partial class Procedure
     // What LocalStorage.GetLong(TimeCheckKey, 0) reads.
     private long StoredTimeCheckMoment()
     {
-        var store = LocalStorage.Store;
-        if (ReferenceEquals(store, _timeCheckStore) && store.ChangeCount == _timeCheckChangeCount)
-        {
-            return _timeCheckMoment;
-        }
-        _timeCheckStore = store;
-        _timeCheckChangeCount = store.ChangeCount;
         // A missing key, or one holding an integer, answers this very instance: no text, moment 0.
-        var text = store.GetString(TimeCheckKey, NoTimeCheckText);
+        var text = LocalStorage.GetString(TimeCheckKey, NoTimeCheckText);
         if (ReferenceEquals(text, NoTimeCheckText))
         {
-            _timeCheckText = null;
-            _timeCheckMoment = 0;
             return 0;
         }
         if (!ReferenceEquals(text, _timeCheckText))

@@ -61,27 +61,6 @@ public sealed class DailyScheduleTests : GameTestBase
     }
 
     [Fact]
-    public void A_moment_written_or_a_store_swapped_in_between_two_checks_is_read_again()
-    {
-        At(2026, 6, 1, 8, 0);
-        _procedure.TimeCheck(true);
-        At(2026, 6, 1, 9, 0);
-        _procedure.TimeCheck(false); // nothing due: the moment is kept from the last read
-        // Another writer moves the pointer back to last midnight: the next check must see it and refresh.
-        LocalStorage.SetLong(Procedure.TimeCheckKey, TimeHelper.ConvertToTimestamp(new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero)));
-        _procedure.TimeCheck(false);
-        Assert.Equal(1, Refreshes);
-        Assert.Equal(new DateTime(2026, 6, 1, 9, 30, 0), StoredMomentLocal());
-
-        // A fresh store without the key: the schedule is seeded again instead of trusting the old store's moment.
-        var fresh = new MemoryKeyValueStore();
-        LocalStorage.Store = fresh;
-        _procedure.TimeCheck(false);
-        Assert.True(fresh.HasKey(Procedure.TimeCheckKey));
-        Assert.Equal(new DateTime(2026, 6, 1, 9, 30, 0), StoredMomentLocal());
-    }
-
-    [Fact]
     public void Several_missed_midnights_refresh_once_per_midnight()
     {
         At(2026, 6, 1, 20, 0); // Monday evening
