@@ -1,5 +1,4 @@
 using Quorin.Core.Cards;
-using Quorin.Core.Data;
 
 namespace Quorin.Core.View.Hand;
 
@@ -14,19 +13,20 @@ public static class CardFace
     /// shown to a non-organic player takes a fresh fruit when it carries none yet (<paramref name="fruitId"/> ≤ 0
     /// given as 0). Organic players see no fruits.
     /// </summary>
-    public static (bool IsGold7, int FruitID) Decide(int cardValue, int fruitId)
+    public static (bool IsGold7, int FruitID) Decide(Game.GameModels models, int cardValue, int fruitId)
     {
-        var isGold7 = GameData.Instance.DecideGold7Mark(cardValue);
+        ArgumentNullException.ThrowIfNull(models);
+        var isGold7 = models.Game.DecideGold7Mark(cardValue);
         var fruit = fruitId;
         if (Poker.IsJoker(cardValue))
         {
-            if (UserData.Instance.IsOrganic)
+            if (models.User.IsOrganic)
             {
                 fruit = 0;
             }
             else if (fruitId == 0)
             {
-                fruit = UserData.Instance.NewFruit();
+                fruit = models.User.NewFruit();
             }
         }
         return (isGold7, fruit);
