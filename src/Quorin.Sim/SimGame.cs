@@ -52,6 +52,7 @@ public sealed partial class SimGame
         // The simulator reads the table's state, never its call log: formatting and keeping the calls would
         // cost more than the rounds themselves.
         View.Calls.Enabled = false;
+        View.MovingLayer.ReuseFlyCards = true;
         View.AutoTapEffects = true;
         View.AutoSpinWheel = true;
         View.Dialogs.AutoCloseStageTimeout = true;

@@ -33,6 +33,21 @@ public static class CardFace
     }
 
     /// <summary>The face image key: "Quorin/Sprites/Poker/{0}", with "g" after the value for a Gold 7.</summary>
-    public static string ImageKey(int cardValue, bool isGold7) =>
+    public static string ImageKey(int cardValue, bool isGold7)
+    {
+        // Every card shown asks for its key: each is made once (a race only makes the same text twice).
+        if (cardValue < 0 || cardValue >= KeyCacheSize)
+        {
+            return MakeImageKey(cardValue, isGold7);
+        }
+        var keys = isGold7 ? Gold7Keys : PlainKeys;
+        return keys[cardValue] ??= MakeImageKey(cardValue, isGold7);
+    }
+
+    private const int KeyCacheSize = 1024;
+    private static readonly string?[] PlainKeys = new string?[KeyCacheSize];
+    private static readonly string?[] Gold7Keys = new string?[KeyCacheSize];
+
+    private static string MakeImageKey(int cardValue, bool isGold7) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Quorin/Sprites/Poker/{cardValue}{(isGold7 ? "g" : "")}");
 }
