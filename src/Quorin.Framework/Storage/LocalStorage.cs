@@ -13,12 +13,7 @@ namespace Quorin.Framework.Storage;
 /// </summary>
 public static class LocalStorage
 {
-    // Made on first use: the game's own stored objects are written and read without the serializer, and building
-    // its options loads much of it for nothing.
-    private static JsonSerializerOptions JsonOptions => field ??= new()
-    {
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    private static JsonSerializerOptions JsonOptions => Serializer.Options;
 
     private static readonly ProcessSlot<IKeyValueStore> StoreSlot = new(static () => new MemoryKeyValueStore(), keptOnReset: true);
 
@@ -132,4 +127,14 @@ public static class LocalStorage
     /// <summary>Parses culture-invariant float text.</summary>
     public static bool TryParseFloat(string? text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    // Made on first use (the nested type is initialised only when SetJson or GetJson runs): the game's own stored
+    // objects are written and read without the serializer, and building its options loads much of it for nothing.
+    private static class Serializer
+    {
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+    }
 }
