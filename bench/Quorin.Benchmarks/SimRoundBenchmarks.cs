@@ -15,7 +15,7 @@ public class SimRoundBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runner = new SimRunner(new SimOptions { Rounds = long.MaxValue }, seed: 7);
+        _runner = new SimRunner(new SimOptions { Rounds = long.MaxValue }, seed: 7, ownsProcess: true);
         // Past the start-up and a few thousand rounds, so every path of a round has run and been optimised.
         for (var i = 0; i < 5000; i++)
         {

@@ -29,12 +29,22 @@ public sealed partial class SimGame
 
     /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
     /// game's generator. Without <paramref name="skills"/> the table has no skill meter, skill dealer or slot
-    /// machine; <paramref name="adFillRate"/> plays with the simulated ad networks at that fill rate.</summary>
-    public SimGame(bool nonOrganic, int seed, bool skills = true, double? adFillRate = null)
+    /// machine; <paramref name="adFillRate"/> plays with the simulated ad networks at that fill rate. With
+    /// <paramref name="ownsProcess"/> the run is the process's only one (the console run) and its state becomes the
+    /// process's own; else it is entered for the flow that makes the game, so runs can go side by side.</summary>
+    public SimGame(bool nonOrganic, int seed, bool skills = true, double? adFillRate = null, bool ownsProcess = false)
     {
-        // The run's own state, entered for the flow that makes the game: every single instance starts empty.
+        // The run's own state: every single instance starts empty. A state shared by the process is read from one
+        // field by every accessor, an entered one from the flow's context, which costs a few percent of a round.
         State = new ProcessState();
-        State.Enter();
+        if (ownsProcess)
+        {
+            State.Share();
+        }
+        else
+        {
+            State.Enter();
+        }
         RandomHelper.Seed(seed);
         Clock = new ManualWallClock(StartInstant);
         TimeHelper.Clock = Clock;

@@ -27,12 +27,13 @@ public sealed class SimRunner
     private bool _wasGold7;
     private int _slotRunsSeen;
 
-    public SimRunner(SimOptions options, int seed)
+    /// <param name="ownsProcess">True when this run is the process's only one: see <see cref="SimGame"/>.</param>
+    public SimRunner(SimOptions options, int seed, bool ownsProcess = false)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _daySeconds = options.Days is { } days ? days * SecondsPerDay : double.PositiveInfinity;
         Seed = seed;
-        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate);
+        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate, ownsProcess: ownsProcess);
         _bot = new SimBot(Game, Checker, Tally);
         var bus = EventCore.Instance;
         bus.On(GameEvents.AddMoney, OnSlotPrize);
