@@ -17,6 +17,9 @@ public sealed class Statics : Singleton<Statics>
     // The counters' object as last stored.
     private readonly StoredJsonObject _stored = new(KEY);
 
+    // The money won as text, made again only when it changed: most rounds pay chips.
+    private readonly StoredField _moneyText = new();
+
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
 
@@ -150,7 +153,7 @@ public sealed class Statics : Singleton<Statics>
         }
         _stored.Clear()
             .Add("Chips", Chips)
-            .Add("Money", LocalStorage.FormatFloat(Money))
+            .Add("Money", _moneyText.FloatText(Money))
             .Add("Round", Round)
             .Add("Round7", Round7)
             .Add("RoundStraight", RoundStraight)

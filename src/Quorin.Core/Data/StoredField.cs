@@ -45,6 +45,19 @@ public sealed class StoredField
         _written = true;
     }
 
+    /// <summary>The text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/>, for a field kept
+    /// inside a stored object; the text is made again only when the value changed.</summary>
+    public string FloatText(double value)
+    {
+        var bits = BitConverter.DoubleToInt64Bits(value);
+        if (_lastText == null || bits != _lastBits)
+        {
+            _lastText = LocalStorage.FormatFloat(value);
+            _lastBits = bits;
+        }
+        return _lastText;
+    }
+
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does.</summary>
     public void StoreLong(string key, long value, bool onlyChanged)
     {

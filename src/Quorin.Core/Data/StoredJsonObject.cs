@@ -29,6 +29,9 @@ public sealed class StoredJsonObject
     private List<(string Name, string? Text, long Number)> _lastMembers = new();
     private string? _lastText;
     private bool _lastWasSame;
+    // The members' names as the writer wants them, encoded once: the names are the same at every save, only the
+    // values move (the statistics' object is made again after every round).
+    private readonly List<(string Name, JsonEncodedText Encoded)> _encodedNames = new();
 
     /// <param name="key">The storage key the object is stored under.</param>
     public StoredJsonObject(string key)
@@ -116,26 +119,47 @@ public sealed class StoredJsonObject
     private string Write()
     {
         _buffer.ResetWrittenCount();
-        // One writer per object, reset for every text: the statistics' object is made again after every round.
+        // One writer per object, reset for every text.
         var writer = _writer ??= new Utf8JsonWriter(_buffer, WriterOptions);
         writer.Reset(_buffer);
         writer.WriteStartObject();
-        Span<char> digits = stackalloc char[20];
-        foreach (var member in _members)
+        Span<byte> digits = stackalloc byte[20];
+        for (var i = 0; i < _members.Count; i++)
         {
+            var member = _members[i];
+            var name = EncodedName(i, member.Name);
             if (member.Text != null)
             {
-                writer.WriteString(member.Name, member.Text);
+                writer.WriteString(name, member.Text);
             }
             else
             {
                 member.Number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-                writer.WriteString(member.Name, digits[..length]);
+                writer.WriteString(name, digits[..length]);
             }
         }
         writer.WriteEndObject();
         writer.Flush();
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+    }
+
+    // The encoded name of the member at <paramref name="index"/>, encoded again only when another name sits there.
+    private JsonEncodedText EncodedName(int index, string name)
+    {
+        if (index < _encodedNames.Count)
+        {
+            var known = _encodedNames[index];
+            if (ReferenceEquals(known.Name, name) || string.Equals(known.Name, name, StringComparison.Ordinal))
+            {
+                return known.Encoded;
+            }
+            var encoded = JsonEncodedText.Encode(name, WriterOptions.Encoder);
+            _encodedNames[index] = (name, encoded);
+            return encoded;
+        }
+        var added = JsonEncodedText.Encode(name, WriterOptions.Encoder);
+        _encodedNames.Add((name, added));
+        return added;
     }
 
     // A number member keeps its number (Text null) so an unchanged one is compared without being formatted.

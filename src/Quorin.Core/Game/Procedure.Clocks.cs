@@ -1,21 +1,16 @@
 using System.Globalization;
 using Quorin.Core.Data;
 using Quorin.Framework.Storage;
-using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
-// The daily schedule (00:00, 09:30, 17:30 local time; only midnight refreshes). The power clock is in
-// Procedure.PowerClock.cs.
+// The daily schedule: its pointer in the store, its walk (DailySchedule) and the daily refresh each midnight passed
+// runs. The power clock is in Procedure.PowerClock.cs.
 public sealed partial class Procedure
 {
     /// <summary>Key of the next moment (Unix seconds) at which the daily schedule must be looked at.</summary>
     public const string TimeCheckKey = "Quorin_TimeCheck";
-
-    private const long MidnightToMorningSeconds = 34200;   // 00:00 → 09:30
-    private const long MorningToEveningSeconds = 28800;    // 09:30 → 17:30
-    private const long EveningToMidnightSeconds = 23400;   // 17:30 → 00:00
 
     // The stored moment's text and its number: every save looks at the schedule and the moment rarely moves, so
     // the text is parsed again only when it is another text.
@@ -29,44 +24,25 @@ public sealed partial class Procedure
     /// </summary>
     public void TimeCheck(bool isManual)
     {
-        var now = TimeHelper.ConvertToTimestamp(_wallClock.UtcNow);
-        var moment = StoredTimeCheckMoment();
-        if (moment == 0)
-        {
-            moment = FirstMomentAfter(_wallClock.LocalNow());
-        }
-        else if (moment > now)
+        var zone = _wallClock.LocalTimeZone;
+        var walk = DailySchedule.Walk(StoredTimeCheckMoment(), _wallClock.UtcNow, zone);
+        if (!walk.IsDue)
         {
             return;
         }
-        else
+        foreach (var step in walk.Steps)
         {
-            while (moment <= now)
+            if (step.Kind == DailyScheduleStepKind.Midnight)
             {
-                var local = ToLocal(moment);
-                switch (local.Hour)
-                {
-                    case 0:
-                        OnTimeUpdate(isManual);
-                        moment += MidnightToMorningSeconds;
-                        break;
-                    case 9:
-                        moment += MorningToEveningSeconds;
-                        break;
-                    case 17:
-                        moment += EveningToMidnightSeconds;
-                        break;
-                    default:
-                        // The time zone or its daylight-saving rule changed under the stored moment: read it as
-                        // the schedule slot it is nearest to, instead of stopping the daily refresh for good.
-                        Log.Info($"TimeCheck: {FormatLocal(moment)} is no schedule moment in this time zone; re-seeding the schedule");
-                        moment = ReseedFromNearestSlot(local, isManual);
-                        break;
-                }
+                OnTimeUpdate(isManual);
+            }
+            else
+            {
+                Log.Info($"TimeCheck: {DailySchedule.FormatLocal(step.Moment, zone)} is no schedule moment in this time zone; re-seeding the schedule");
             }
         }
-        LocalStorage.SetLong(TimeCheckKey, moment);
-        Log.Info($"下次检查时间：{FormatLocal(moment)}");
+        LocalStorage.SetLong(TimeCheckKey, walk.NextMoment);
+        Log.Info($"下次检查时间：{DailySchedule.FormatLocal(walk.NextMoment, zone)}");
     }
 
     // What LocalStorage.GetLong(TimeCheckKey, 0) reads.
@@ -121,51 +97,4 @@ public sealed partial class Procedure
         MainView?.RuleBoard.UpdateInfos();
         LocalStorage.Save();
     }
-
-    /// <summary>
-    /// Re-seeds the schedule from a stored moment that no longer falls on a slot: a moment nearest to a midnight
-    /// still runs that day's refresh; the next moment is the slot after the nearest one.
-    /// </summary>
-    private long ReseedFromNearestSlot(DateTime local, bool isManual)
-    {
-        var hours = local.TimeOfDay.TotalHours;
-        var day = local.Date;
-        if (hours < 4.75 || hours >= 20.75)
-        {
-            OnTimeUpdate(isManual);
-            var midnight = hours >= 20.75 ? day.AddDays(1) : day;
-            return FromLocal(midnight.AddHours(9.5));
-        }
-        return FromLocal(hours < 13.5 ? day.AddHours(17.5) : day.AddDays(1));
-    }
-
-    /// <summary>The first schedule moment for the local time <paramref name="local"/>: today 09:30 before
-    /// 09:30, today 17:30 before 17:30, else tomorrow 00:00.</summary>
-    private long FirstMomentAfter(DateTime local)
-    {
-        var day = local.Date;
-        if (local >= day.AddHours(17.5))
-        {
-            return FromLocal(day.AddDays(1));
-        }
-        return FromLocal(local >= day.AddHours(9.5) ? day.AddHours(17.5) : day.AddHours(9.5));
-    }
-
-    private DateTime ToLocal(long timestamp) =>
-        TimeZoneInfo.ConvertTimeFromUtc(TimeHelper.ConvertFromTimestamp(timestamp), _wallClock.LocalTimeZone);
-
-    // A local time that does not exist (skipped by a daylight-saving change) is taken an hour later.
-    private long FromLocal(DateTime local)
-    {
-        var zone = _wallClock.LocalTimeZone;
-        var unspecified = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
-        if (zone.IsInvalidTime(unspecified))
-        {
-            unspecified = unspecified.AddHours(1);
-        }
-        return TimeHelper.ConvertToTimestamp(new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(unspecified, zone), TimeSpan.Zero));
-    }
-
-    private string FormatLocal(long timestamp) =>
-        ToLocal(timestamp).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }

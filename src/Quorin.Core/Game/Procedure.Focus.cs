@@ -6,11 +6,8 @@ namespace Quorin.Core.Game;
 // Focus: a return may bring an interstitial; a loss saves everything and syncs.
 public sealed partial class Procedure
 {
-    /// <summary>Seconds away after which a return asks for an interstitial.</summary>
-    public const double ReturnInterstitialSeconds = 180;
-
-    /// <summary>Returns (counting the current one) that ask for an interstitial within one period.</summary>
-    public const int ReturnInterstitialCount = 4;
+    /// <summary>Delay of the interstitial a return asks for, in seconds.</summary>
+    private const float ReturnInterstitialDelaySeconds = 0.8f;
 
     // Out of focus the process may end at any moment after the last save.
     private bool _inBackground;
@@ -22,24 +19,13 @@ public sealed partial class Procedure
         {
             LogInfo("-> 程序获得焦点");
             RecheckPowerClock();
-            var away = (_wallClock.LocalNow() - mEnterBackgroundTime).TotalSeconds;
-            if (away > ReturnInterstitialSeconds || mEnterTimes + 1 >= ReturnInterstitialCount)
+            if (_returnInterstitials.OnReturn(_wallClock.LocalNow()))
             {
-                mIsPlayed = true;
-                _services.Ads.ShowInterstitial(0.8f);
-            }
-            else
-            {
-                mEnterTimes += 1;
+                _services.Ads.ShowInterstitial(ReturnInterstitialDelaySeconds);
             }
             return;
         }
-        if (mIsPlayed)
-        {
-            mIsPlayed = false;
-            mEnterTimes = 0;
-            mEnterBackgroundTime = _wallClock.LocalNow();
-        }
+        _returnInterstitials.OnLeave(_wallClock.LocalNow());
         LogInfo("-> 程序失去焦点");
         if (curStage == Stages.Win)
         {

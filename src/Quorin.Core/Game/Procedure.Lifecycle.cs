@@ -208,4 +208,19 @@ public sealed partial class Procedure
     }
 
     private void OnIsPlayerCheat(object? sender, EventArgs e) => MainView?.ShowCheat();
+
+    // The reward events are the controller's to answer, like the others it subscribes to; the choreography does
+    // the work.
+
+    /// <inheritdoc cref="RewardChoreography.OnResoucesChanged"/>
+    public void OnResoucesChanged(object? sender, EventArgs e) => _rewards.OnResoucesChanged(sender, e);
+
+    /// <inheritdoc cref="RewardChoreography.OnAddFruit"/>
+    public void OnAddFruit(object? sender, EventArgs e) => _rewards.OnAddFruit(sender, e);
+
+    /// <inheritdoc cref="RewardChoreography.OnAddChips"/>
+    public void OnAddChips(object? sender, EventArgs e) => _rewards.OnAddChips(sender, e);
+
+    /// <inheritdoc cref="RewardChoreography.OnAddMoney"/>
+    public void OnAddMoney(object? sender, EventArgs e) => _rewards.OnAddMoney(sender, e);
 }

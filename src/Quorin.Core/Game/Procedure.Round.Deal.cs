@@ -131,7 +131,7 @@ public sealed partial class Procedure
     private void WaitForStartButton()
     {
         var button = View.ActionButton;
-        button.SetStartHandler(Once(() =>
+        button.SetStartHandler(CallOnce.Wrap(() =>
         {
             button.SetStartHandler(null);
             button.SetNormal();

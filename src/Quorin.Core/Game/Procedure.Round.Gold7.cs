@@ -77,7 +77,7 @@ public sealed partial class Procedure
                 endCall?.Invoke();
                 return;
             }
-            FlyGold7Card(cards[index], Once(() =>
+            FlyGold7Card(cards[index], CallOnce.Wrap(() =>
             {
                 call?.Invoke(index);
                 FlyFrom(index + 1);

@@ -60,7 +60,7 @@ public sealed partial class Procedure
                 View.CreateChipsEffect(chips, null);
                 View.ChipBoard.SetValueImmediately(user.Chips);
             }
-            FlyFruits(View.PlayCards.FruitCards, null);
+            _rewards.FlyFruits(View.PlayCards.FruitCards, null);
         }
         call();
     }

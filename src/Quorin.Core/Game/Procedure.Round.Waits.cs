@@ -33,20 +33,4 @@ public sealed partial class Procedure
 
     private Action GuardCompletion(string what, Action next, bool watch) =>
         _viewWaits.Arm(what, next, _stageEntry, curStage, watch);
-
-    /// <summary>Runs <paramref name="action"/> on the first call only; later calls do nothing. For the per-card
-    /// landings that a flight counts, so a doubled landing cannot count as two cards.</summary>
-    private static Action Once(Action action)
-    {
-        var done = false;
-        return () =>
-        {
-            if (done)
-            {
-                return;
-            }
-            done = true;
-            action();
-        };
-    }
 }

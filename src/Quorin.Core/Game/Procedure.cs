@@ -8,8 +8,10 @@ namespace Quorin.Core.Game;
 
 /// <summary>
 /// The game controller: start-up and loading, the clocks (save, daily schedule, power), focus handling and
-/// stage checks, the round state machine and the reward animations. Its concerns are split over the partial
-/// files (Lifecycle, Clocks, GameStage, Round…, Flights, Rewards). Main thread only.
+/// stage checks, and the round state machine, split over the partial files (Lifecycle, Saving, Clocks, PowerClock,
+/// Power, Focus, GameStage, Round…, CardFlight, Flights). The rules that keep state of their own are types it
+/// holds: <see cref="ReturnInterstitialRule"/>, the schedule's walk <see cref="DailySchedule"/> and the reward
+/// animations <see cref="RewardChoreography"/>. Main thread only.
 /// </summary>
 public sealed partial class Procedure : FrameworkProcedure, ITableController
 {
@@ -29,14 +31,11 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>Set at the end of Init; saving does nothing before.</summary>
     private bool inited;
 
-    /// <summary>Reference moment (local time) of the return-interstitial rule.</summary>
-    private DateTime mEnterBackgroundTime;
+    /// <summary>Whether a focus return asks for an interstitial; its period starts with this procedure.</summary>
+    private readonly ReturnInterstitialRule _returnInterstitials;
 
-    /// <summary>A return interstitial was requested since the last reset.</summary>
-    private bool mIsPlayed;
-
-    /// <summary>Focus returns counted since the last reset.</summary>
-    private int mEnterTimes;
+    /// <summary>Carries rewards won outside a round, and the round's won fruits, to their boards.</summary>
+    private readonly RewardChoreography _rewards;
 
     /// <summary>Finished rounds since the last round-count interstitial.</summary>
     private int mPlayGameTimes;
@@ -44,13 +43,14 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
     /// <summary>This round's hand was restored from the saved unplayed hand instead of being dealt.</summary>
     private bool initCardsFromUnsued;
 
-    /// <summary>Records the current local date-time as the "entered background" moment.</summary>
+    /// <summary>Starts the return-interstitial period at the current local date-time.</summary>
     public Procedure(GameServices services, Scheduler scheduler, IWallClock wallClock)
     {
         _services = services ?? throw new ArgumentNullException(nameof(services));
         _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
         _wallClock = wallClock ?? throw new ArgumentNullException(nameof(wallClock));
-        mEnterBackgroundTime = _wallClock.LocalNow();
+        _returnInterstitials = new ReturnInterstitialRule(_wallClock.LocalNow());
+        _rewards = new RewardChoreography(scheduler, services.Audio, ViewSeconds, () => MainView);
         _viewWaits = new ViewWaits(scheduler, () => _stageEntry, ViewCompletionTimeoutSeconds);
     }
 

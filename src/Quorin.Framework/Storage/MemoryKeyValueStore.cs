@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorin.Framework.Storage;
 
 /// <summary>A store that lives in memory only; <see cref="Flush"/> counts calls so tests can see them.</summary>
@@ -31,12 +33,18 @@ public class MemoryKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (Ints.TryGetValue(key, out var old) && old == value)
+        // One lookup: a key is an integer or a text entry, never both, so only a new integer entry can have
+        // a text entry to drop.
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Ints, key, out var exists);
+        if (exists && slot == value)
         {
             return;
         }
-        Texts.Remove(key);
-        Ints[key] = value;
+        if (!exists)
+        {
+            Texts.Remove(key);
+        }
+        slot = value;
         ChangeCount++;
     }
 
@@ -48,12 +56,16 @@ public class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         // The savers hand the text they stored last time back when nothing changed, so the reference check
         // settles most calls.
-        if (Texts.TryGetValue(key, out var old) && (ReferenceEquals(old, value) || string.Equals(old, value, StringComparison.Ordinal)))
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Texts, key, out var exists);
+        if (exists && (ReferenceEquals(slot, value) || string.Equals(slot, value, StringComparison.Ordinal)))
         {
             return;
         }
-        Ints.Remove(key);
-        Texts[key] = value;
+        if (!exists)
+        {
+            Ints.Remove(key);
+        }
+        slot = value;
         ChangeCount++;
     }
 

@@ -1,13 +1,19 @@
+using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
+using Quorin.Framework.Timing;
 
 namespace Quorin.Core.Game;
 
-// Rewards won outside a round (the slot machine, debug actions) are already in the player data when their event
-// arrives; these animations carry them to their boards and then hand control back to the producer. A stream
-// makes one batch of particles per frame, so a large payout is long rather than heavy.
-public sealed partial class Procedure
+/// <summary>
+/// Rewards won outside a round (the slot machine, debug actions) are already in the player data when their event
+/// arrives; these animations carry them to their boards and then hand control back to the producer. The round's
+/// won fruits fly the same way. A stream makes one batch of particles per frame, so a large payout is long rather
+/// than heavy; every stream keeps its own counters (<see cref="RewardFlight"/>), so two payouts at once do not mix.
+/// Main thread only.
+/// </summary>
+internal sealed class RewardChoreography
 {
     /// <summary>Chips carried by one chips particle.</summary>
     private const long ChipsPerParticle = 10;
@@ -30,10 +36,29 @@ public sealed partial class Procedure
     /// <summary>How long the fruit board stays lit for a landing fruit, in seconds.</summary>
     private const double FruitLightSeconds = 0.1;
 
+    private readonly Scheduler _scheduler;
+    private readonly IGameAudio _audio;
+    private readonly Func<double, double> _viewSeconds;
+    private readonly Func<IMainView?> _mainView;
+
+    /// <param name="scheduler">Runs the per-frame particle makers and the fruit board's light.</param>
+    /// <param name="audio">Plays the coin sounds.</param>
+    /// <param name="viewSeconds">Seconds of view animation at the game speed now (0 when instant).</param>
+    /// <param name="mainView">The table, or none before it exists.</param>
+    public RewardChoreography(Scheduler scheduler, IGameAudio audio, Func<double, double> viewSeconds, Func<IMainView?> mainView)
+    {
+        _scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
+        _audio = audio ?? throw new ArgumentNullException(nameof(audio));
+        _viewSeconds = viewSeconds ?? throw new ArgumentNullException(nameof(viewSeconds));
+        _mainView = mainView ?? throw new ArgumentNullException(nameof(mainView));
+    }
+
+    private IMainView View => _mainView() ?? throw new InvalidOperationException("The MainView is not ready yet.");
+
     /// <summary>Sets the money, chips and fruit boards to the balances at once. Nothing before the table exists.</summary>
     public void OnResoucesChanged(object? sender, EventArgs e)
     {
-        if (MainView is not { } view)
+        if (_mainView() is not { } view)
         {
             return;
         }
@@ -49,7 +74,7 @@ public sealed partial class Procedure
     public void OnAddFruit(object? sender, EventArgs e)
     {
         var args = RewardArgs(e);
-        if (MainView is not { } view)
+        if (_mainView() is not { } view)
         {
             args.Handler?.Invoke();
             return;
@@ -63,7 +88,7 @@ public sealed partial class Procedure
     public void OnAddChips(object? sender, EventArgs e)
     {
         var args = RewardArgs(e);
-        if (MainView is not { } view)
+        if (_mainView() is not { } view)
         {
             args.Handler?.Invoke();
             return;
@@ -77,7 +102,7 @@ public sealed partial class Procedure
     public void OnAddMoney(object? sender, EventArgs e)
     {
         var args = RewardArgs(e);
-        if (MainView is not { } view)
+        if (_mainView() is not { } view)
         {
             args.Handler?.Invoke();
             return;
@@ -90,18 +115,18 @@ public sealed partial class Procedure
     /// lands. On arrival the flying fruit is destroyed, the board counts to the number of fruit kinds held, and
     /// <paramref name="call"/> (none: nothing) runs.
     /// </summary>
-    internal void FlyFruit(IViewAnchor startGo, int fruit, Action? call)
+    public void FlyFruit(IViewAnchor startGo, int fruit, Action? call)
     {
         var view = View;
         var flying = view.MovingLayer.CreateFlyFruit();
         flying.SetValue(fruit);
         // The light is timed to the flight, so it keeps pace with the game speed as the flight does.
-        SetTimeout(ViewSeconds(FruitFlightSeconds), () =>
+        _scheduler.SetTimeout(_viewSeconds(FruitFlightSeconds), () =>
         {
             view.FruitBoard.ShowLight(true);
-            SetTimeout(ViewSeconds(FruitLightSeconds), () => view.FruitBoard.ShowLight(false));
+            _scheduler.SetTimeout(_viewSeconds(FruitLightSeconds), () => view.FruitBoard.ShowLight(false));
         });
-        view.MovingLayer.DoLocalMove(startGo, view.FruitBoard.FlyPoint, flying, FruitFlightSeconds, Once(() =>
+        view.MovingLayer.DoLocalMove(startGo, view.FruitBoard.FlyPoint, flying, FruitFlightSeconds, CallOnce.Wrap(() =>
         {
             flying.Destroy();
             view.FruitBoard.SetValue(UserData.Instance.GetFruitTypes(), null);
@@ -111,7 +136,7 @@ public sealed partial class Procedure
 
     /// <summary>Every given card's fruit flies to the fruit board, all at once and waited for by nothing;
     /// <paramref name="call"/> runs when every flight has started.</summary>
-    internal void FlyFruits(IReadOnlyList<ICard> cards, Action? call)
+    public void FlyFruits(IReadOnlyList<ICard> cards, Action? call)
     {
         foreach (var card in cards.ToArray())
         {
@@ -126,18 +151,18 @@ public sealed partial class Procedure
     /// first arrival lights the board and starts its count to the balance; the coin sound plays on every fifth
     /// arrival and the last. After the last arrival the light goes off and <paramref name="call"/> runs, once.
     /// </summary>
-    internal void FlyChips(IViewAnchor startGo, long chips, Action? call)
+    public void FlyChips(IViewAnchor startGo, long chips, Action? call)
     {
         var board = View.ChipBoard;
         var layer = View.MovingLayer;
         var flight = new RewardFlight(call);
         var remaining = chips;
-        flight.timer = SetInterval(0, () =>
+        flight.timer = _scheduler.SetInterval(0, () =>
         {
             remaining -= ChipsPerParticle;
             flight.nCreated += 1;
             // The last particle of an amount that is not a multiple of 10 would read below zero; it shows 0.
-            layer.CreateSingleChips(Math.Max(0, remaining), startGo, board.FlyPoint, Once(() =>
+            layer.CreateSingleChips(Math.Max(0, remaining), startGo, board.FlyPoint, CallOnce.Wrap(() =>
                 OnParticleArrived(flight, board, UserData.Instance.Chips, SoundKeys.AddChip, ChipSoundEvery)));
             if (remaining <= 0)
             {
@@ -152,14 +177,14 @@ public sealed partial class Procedure
     /// sound plays on every tenth arrival and the last; otherwise as <see cref="FlyChips"/>.
     /// <paramref name="delay"/> has no effect.
     /// </summary>
-    internal void FlyMoney(IViewAnchor startGo, float money, Action? call, float delay)
+    public void FlyMoney(IViewAnchor startGo, float money, Action? call, float delay)
     {
         _ = delay;
         var board = View.MoneyBoard;
         var layer = View.MovingLayer;
         var flight = new RewardFlight(call);
         var remaining = money;
-        flight.timer = SetInterval(0, () =>
+        flight.timer = _scheduler.SetInterval(0, () =>
         {
             remaining -= MoneyPerBatch;
             flight.nCreated += MoneyParticlesPerBatch;
@@ -185,7 +210,7 @@ public sealed partial class Procedure
         var last = flight.IsLastArrival;
         if (flight.nGot % soundEvery == 0 || last)
         {
-            _services.Audio.PlaySoundEffect(sound);
+            _audio.PlaySoundEffect(sound);
         }
         if (flight.nGot == 1)
         {
