@@ -16,7 +16,10 @@ namespace Quorin.Desktop;
 /// never jumps the game ahead) → draw the design space, scaled and letterboxed, straight into a back buffer that
 /// keeps the last frame, or else into a window-sized canvas copied into the window (screenshots draw it again into
 /// a design-sized texture). Only the parts that changed are drawn again (a flying card, a counting label), each
-/// under a scissor: with software GL the cost of a frame is its pixels. A table that sits still is not redrawn at
+/// under a scissor: with software GL the cost of a frame is its pixels. Where the scene has overlays, the table under
+/// them is kept as a window-sized picture, so a coin or a card moving over it is drawn over a copy of that picture
+/// instead of over every node of the table again, and a fade of a table node blends two such pictures (see
+/// <see cref="DrawOverTable"/>). A table that sits still is not redrawn at
 /// all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
 /// runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap spins for the last
 /// part of every wait. Main thread only.
@@ -290,7 +293,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     /// copied from it into the back buffer and the overlays are drawn over the copy. While only what moves over the
     /// table changes (falling coins, flying cards, pop-ups), the table's nodes under them are not drawn again: a
     /// copy of their pixels costs far less than drawing them, layer over layer, with software GL. Not on the first
-    /// frame: the first copy of all sets the copy up, which the first picture should not wait for.</summary>
+    /// frame: the first copy of all sets the copy up, which the first picture should not wait for. While a table node
+    /// fades (the background's change to and from Gold 7), the table without it and with it at full alpha are kept
+    /// as two more pictures, each drawn once (and again where the table changes), and every step of the fade is
+    /// their blend (<see cref="FadeBlend"/>): a copy and one blended picture instead of both backgrounds and every
+    /// node over them. The two go when the fade ends.</summary>
     private void DrawOverTable(int width, int height, bool redrawAll)
     {
         Unload(ref _canvas);
