@@ -25,6 +25,9 @@ internal sealed class DesktopSession
     private readonly StartupTimer _sinceStart;
     private readonly Host _host = new();
 
+    // The process's state: the log, the store, the clock, the settings and every single instance of the game.
+    private readonly ProcessState _state = new();
+
     private Task<SetUpProcess>? _setUp;
     private SetUpProcess? _process;
     private DesktopTable? _table;
@@ -44,6 +47,8 @@ internal sealed class DesktopSession
     /// <summary>Opens the window and runs the game in it until the player closes it; returns the process's exit code.</summary>
     public int Run()
     {
+        // Made the process's before anything is set up, so the set-up worker, the window and the game all use it.
+        _state.Share();
         // The process set-up (log, store, build settings, the embedded server's start) runs on a worker while the
         // main thread opens the window, which is mostly the GL driver starting; the window waits for it before
         // it logs or reads anything. The audio device opens after it (its lines go to the log) while the window
@@ -70,7 +75,7 @@ internal sealed class DesktopSession
         var comforts = _process!.Comforts;
         var audio = new DesktopGameAudio(resources.Sound, _host.Scheduler, comforts);
         _host.FocusChanged += audio.Mix.SetFocus;
-        _table = DesktopTable.Create(_host, resources, audio, TimeHelper.Clock, comforts);
+        _table = DesktopTable.Create(_host, resources, audio, TimeHelper.Clock, comforts, new GameModels(_state));
         _gameAudio = audio;
         // The first picture is the table's loading screen; the game (and the wait for its server) starts
         // behind it on the next turn.

@@ -1,5 +1,6 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
+using Quorin.Core.Game;
 using Quorin.Core.View.Table;
 using Quorin.Desktop.Platform;
 using Quorin.Framework.Hosting;
@@ -32,7 +33,8 @@ internal sealed class DesktopTable
     /// <summary>The table's tweens, whose speed factor the player's game speed sets.</summary>
     public TweenRunner Tweens { get; }
 
-    public static DesktopTable Create(Host host, WindowResources resources, IGameAudio audio, IWallClock wallClock, ComfortSettings comforts)
+    public static DesktopTable Create(Host host, WindowResources resources, IGameAudio audio, IWallClock wallClock, ComfortSettings comforts,
+        GameModels models)
     {
         var stage = new Stage();
         var tweens = TweenRunner.AttachTo(host);
@@ -46,6 +48,7 @@ internal sealed class DesktopTable
             // The same options the audio follows, so a volume set in the dialog is heard at once.
             Comforts = comforts,
             ToggleFullScreen = resources.ToggleFullScreen,
+            Models = models,
         };
         // The four-colour faces are drawn the first time the deck is chosen (or at once when it was chosen before):
         // between frames, never inside a drawing, since the choice comes from a click or the store.

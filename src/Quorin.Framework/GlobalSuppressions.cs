@@ -4,9 +4,4 @@ using System.Diagnostics.CodeAnalysis;
 // saved state, the wire replies and the platform bridges read and are read by them), irregular spellings included.
 // Every other private field is _camelCase. A target that no longer names a field fails the build (IDE0076).
 
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.Cache.boolMap")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.Cache.intListenerMap")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.Cache.intMap")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.Cache.longMap")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.Cache.stringMap")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A name the game fixes.", Scope = "member", Target = "~F:Quorin.Framework.Events.EventCore.eventsMap")]

@@ -26,7 +26,7 @@ public static class Program
         }
         // Without --seed a run still gets a seed of its own, reported so that it can be played again.
         var seed = options.Seed ?? Random.Shared.Next();
-        var runner = new SimRunner(options, seed);
+        var runner = new SimRunner(options, seed, ownsProcess: true);
         runner.Checker.OnListed = text => Console.WriteLine("invariant broken: " + text);
         var watch = Stopwatch.StartNew();
         runner.Run();

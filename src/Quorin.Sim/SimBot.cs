@@ -18,6 +18,7 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
     private readonly SimSkillPlayer _skillPlayer = new(game, tally);
     private long _snapshotRound = -1;
     private int _giveRulesSeen;
+    private readonly List<int> _pileRest = new(Rule.TotalPlayCardNum);
 
     /// <summary>Acts once on the table as it stands after a frame.</summary>
     public void Act()
@@ -61,12 +62,13 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
         var data = GameData.Instance;
         var hand = view.PlayCards.CardValues;
         var pile = data.CardPile;
-        var rest = new int[Math.Max(0, pile.Cards.Count - pile.cardIndex)];
-        for (var i = 0; i < rest.Length; i++)
+        // One list for every round: the checker reads a snapshot only until the round it was taken in settles.
+        _pileRest.Clear();
+        for (var i = pile.cardIndex; i < pile.Cards.Count; i++)
         {
-            rest[i] = pile.Cards[pile.cardIndex + i];
+            _pileRest.Add(pile.Cards[i]);
         }
-        checker.BeforeDraw(new DrawSnapshot(hand, view.PlayCards.SelectedCardValues, data.GetAvailableRules(), rest));
+        checker.BeforeDraw(new DrawSnapshot(hand, view.PlayCards.SelectedCardValues, data.GetAvailableRules(), _pileRest));
         _skillPlayer.NoteHand();
         CountGivenPatterns(hand);
     }

@@ -1,24 +1,21 @@
 using Quorin.Core.Audio;
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Services;
 using Quorin.Core.View.Headless;
-using Quorin.Framework.Events;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
-using FrameworkApplication = Quorin.Framework.Hosting.Application;
 using GameApplication = Quorin.Core.Game.Application;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Sim;
 
 /// <summary>
-/// The real game on a headless host and table, for the simulator: fresh process-wide state, an in-memory store
-/// (a run never touches the player's data), the stand-in services, and a manual wall clock that moves with game
-/// time. Making it resets every single instance of the game, so only one lives at a time. Main thread only.
+/// The real game on a headless host and table, for the simulator: a process state of its own, entered on the flow
+/// that makes it, an in-memory store (a run never touches the player's data), the stand-in services, and a manual
+/// wall clock that moves with game time. Two runs on two flows share nothing. Main thread only.
 /// </summary>
 public sealed partial class SimGame
 {
@@ -32,10 +29,22 @@ public sealed partial class SimGame
 
     /// <summary>Builds and starts the game; the first frames load the table. <paramref name="seed"/> seeds the
     /// game's generator. Without <paramref name="skills"/> the table has no skill meter, skill dealer or slot
-    /// machine; <paramref name="adFillRate"/> plays with the simulated ad networks at that fill rate.</summary>
-    public SimGame(bool nonOrganic, int seed, bool skills = true, double? adFillRate = null)
+    /// machine; <paramref name="adFillRate"/> plays with the simulated ad networks at that fill rate. With
+    /// <paramref name="ownsProcess"/> the run is the process's only one (the console run) and its state becomes the
+    /// process's own; else it is entered for the flow that makes the game, so runs can go side by side.</summary>
+    public SimGame(bool nonOrganic, int seed, bool skills = true, double? adFillRate = null, bool ownsProcess = false)
     {
-        Log.Reset();
+        // The run's own state: every single instance starts empty. A state shared by the process is read from one
+        // field by every accessor, an entered one from the flow's context, which costs a few percent of a round.
+        State = new ProcessState();
+        if (ownsProcess)
+        {
+            State.Share();
+        }
+        else
+        {
+            State.Enter();
+        }
         RandomHelper.Seed(seed);
         Clock = new ManualWallClock(StartInstant);
         TimeHelper.Clock = Clock;
@@ -45,7 +54,6 @@ public sealed partial class SimGame
         {
             Store.SetInt(UserData.GetKey("IsOrganic"), 0);
         }
-        ResetSingleInstances();
 
         Host = new HeadlessHost();
         _ads = new SimAds(Host.Scheduler);
@@ -54,6 +62,7 @@ public sealed partial class SimGame
         // The simulator reads the table's state, never its call log: formatting and keeping the calls would
         // cost more than the rounds themselves.
         View.Calls.Enabled = false;
+        View.MovingLayer.ReuseFlyCards = true;
         View.AutoTapEffects = true;
         View.AutoSpinWheel = true;
         View.Dialogs.AutoCloseStageTimeout = true;
@@ -69,6 +78,9 @@ public sealed partial class SimGame
         Host.Start(Application);
         StartSimulatedAds();
     }
+
+    /// <summary>The run's process state: the store, clock, generator and every single instance of this game.</summary>
+    public ProcessState State { get; }
 
     public HeadlessHost Host { get; }
 
@@ -112,19 +124,5 @@ public sealed partial class SimGame
         TallyAdReports();
         _analytics.Events.Clear();
         _analytics.RevenueEvents.Clear();
-    }
-
-    private static void ResetSingleInstances()
-    {
-        UserData.ResetInstance();
-        GameData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        Settings.Reset();
-        Configs.Reset();
-        PUtils.Reset();
-        EventCore.ResetInstance();
-        Cache.Clear();
-        FrameworkApplication.ResetInstance();
     }
 }

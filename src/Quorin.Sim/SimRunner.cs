@@ -21,16 +21,19 @@ public sealed class SimRunner
 
     private readonly SimOptions _options;
     private readonly SimBot _bot;
+    private readonly double _daySeconds;
     private int _lastStaticsRound;
     private double _lastSettledAt;
     private bool _wasGold7;
     private int _slotRunsSeen;
 
-    public SimRunner(SimOptions options, int seed)
+    /// <param name="ownsProcess">True when this run is the process's only one: see <see cref="SimGame"/>.</param>
+    public SimRunner(SimOptions options, int seed, bool ownsProcess = false)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
+        _daySeconds = options.Days is { } days ? days * SecondsPerDay : double.PositiveInfinity;
         Seed = seed;
-        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate);
+        Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate, ownsProcess: ownsProcess);
         _bot = new SimBot(Game, Checker, Tally);
         var bus = EventCore.Instance;
         bus.On(GameEvents.AddMoney, OnSlotPrize);
@@ -52,41 +55,46 @@ public sealed class SimRunner
     /// <summary>Plays until a stop condition holds.</summary>
     public void Run()
     {
-        var daySeconds = _options.Days is { } days ? days * SecondsPerDay : double.PositiveInfinity;
-        var statics = Statics.Instance;
-        while (Tally.Rounds < _options.Rounds)
+        while (Tally.Rounds < _options.Rounds && Step())
         {
-            Game.StepToNextTimer();
-            Tally.Frames++;
-            var now = Game.ElapsedSeconds;
-            if (statics.Round != _lastStaticsRound)
-            {
-                _lastStaticsRound = statics.Round;
-                _lastSettledAt = now;
-                OnSettled();
-            }
-            var gold7 = GameData.Instance.IsGold7;
-            if (gold7 && !_wasGold7)
-            {
-                Tally.Gold7Runs++;
-            }
-            _wasGold7 = gold7;
-            _bot.Act();
-            CheckSlotRuns();
-            if (now >= daySeconds)
-            {
-                StopReason = "days";
-                break;
-            }
-            if (now - _lastSettledAt > StallSeconds)
-            {
-                StopReason = "stalled";
-                Checker.ReportStall(Tally.Rounds + 1, string.Create(CultureInfo.InvariantCulture,
-                    $"no round settled for {StallSeconds:0} s (stage {Game.Procedure.CurStage}, power {UserData.Instance.Power}, chips {UserData.Instance.Chips})"));
-                break;
-            }
         }
         Tally.SimulatedSeconds = Game.ElapsedSeconds;
+    }
+
+    /// <summary>Plays one frame (up to the next due timer), counts a round that settled in it and lets the bot act.
+    /// Returns false when the run must stop for its day limit or a stall (<see cref="StopReason"/> says which).</summary>
+    public bool Step()
+    {
+        Game.StepToNextTimer();
+        Tally.Frames++;
+        var now = Game.ElapsedSeconds;
+        if (Statics.Instance.Round != _lastStaticsRound)
+        {
+            _lastStaticsRound = Statics.Instance.Round;
+            _lastSettledAt = now;
+            OnSettled();
+        }
+        var gold7 = GameData.Instance.IsGold7;
+        if (gold7 && !_wasGold7)
+        {
+            Tally.Gold7Runs++;
+        }
+        _wasGold7 = gold7;
+        _bot.Act();
+        CheckSlotRuns();
+        if (now >= _daySeconds)
+        {
+            StopReason = "days";
+            return false;
+        }
+        if (now - _lastSettledAt > StallSeconds)
+        {
+            StopReason = "stalled";
+            Checker.ReportStall(Tally.Rounds + 1, string.Create(CultureInfo.InvariantCulture,
+                $"no round settled for {StallSeconds:0} s (stage {Game.Procedure.CurStage}, power {UserData.Instance.Power}, chips {UserData.Instance.Chips})"));
+            return false;
+        }
+        return true;
     }
 
     // Every new spin of the reels is judged once, as it starts.

@@ -1,3 +1,2 @@
-// The game keeps process-wide single instances (player data, statistics, the generator, the store), so test
-// classes run one after another rather than racing over that shared state.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test that touches the process's state (the store, the clock, the log, the cache, a single instance) runs in a
+// state of its own (ProcessStateTestBase), so test classes run side by side.

@@ -1,2 +1,2 @@
-// The game keeps process-wide single instances (store, settings, main-thread queue): one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs the game in a process state of its own (ServerFixture, ServerLinkTests), against a server of its
+// own on a port of its own, so test classes run side by side.

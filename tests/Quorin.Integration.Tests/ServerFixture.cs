@@ -3,7 +3,6 @@ using Microsoft.Data.Sqlite;
 using Quorin.Core.Data;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
-using Quorin.Framework.Events;
 using Quorin.Framework.Hosting;
 using Quorin.Framework.Platform;
 using Quorin.Framework.Storage;
@@ -11,7 +10,6 @@ using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
 using Quorin.Server;
 using Quorin.Server.Settings;
-using FrameworkApplication = Quorin.Framework.Hosting.Application;
 
 namespace Quorin.Integration.Tests;
 
@@ -34,14 +32,14 @@ public sealed class ServerFixture : IDisposable
         new() { OutType = 4, InType = 2, InAmount = 1800000, OutAmount = 12 },
     ];
 
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private readonly RunningServer _server;
+    private readonly ProcessStateEntry _entry;
 
     public ServerFixture(Func<string, string?>? environment = null)
     {
         Folder = Directory.CreateTempSubdirectory("quorin-integration-").FullName;
         Environment = environment ?? (_ => null);
-        Log.Reset();
+        _entry = State.Enter();
         // The transport's request and reply lines are debug lines; the tests follow start-up by them.
         Log.IsDebugEnabled = true;
         Log.AddSink(LogLines);
@@ -49,7 +47,6 @@ public sealed class ServerFixture : IDisposable
         Log.IsDebugEnabled = true;
         LocalStorage.Store = Store;
         TimeHelper.Clock = Clock;
-        ResetGameState();
         _server = ReferenceServer.StartAsync(DatabasePath, port: 0, ServerSettings()).GetAwaiter().GetResult();
         BaseAddress = _server.BaseAddress.ToString();
         BuildSettings.Current = new BuildSettings
@@ -64,6 +61,9 @@ public sealed class ServerFixture : IDisposable
         Directory.CreateDirectory(Paths.DataDirectory);
         Restart();
     }
+
+    /// <summary>The game's process state, entered for the test that makes the fixture.</summary>
+    public ProcessState State { get; } = new();
 
     public string Folder { get; }
 
@@ -90,11 +90,7 @@ public sealed class ServerFixture : IDisposable
     /// <summary>A fresh process on the same store: new host, new queue, new clients, nothing in memory.</summary>
     public void Restart()
     {
-        MainThread.ResetInstance();
-        OBBase.Reset();
-        EventCore.ResetInstance();
-        Cache.Clear();
-        UserData.ResetInstance();
+        State.Reset();
         Host = new HeadlessHost();
         Net = NetServices.Create(Host, Paths, BuildSettings.Current, new NullUrlOpener(), Environment);
     }
@@ -148,11 +144,7 @@ public sealed class ServerFixture : IDisposable
     {
         HttpHelper.WaitForIdle(TimeSpan.FromSeconds(5));
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        BuildSettings.Current = _previousSettings;
-        MainThread.ResetInstance();
-        OBBase.Reset();
-        ResetGameState();
-        Log.Reset();
+        _entry.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(Folder, recursive: true);
     }
@@ -170,18 +162,4 @@ public sealed class ServerFixture : IDisposable
             CashOut = [.. CashOut],
         },
     };
-
-    private static void ResetGameState()
-    {
-        UserData.ResetInstance();
-        Statics.ResetInstance();
-        Quorin.Core.Cards.RuleRewardsConf.ResetInstance();
-        Quorin.Core.Cards.GameData.ResetInstance();
-        Settings.Reset();
-        PUtils.Reset();
-        Configs.Reset();
-        FrameworkApplication.ResetInstance();
-        EventCore.ResetInstance();
-        Cache.Clear();
-    }
 }

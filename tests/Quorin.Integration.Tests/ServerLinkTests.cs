@@ -10,21 +10,16 @@ namespace Quorin.Integration.Tests;
 /// or when the embedded one cannot start.</summary>
 public sealed class ServerLinkTests : IDisposable
 {
-    private readonly BuildSettings _previous = BuildSettings.Current;
+    private readonly ProcessStateEntry _state = new ProcessState().Enter();
     private readonly string _folder = Directory.CreateTempSubdirectory("quorin-link-").FullName;
     private readonly MemoryLogSink _log = new();
 
-    public ServerLinkTests()
-    {
-        Log.Reset();
-        Log.AddSink(_log);
-    }
+    public ServerLinkTests() => Log.AddSink(_log);
 
     public void Dispose()
     {
-        BuildSettings.Current = _previous;
-        Log.Reset();
         Directory.Delete(_folder, recursive: true);
+        _state.Dispose();
     }
 
     private static ServerSettings Settings(string key) => new() { AuthKey = key };

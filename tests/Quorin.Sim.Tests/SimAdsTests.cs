@@ -1,7 +1,4 @@
-using Quorin.Core.Services.Ads.MoPub;
-using Quorin.Core.Services.Ads.Orbo;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Framework.Utilities;
 
 namespace Quorin.Sim.Tests;
 
@@ -9,14 +6,6 @@ namespace Quorin.Sim.Tests;
 /// the report counts what was shown and earned.</summary>
 public sealed class SimAdsTests : GameTestBase
 {
-    public override void Dispose()
-    {
-        MoPubWrapper.Reset();
-        OrboAds.Reset();
-        MonoSingleton<Quorin.Core.Net.MainThread>.ResetInstance();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(1.0)]
     [InlineData(0.0)]

@@ -16,4 +16,10 @@ public sealed class RuleRewardRow
     /// <summary>The value text: a whole number of chips, or "$" and dollars; several items are separated by ";".</summary>
     public string valus { get; }
 #pragma warning restore IDE1006
+
+    /// <summary>The items of <see cref="valus"/>, in order, parsed on first use and shared from then on (items
+    /// never change): every win puts its pattern back on a tier, and parsing the text each time is garbage.</summary>
+    public IReadOnlyList<RuleRewardItem> Items => _items ??= valus.Split(';').Select(RuleRewardItem.Parse).ToArray();
+
+    private RuleRewardItem[]? _items;
 }

@@ -33,6 +33,7 @@ public static class RuleRewards
 
     private static readonly object InitLock = new();
     private static readonly Dictionary<string, RuleRewardRow> msData = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(RuleType, string), RuleRewardRow> RowsByRule = [];
     private static volatile bool msIsInit;
 
     /// <summary>Every row, keyed by "Pattern:tier" (12 patterns × 14 tiers).</summary>
@@ -53,6 +54,15 @@ public static class RuleRewards
         return msData.GetValueOrDefault(string.Join(":", keys));
     }
 
+    /// <summary>The row of <paramref name="ruleType"/> on <paramref name="subKey"/> (as Tem("OnePair", "chip1")
+    /// for OnePair and "chip1"), or null; without building the key text.</summary>
+    public static RuleRewardRow? Row(RuleType ruleType, string subKey)
+    {
+        ArgumentNullException.ThrowIfNull(subKey);
+        EnsureInit();
+        return RowsByRule.GetValueOrDefault((ruleType, subKey));
+    }
+
     private static void EnsureInit()
     {
         if (msIsInit)
@@ -70,7 +80,9 @@ public static class RuleRewards
                 for (var i = 0; i < SubKeys.Count; i++)
                 {
                     var key = rule + ":" + SubKeys[i];
-                    msData[key] = new RuleRewardRow(key, values[i]);
+                    var row = new RuleRewardRow(key, values[i]);
+                    msData[key] = row;
+                    RowsByRule[(rule, SubKeys[i])] = row;
                 }
             }
             msIsInit = true;

@@ -108,7 +108,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     public void UpdateRuleTypeConf(RuleType ruleType, int index, string subKey)
     {
         Log.Debug($"UpdateRuleTypeConf: {ruleType}, {index}, {subKey}");
-        var row = RuleRewards.Tem(ruleType.ToString(), subKey);
+        var row = RuleRewards.Row(ruleType, subKey);
         if (row == null)
         {
             Log.Error($"UpdateRuleTypeConf: no reward row {ruleType}:{subKey}");
@@ -118,13 +118,18 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
             }
             subKey = DefaultSubKey;
             index = 0;
-            row = RuleRewards.Tem(ruleType.ToString(), subKey);
+            row = RuleRewards.Row(ruleType, subKey);
             if (row == null)
             {
                 return;
             }
         }
-        var items = row.valus.Split(';').Select(RuleRewardItem.Parse).ToArray();
+        var items = row.Items;
+        if (configDic.TryGetValue(ruleType, out var current) && current.Index == index && current.SubKey == subKey
+            && ReferenceEquals(current.RuleRewardItems, items))
+        {
+            return; // already so: a chip win puts its pattern back on the tier it is on, round after round
+        }
         configDic[ruleType] = new RuleRewardConf(index, items, subKey);
         _changed = true;
     }

@@ -1,3 +1,5 @@
+using Quorin.Framework.Utilities;
+
 namespace Quorin.Core.Data;
 
 /// <summary>
@@ -7,8 +9,15 @@ namespace Quorin.Core.Data;
 /// </summary>
 public sealed class BuildSettings
 {
-    /// <summary>The settings in force; empty values until the composition root loads them.</summary>
-    public static BuildSettings Current { get; set; } = new();
+    private static readonly ProcessSlot<BuildSettings> CurrentSlot = new(static () => new BuildSettings(), keptOnReset: true);
+
+    /// <summary>The settings in force (the current process state's); empty values until the composition root loads
+    /// them.</summary>
+    public static BuildSettings Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
 
     /// <summary>The app's package identifier, sent as bundle_id and given to attribution.</summary>
     public string PackageId { get; init; } = string.Empty;

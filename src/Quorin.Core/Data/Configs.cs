@@ -5,7 +5,7 @@ using Quorin.Framework.Utilities;
 namespace Quorin.Core.Data;
 
 /// <summary>
-/// The cash-out options and the stage table. Both start from the built-in lists; only the cash-out options
+/// The cash-out options and the stage table, one copy in each process state. Both start from the built-in lists; only the cash-out options
 /// may be replaced, by the remote configuration's "cash_out" value, and they are never saved, so every start
 /// begins with the built-in options. Main thread only.
 /// </summary>
@@ -14,10 +14,7 @@ public static class Configs
     /// <summary>How many cash-out options the cash-out dialog looks up (keys 1 to 4).</summary>
     public const int RedeemOptionCount = 4;
 
-    private static readonly Dictionary<int, RedeemConfig> RedeemConfigTable = new();
-    private static readonly Dictionary<int, StageConfig> StageConfigTable = new();
-
-    static Configs() => Reset();
+    private static readonly ProcessSlot<ConfigTables> Tables = new(static () => BuiltIn(new ConfigTables()));
 
     /// <summary>Cash-out option number (1 to 4) → option.</summary>
     public static IReadOnlyDictionary<int, RedeemConfig> RedeemConfigs => RedeemConfigTable;
@@ -29,19 +26,28 @@ public static class Configs
     /// Puts both lists back to the built-in contents, dropping options the remote configuration delivered.
     /// For composition roots and tests.
     /// </summary>
-    public static void Reset()
-    {
-        RedeemConfigTable.Clear();
-        RedeemConfigTable[1] = new RedeemConfig { ID = 1, InType = 1, InAmount = 100, OutAmount = 100 };
-        RedeemConfigTable[2] = new RedeemConfig { ID = 2, InType = 2, InAmount = 500000, OutAmount = 2 };
-        RedeemConfigTable[3] = new RedeemConfig { ID = 3, InType = 2, InAmount = 1150000, OutAmount = 5 };
-        RedeemConfigTable[4] = new RedeemConfig { ID = 4, InType = 2, InAmount = 2000000, OutAmount = 10 };
+    public static void Reset() => BuiltIn(Tables.Value);
 
-        StageConfigTable.Clear();
+    private static Dictionary<int, RedeemConfig> RedeemConfigTable => Tables.Value.RedeemConfigTable;
+
+    private static Dictionary<int, StageConfig> StageConfigTable => Tables.Value.StageConfigTable;
+
+    private static ConfigTables BuiltIn(ConfigTables tables)
+    {
+        var redeem = tables.RedeemConfigTable;
+        redeem.Clear();
+        redeem[1] = new RedeemConfig { ID = 1, InType = 1, InAmount = 100, OutAmount = 100 };
+        redeem[2] = new RedeemConfig { ID = 2, InType = 2, InAmount = 500000, OutAmount = 2 };
+        redeem[3] = new RedeemConfig { ID = 3, InType = 2, InAmount = 1150000, OutAmount = 5 };
+        redeem[4] = new RedeemConfig { ID = 4, InType = 2, InAmount = 2000000, OutAmount = 10 };
+
+        var stages = tables.StageConfigTable;
+        stages.Clear();
         for (var stage = 1; stage <= 9; stage++)
         {
-            StageConfigTable[stage] = new StageConfig { ID = 1, GiveMoney = 100 - 10 * stage, ExpiredTime = 86400 };
+            stages[stage] = new StageConfig { ID = 1, GiveMoney = 100 - 10 * stage, ExpiredTime = 86400 };
         }
+        return tables;
     }
 
     /// <summary>

@@ -17,7 +17,9 @@ public sealed class FruitGroups
 
     // Made once and reused: the regular save writes the groups every few seconds. Main thread only.
     private static readonly string[] GroupNames = Enumerable.Range(0, GroupCount).Select(GroupName).ToArray();
-    private static readonly System.Text.StringBuilder GroupText = new(128);
+    // One per thread: two games saving side by side (tests, simulated runs) must not build in one buffer.
+    [ThreadStatic]
+    private static System.Text.StringBuilder? _groupText;
 
     private readonly List<FruitInfo>?[] _groups = new List<FruitInfo>?[GroupCount];
 
@@ -178,7 +180,7 @@ public sealed class FruitGroups
     {
         ArgumentNullException.ThrowIfNull(group);
         // The regular save writes every group every few seconds, so the text is built in one pass.
-        var text = GroupText.Clear();
+        var text = (_groupText ??= new System.Text.StringBuilder(128)).Clear();
         foreach (var fruit in group)
         {
             ArgumentNullException.ThrowIfNull(fruit);

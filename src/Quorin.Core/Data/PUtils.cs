@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
 
@@ -14,14 +15,24 @@ public static class PUtils
     private static readonly string ConfigVersionKey = Const.GetSaveKey("ConfigVersion");
     private static readonly string AppsFlyerOrganicKey = Const.GetSaveKey("AppsFlyerOrganic");
 
+    private static readonly ProcessSlot<SavedVersions> Versions = new(static () => new SavedVersions());
+
     // "0." then 339 optional digits: every double in plain decimal notation, no exponent, no trailing zeros.
     private static readonly string PlainDecimalFormat = "0." + new string('#', 339);
 
     /// <summary>The data version found in storage at start; 0 when none was stored or before <see cref="InitVersion"/>.</summary>
-    public static int SavedVersion { get; private set; }
+    public static int SavedVersion
+    {
+        get => Versions.Value.Version;
+        private set => Versions.Value.Version = value;
+    }
 
     /// <summary>The reward-configuration version found at start (1 when none was stored); 0 before <see cref="InitVersion"/>.</summary>
-    public static int SavedConfigVersion { get; private set; }
+    public static int SavedConfigVersion
+    {
+        get => Versions.Value.ConfigVersion;
+        private set => Versions.Value.ConfigVersion = value;
+    }
 
     /// <summary>Forgets the versions read at start (both back to 0). For composition roots and tests.</summary>
     public static void Reset()

@@ -4,7 +4,7 @@ using Quorin.Framework.Utilities;
 namespace Quorin.Core.Data;
 
 /// <summary>
-/// The player's audio and vibration preferences: one process-wide map from setting name to text, empty until
+/// The player's audio and vibration preferences: one map from setting name to text in each process state, empty until
 /// loaded, saved as one JSON object holding only the names ever set. A value that does not parse (only a
 /// hand-edited store has one) reads as absent, so the caller's default applies. Main thread only.
 /// </summary>
@@ -18,19 +18,14 @@ public static class Settings
     public const string MusicEnabledKey = "MusicEnabled";
     public const string HapticFeedbackKey = "HapticFeedback";
 
-    private static Dictionary<string, string> _values = new(StringComparer.Ordinal);
-
-    // Compared with what the last save stored: the regular save runs every few seconds.
-    private static readonly StoredJsonObject Stored = new(KEY);
-
-    // Set by every change of the map, so the regular save of a map nobody touched costs one check.
-    private static bool _changed = true;
+    private static readonly ProcessSlot<SettingsMap> Map = new(static () => new SettingsMap());
 
     /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
     public static void Reset()
     {
-        _values = new Dictionary<string, string>(StringComparer.Ordinal);
-        _changed = true;
+        var map = Map.Value;
+        map.Values = new Dictionary<string, string>(StringComparer.Ordinal);
+        map.Changed = true;
     }
 
     /// <summary>Replaces the map with the stored one; with nothing stored (or nothing readable) the map is left as
@@ -65,8 +60,9 @@ public static class Settings
         {
             Log.Error($"{KEY}: unreadable settings {string.Join(", ", bad)} read as not set");
         }
-        _values = stored;
-        _changed = true;
+        var map = Map.Value;
+        map.Values = stored;
+        map.Changed = true;
     }
 
     /// <summary>Writes the map and flushes.</summary>
@@ -81,17 +77,18 @@ public static class Settings
     /// an unchanged map is not handed to the store.</summary>
     public static void WriteToStore(bool onlyChanged)
     {
-        if (onlyChanged && !_changed)
+        var map = Map.Value;
+        if (onlyChanged && !map.Changed)
         {
             return;
         }
-        _changed = false;
-        Stored.Clear();
-        foreach (var (name, value) in _values)
+        map.Changed = false;
+        map.Stored.Clear();
+        foreach (var (name, value) in map.Values)
         {
-            Stored.Add(name, value);
+            map.Stored.Add(name, value);
         }
-        Stored.Store(onlyChanged);
+        map.Stored.Store(onlyChanged);
     }
 
     /// <summary>Effects volume (0 and up); <paramref name="defVal"/> when never set.</summary>
@@ -118,19 +115,20 @@ public static class Settings
 
     /// <summary>The setting as a float; <paramref name="defVal"/> when absent or not a finite number.</summary>
     public static float GetFloat(string key, float defVal) =>
-        _values.TryGetValue(key, out var text) && TryParseVolume(text, out var value) ? value : defVal;
+        Map.Value.Values.TryGetValue(key, out var text) && TryParseVolume(text, out var value) ? value : defVal;
 
     /// <summary>The setting as a flag ("True"/"False", any case); <paramref name="defVal"/> when absent or not a flag.</summary>
     public static bool GetBool(string key, bool defVal) =>
-        _values.TryGetValue(key, out var text) && bool.TryParse(text, out var value) ? value : defVal;
+        Map.Value.Values.TryGetValue(key, out var text) && bool.TryParse(text, out var value) ? value : defVal;
 
     private static void SetVolume(string key, float volume) =>
         Set(key, LocalStorage.FormatFloat(volume > 0 ? volume : 0f));
 
     private static void Set(string key, string text)
     {
-        _values[key] = text;
-        _changed = true;
+        var map = Map.Value;
+        map.Values[key] = text;
+        map.Changed = true;
     }
 
     private static bool TryParseVolume(string text, out float value) =>

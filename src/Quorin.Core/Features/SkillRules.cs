@@ -38,8 +38,21 @@ public static class SkillRules
     }
 
     /// <summary>The enabled skills in value order; empty when none is.</summary>
-    public static List<SkillType> GetAvailableSkills(bool isHigh, bool isLow) =>
-        Enum.GetValues<SkillType>().Where(t => IsSkillEnabled(t, isHigh, isLow)).ToList();
+    public static List<SkillType> GetAvailableSkills(bool isHigh, bool isLow)
+    {
+        var available = new List<SkillType>(AllSkills.Length);
+        foreach (var skillType in AllSkills)
+        {
+            if (IsSkillEnabled(skillType, isHigh, isLow))
+            {
+                available.Add(skillType);
+            }
+        }
+        return available;
+    }
+
+    // In value order, made once: the meter asks on every round.
+    private static readonly SkillType[] AllSkills = Enum.GetValues<SkillType>();
 
     private static bool IsEnabledHigh(SkillType skillType) => skillType switch
     {

@@ -36,7 +36,7 @@ public sealed partial class Procedure
         var group = new CardFlightGroup(cards.Length, call);
         for (var i = 0; i < cards.Length; i++)
         {
-            var flight = new CardFlight(this, cards[i], group, inFromPile: true, updatePower);
+            var flight = TakeFlight(cards[i], group, inFromPile: true, updatePower);
             if (i == 0)
             {
                 flight.Start();
@@ -84,7 +84,7 @@ public sealed partial class Procedure
         var group = new CardFlightGroup(cards.Length, call);
         foreach (var card in cards)
         {
-            FlyCardEnds(new CardFlight(this, card, group, inFromPile: false, updatePower: false));
+            FlyCardEnds(TakeFlight(card, group, inFromPile: false, updatePower: false));
         }
     }
 

@@ -107,24 +107,27 @@ public sealed partial class Procedure
             }
             return;
         }
-        FlyCardsStarts(hand.Cards, !data.IsGold7, AwaitView("the dealt cards flying in", () =>
+        FlyCardsStarts(hand.Cards, !data.IsGold7, AwaitView("the dealt cards flying in", _onDealtCardsLanded ??= OnDealtCardsLanded));
+    }
+
+    private void OnDealtCardsLanded()
+    {
+        // Paid for and about to be turned over: from here a restart gives this hand back, never a new one
+        // with the power returned.
+        SaveShownRound();
+        var data = GameData.Instance;
+        if (data.IsFirstHand)
         {
-            // Paid for and about to be turned over: from here a restart gives this hand back, never a new one
-            // with the power returned.
-            SaveShownRound();
-            if (data.IsFirstHand)
-            {
-                data.IsFirstHand = false;
-                WaitForStartButton();
-                return;
-            }
-            if (IsSkillActive)
-            {
-                Skills?.ResetPig();
-                Skills?.HideNextRoundEffects();
-            }
-            FlipToHolding();
-        }));
+            data.IsFirstHand = false;
+            WaitForStartButton();
+            return;
+        }
+        if (IsSkillActive)
+        {
+            Skills?.ResetPig();
+            Skills?.HideNextRoundEffects();
+        }
+        FlipToHolding();
     }
 
     /// <summary>The player's own wait: nothing happens until the start button is pressed.</summary>
@@ -140,7 +143,7 @@ public sealed partial class Procedure
     }
 
     private void FlipToHolding() =>
-        View.PlayCards.Flip(AwaitView("the hand turning over", () => SwitchStage(Stages.SelectCards)));
+        View.PlayCards.Flip(AwaitView("the hand turning over", _toSelectCards ??= () => SwitchStage(Stages.SelectCards)));
 
     /// <summary>A skill dealt the hand on the table this round.</summary>
     private static bool IsSkillActive => GameData.Instance.InitSkillType != SkillType.None;

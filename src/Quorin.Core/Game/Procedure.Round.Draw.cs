@@ -39,15 +39,19 @@ public sealed partial class Procedure
         var drawn = data.GetReplaceCards(hand.SelectedCardValues);
         hand.ReplaceCards(drawn);
         hand.SetReplacedCardsVisible(false);
-        FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", () =>
-        {
-            ForgetDrawnHand();
-            hand.FlipReplaced(AwaitView("the drawn cards turning over", () =>
-            {
-                StoreFinalHand();
-                SwitchStage(Stages.Settlement);
-            }));
-        }));
+        FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", _onDrawnCardsLanded ??= OnDrawnCardsLanded));
+    }
+
+    private void OnDrawnCardsLanded()
+    {
+        ForgetDrawnHand();
+        View.PlayCards.FlipReplaced(AwaitView("the drawn cards turning over", _onDrawnCardsTurned ??= OnDrawnCardsTurned));
+    }
+
+    private void OnDrawnCardsTurned()
+    {
+        StoreFinalHand();
+        SwitchStage(Stages.Settlement);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed partial class Procedure
             DelayAction(AutoDealDelaySeconds);
             return;
         }
-        hand.OnSelectedCardsChanged = OnHeldCardsChanged;
+        hand.OnSelectedCardsChanged = _onHeldCardsChanged ??= OnHeldCardsChanged;
         CheckCardPattern(true);
         hand.SetCardsSelectable(true);
         if (!CheckPower())

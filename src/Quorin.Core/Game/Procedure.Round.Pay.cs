@@ -100,7 +100,7 @@ public sealed partial class Procedure
         {
             View.PlayCards.SetCardsVisible(false);
             View.PlayCardsInfo.Hide();
-            FlyCardsEnds(View.PlayCards.Cards, AwaitView("the hand flying off", () => SwitchStage(Stages.InitRound)));
+            FlyCardsEnds(View.PlayCards.Cards, AwaitView("the hand flying off", _toInitRound ??= () => SwitchStage(Stages.InitRound)));
         }
         else
         {

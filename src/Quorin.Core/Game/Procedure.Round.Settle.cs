@@ -65,13 +65,21 @@ public sealed partial class Procedure
         UserData.Instance.AddFruits(data.Fruits);
         View.PlayCardsInfo.Show(rule);
         hand.MaskCards(winCards);
-        hand.ShakeCards(winCards, AwaitView("the winning cards shaking", () => OnWinCardsShaken(rule, winCards)));
+        _winRule = rule;
+        _winCards = winCards;
+        hand.ShakeCards(winCards, AwaitView("the winning cards shaking", _onWinCardsShaken ??= OnWinCardsShaken));
         View.RuleBoard.Highlight(false);
         View.RuleBoard.Highlight(rule, true);
     }
 
-    private void OnWinCardsShaken(RuleType rule, List<int> winCards)
+    // The win on the table, for the continuations of its shake and its effect (only the current stage entry's
+    // continuations run, so a later win cannot hand them its own).
+    private RuleType _winRule;
+    private List<int> _winCards = [];
+
+    private void OnWinCardsShaken()
     {
+        var rule = _winRule;
         var data = GameData.Instance;
         PlayRuleTypeSound(rule);
         if (Settings.GetHapticFeedback(true))
@@ -83,19 +91,21 @@ public sealed partial class Procedure
             DelayAction(AutoDealDelaySeconds);
             return;
         }
-        void OnEffectEnded()
-        {
-            if (data.HasGold7WinCard(winCards) <= 0)
-            {
-                DelayAction(AutoDealDelaySeconds);
-                return;
-            }
-            StartGold7();
-        }
         // The big patterns' effect stays until the player taps it: that wait is the player's, not the view's.
         var waitsForTap = rule >= RuleType.RoyalFlush && rule <= RuleType.Straight;
-        View.RuleEffects.PlayEffect(rule, View.PlayCards.Cards, winCards,
-            waitsForTap ? PlayersWait("the tap on the pattern effect", OnEffectEnded) : AwaitView("the pattern effect", OnEffectEnded));
+        var onEffectEnded = _onEffectEnded ??= OnEffectEnded;
+        View.RuleEffects.PlayEffect(rule, View.PlayCards.Cards, _winCards,
+            waitsForTap ? PlayersWait("the tap on the pattern effect", onEffectEnded) : AwaitView("the pattern effect", onEffectEnded));
+    }
+
+    private void OnEffectEnded()
+    {
+        if (GameData.Instance.HasGold7WinCard(_winCards) <= 0)
+        {
+            DelayAction(AutoDealDelaySeconds);
+            return;
+        }
+        StartGold7();
     }
 
     private void OnEnterStageLose()

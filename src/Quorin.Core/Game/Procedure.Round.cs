@@ -33,6 +33,18 @@ public sealed partial class Procedure
     /// (the offer's button stays pressable during the flights) must not deal twice.</summary>
     private bool _powerResumePending;
 
+    // The round's continuations that need nothing but the controller, each made once: a round passes a dozen of
+    // them, and a new delegate for each would be garbage on every round.
+    private Action? _runAutoDeal;
+    private Action? _toSelectCards;
+    private Action? _toInitRound;
+    private Action? _onDealtCardsLanded;
+    private Action? _onDrawnCardsLanded;
+    private Action? _onDrawnCardsTurned;
+    private Action? _onWinCardsShaken;
+    private Action? _onEffectEnded;
+    private Action? _onHeldCardsChanged;
+
     /// <summary>
     /// Leaves the current stage, sets <paramref name="stage"/> and enters it. A switch made inside an enter or
     /// leave action runs to its end before the code that made it goes on. Cancels a pending automatic deal action.
@@ -74,19 +86,20 @@ public sealed partial class Procedure
     }
 
     /// <summary>
-    /// Performs the deal action after <paramref name="time"/> seconds of game time, then <paramref name="call"/>
-    /// (none: nothing more). Replaces an automatic deal already pending; a stage change cancels it.
+    /// Performs the deal action after <paramref name="time"/> seconds of game time. Replaces an automatic deal
+    /// already pending; a stage change cancels it.
     /// </summary>
-    private TimerHandle DelayAction(double time, Action? call = null)
+    private TimerHandle DelayAction(double time)
     {
         _autoDeal.Cancel();
-        _autoDeal = SetTimeout(time, () =>
-        {
-            _autoDeal = TimerHandle.None;
-            OnButton_DealClicked();
-            call?.Invoke();
-        });
+        _autoDeal = SetTimeout(time, _runAutoDeal ??= RunAutoDeal);
         return _autoDeal;
+    }
+
+    private void RunAutoDeal()
+    {
+        _autoDeal = TimerHandle.None;
+        OnButton_DealClicked();
     }
 
     private void OnEnterStage(Stages stage)

@@ -14,13 +14,24 @@ namespace Quorin.Core.Game;
 /// </summary>
 public static class ProcessSetup
 {
+    private static readonly ProcessSlot<bool> SavingOffSlot = new(keptOnReset: true);
+    private static readonly ProcessSlot<bool> SaveUnreadableSlot = new(keptOnReset: true);
+
     /// <summary>True after <see cref="Configure"/> found the data folder unwritable: nothing this run does is
     /// saved, so other writers into that folder (the window's placement) need not try.</summary>
-    public static bool SavingOff { get; private set; }
+    public static bool SavingOff
+    {
+        get => SavingOffSlot.Value;
+        private set => SavingOffSlot.Value = value;
+    }
 
     /// <summary>True after <see cref="Configure"/> found a save that neither copy of could be read: the files were
     /// set aside and a fresh game starts, which the table tells the player.</summary>
-    public static bool SaveUnreadable { get; private set; }
+    public static bool SaveUnreadable
+    {
+        get => SaveUnreadableSlot.Value;
+        private set => SaveUnreadableSlot.Value = value;
+    }
 
     /// <summary>Configures the process for a player's data folder and returns the paths in use.</summary>
     public static AppPaths Configure(AppPaths paths, IWallClock clock, int? seed, bool consoleLog, bool debugLog = false)

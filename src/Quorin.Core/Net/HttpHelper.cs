@@ -30,9 +30,7 @@ public static class HttpHelper
     };
 
     // Requests queued or running on workers; a closing program waits for them before it stops its server.
-    private static readonly object InFlightLock = new();
-    private static readonly ManualResetEventSlim Idle = new(initialState: true);
-    private static int _inFlight;
+    private static readonly ProcessSlot<RequestsInFlight> InFlight = new(static () => new RequestsInFlight());
 
     /// <summary>POSTs the fields of <paramref name="args"/> as the body; returns the reply text (empty unless the
     /// status is 200). Blocks the calling thread.</summary>
@@ -73,28 +71,30 @@ public static class HttpHelper
     public static void GetAsync(string url, ArgsMap args, Action<string>? handler, Action? errorHandler, ArgsMap? _Headers = null) =>
         Queue(AsyncGet_, new AsyncReq(url, args, _Headers, handler, errorHandler));
 
-    /// <summary>Asynchronous requests queued or still running (their handlers included).</summary>
+    /// <summary>Asynchronous requests of the current process state queued or still running (their handlers included).</summary>
     public static int InFlightCount
     {
         get
         {
-            lock (InFlightLock)
+            var requests = InFlight.Value;
+            lock (requests.Lock)
             {
-                return _inFlight;
+                return requests.Count;
             }
         }
     }
 
-    /// <summary>Blocks until no asynchronous request is queued or running, or <paramref name="timeout"/> has
+    /// <summary>Blocks until no asynchronous request of the current process state is queued or running, or <paramref name="timeout"/> has
     /// passed; true when none is left. For a program that is closing, never for the main loop.</summary>
-    public static bool WaitForIdle(TimeSpan timeout) => Idle.Wait(timeout);
+    public static bool WaitForIdle(TimeSpan timeout) => InFlight.Value.Idle.Wait(timeout);
 
     private static void Queue(Action<AsyncReq> work, AsyncReq req)
     {
-        lock (InFlightLock)
+        var requests = InFlight.Value;
+        lock (requests.Lock)
         {
-            _inFlight++;
-            Idle.Reset();
+            requests.Count++;
+            requests.Idle.Reset();
         }
         ThreadPool.QueueUserWorkItem(r =>
         {
@@ -104,11 +104,11 @@ public static class HttpHelper
             }
             finally
             {
-                lock (InFlightLock)
+                lock (requests.Lock)
                 {
-                    if (--_inFlight == 0)
+                    if (--requests.Count == 0)
                     {
-                        Idle.Set();
+                        requests.Idle.Set();
                     }
                 }
             }

@@ -1,3 +1,5 @@
+using Quorin.Framework.Utilities;
+
 namespace Quorin.Core.Services;
 
 /// <summary>
@@ -7,16 +9,16 @@ namespace Quorin.Core.Services;
 /// </summary>
 public static class OBBase
 {
-    private static OBBasePlatformApi? PlatformApi_;
+    private static readonly ProcessSlot<OBBasePlatformApi> PlatformApi_ = new(static () => new OBBaseDesktop());
 
     /// <summary>The platform part in use (created on first use).</summary>
-    public static OBBasePlatformApi PlatformApi => PlatformApi_ ??= new OBBaseDesktop();
+    public static OBBasePlatformApi PlatformApi => PlatformApi_.Value;
 
     /// <summary>Sets the platform part (composition roots and tests).</summary>
-    public static void Use(OBBasePlatformApi platformApi) => PlatformApi_ = platformApi ?? throw new ArgumentNullException(nameof(platformApi));
+    public static void Use(OBBasePlatformApi platformApi) => PlatformApi_.Value = platformApi ?? throw new ArgumentNullException(nameof(platformApi));
 
     /// <summary>Forgets the platform part so the next use creates a fresh one. For tests.</summary>
-    public static void Reset() => PlatformApi_ = null;
+    public static void Reset() => PlatformApi_.Clear();
 
     public static string GetUUID() => PlatformApi.GetUUID();
 

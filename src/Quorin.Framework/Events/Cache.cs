@@ -1,17 +1,25 @@
+using Quorin.Framework.Utilities;
+
 namespace Quorin.Framework.Events;
 
 /// <summary>
-/// Process-wide in-memory values by key (booleans, 32-bit and 64-bit integers, texts) with change listeners on
-/// the integers. Nothing here is persisted. The four maps are independent: one key may hold a value in each.
-/// Main thread only.
+/// In-memory values by key (booleans, 32-bit and 64-bit integers, texts) with change listeners on the integers,
+/// one set in each process state. Nothing here is persisted. The four maps are independent: one key may hold a
+/// value in each. Main thread only.
 /// </summary>
 public static class Cache
 {
-    private static readonly Dictionary<string, bool> boolMap = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> intMap = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> stringMap = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> longMap = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, IntHandler?> intListenerMap = new(StringComparer.Ordinal);
+    private static readonly ProcessSlot<CacheMaps> Maps = new(static () => new CacheMaps());
+
+    private static Dictionary<string, bool> boolMap => Maps.Value.boolMap;
+
+    private static Dictionary<string, int> intMap => Maps.Value.intMap;
+
+    private static Dictionary<string, string> stringMap => Maps.Value.stringMap;
+
+    private static Dictionary<string, long> longMap => Maps.Value.longMap;
+
+    private static Dictionary<string, IntHandler?> intListenerMap => Maps.Value.intListenerMap;
 
     public static void SetBool(string key, bool value) => boolMap[key] = value;
 

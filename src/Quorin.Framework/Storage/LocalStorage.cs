@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Storage;
 
@@ -17,8 +18,14 @@ public static class LocalStorage
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>The store in use. Setting it does not copy anything from the old one.</summary>
-    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+    private static readonly ProcessSlot<IKeyValueStore> StoreSlot = new(static () => new MemoryKeyValueStore(), keptOnReset: true);
+
+    /// <summary>The store in use (the current process state's). Setting it does not copy anything from the old one.</summary>
+    public static IKeyValueStore Store
+    {
+        get => StoreSlot.Value;
+        set => StoreSlot.Value = value;
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

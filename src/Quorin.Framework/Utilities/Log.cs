@@ -5,47 +5,54 @@ namespace Quorin.Framework.Utilities;
 
 /// <summary>
 /// The game's log: information and error lines (the texts the game specifies, as they stand) and optional
-/// debug lines. Lines go to every registered sink; with no sink registered they are dropped.
+/// debug lines. Lines go to every sink registered in the current process state; with none they are dropped.
 /// Login tokens and request headers are never passed here.
 /// </summary>
 public static class Log
 {
-    private static volatile ILogSink[] _sinks = [];
+    private static readonly ProcessSlot<LogRoute> Route = new(static () => new LogRoute(), keptOnReset: true);
     private static readonly object SinkLock = new();
 
     /// <summary>When false (the default), <see cref="Debug(ref DebugLogHandler)"/> formats nothing.</summary>
-    public static bool IsDebugEnabled { get; set; }
+    public static bool IsDebugEnabled
+    {
+        get => Route.Value.DebugEnabled;
+        set => Route.Value.DebugEnabled = value;
+    }
 
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
+        var route = Route.Value;
         lock (SinkLock)
         {
-            _sinks = [.. _sinks, sink];
+            route.Sinks = [.. route.Sinks, sink];
         }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
+        var route = Route.Value;
         lock (SinkLock)
         {
-            _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+            route.Sinks = route.Sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
         }
     }
 
     /// <summary>Removes every sink and turns debug logging off (composition roots and test fixtures).</summary>
     public static void Reset()
     {
+        var route = Route.Value;
         lock (SinkLock)
         {
-            _sinks = [];
+            route.Sinks = [];
         }
-        IsDebugEnabled = false;
+        route.DebugEnabled = false;
     }
 
     /// <summary>True when at least one sink is registered, i.e. when a line would go anywhere. Lets a caller
     /// skip building a line nobody reads.</summary>
-    public static bool HasSinks => _sinks.Length != 0;
+    public static bool HasSinks => Route.Value.Sinks.Length != 0;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -94,7 +101,7 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         // The array is replaced, never changed, so a sink added while writing cannot disturb this loop.
-        foreach (var sink in _sinks)
+        foreach (var sink in Route.Value.Sinks)
         {
             sink.Write(level, message);
         }

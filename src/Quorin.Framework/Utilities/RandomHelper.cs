@@ -1,27 +1,27 @@
 namespace Quorin.Framework.Utilities;
 
 /// <summary>
-/// The one process-wide random generator and the weighted draw built on it. Every random choice of the game
+/// The one random generator of the process state and the weighted draw built on it. Every random choice of the game
 /// goes through <see cref="Draw"/>, so a composition root (or a test) that calls <see cref="Seed"/> makes a
 /// whole run repeatable. Main thread only.
 /// </summary>
 public static class RandomHelper
 {
-    private static Random _generator = new();
+    private static readonly ProcessSlot<Random> Generator = new(static () => new Random(), keptOnReset: true);
 
-    /// <summary>Replaces the generator by one seeded with <paramref name="seed"/>.</summary>
-    public static void Seed(int seed) => _generator = new Random(seed);
+    /// <summary>Replaces the generator (the current process state's) by one seeded with <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => Generator.Value = new Random(seed);
 
     /// <summary>Replaces the generator by an unseeded one (a fresh, unpredictable sequence).</summary>
-    public static void Unseed() => _generator = new Random();
+    public static void Unseed() => Generator.Value = new Random();
 
     /// <summary>A uniform integer x with <paramref name="minInclusive"/> ≤ x &lt; <paramref name="maxExclusive"/>;
     /// <paramref name="minInclusive"/> when the range is empty.</summary>
     public static int Draw(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _generator.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : Generator.Value.Next(minInclusive, maxExclusive);
 
     /// <summary>A uniform double in [0, 1).</summary>
-    public static double NextDouble() => _generator.NextDouble();
+    public static double NextDouble() => Generator.Value.NextDouble();
 
     /// <summary>
     /// Weighted draw over cumulative upper bounds: draws r in [0, total) and returns the key of the first entry

@@ -11,8 +11,15 @@ public static class TimeHelper
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>The wall clock behind <see cref="GetCurrentTimestamp"/>; the machine's clock by default.</summary>
-    public static IWallClock Clock { get; set; } = new SystemWallClock();
+    private static readonly ProcessSlot<IWallClock> ClockSlot = new(static () => new SystemWallClock(), keptOnReset: true);
+
+    /// <summary>The wall clock behind <see cref="GetCurrentTimestamp"/> (the current process state's); the machine's
+    /// clock by default.</summary>
+    public static IWallClock Clock
+    {
+        get => ClockSlot.Value;
+        set => ClockSlot.Value = value;
+    }
 
     /// <summary>Whole seconds since the epoch, rounded toward negative infinity. A local or unspecified
     /// date-time is read in <see cref="Clock"/>'s time zone.</summary>

@@ -4,14 +4,11 @@ using Quorin.Core.Tests.TestSupport;
 
 namespace Quorin.Core.Tests.Cards;
 
-/// <summary>Shared set-up: fresh player data, reward tables on "m1" (nothing saved) and a fresh table.</summary>
+/// <summary>Shared set-up: reward tables on "m1" (nothing saved) over the test's fresh player data and table.</summary>
 public abstract class OutcomeTestBase : GameTestBase
 {
     protected OutcomeTestBase()
     {
-        UserData.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        GameData.ResetInstance();
         RuleRewardsConf.Instance.Load();
         User.Money = 0;
         User.Power = 80;

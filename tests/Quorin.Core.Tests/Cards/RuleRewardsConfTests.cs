@@ -8,9 +8,14 @@ public sealed class RuleRewardsConfTests : DataTestBase
 {
     private const string Key = "Calvora.Quorin.RuleRewardsConf";
 
-    private readonly RuleRewardsConf _conf = RuleRewardsConf.Instance;
+    private readonly RuleRewardsConf _conf;
 
-    public RuleRewardsConfTests() => PUtils.InitVersion();
+    // The test's own tables: a field initializer would run before the test has its process state.
+    public RuleRewardsConfTests()
+    {
+        _conf = RuleRewardsConf.Instance;
+        PUtils.InitVersion();
+    }
 
     private static IEnumerable<RuleType> Patterns => Enum.GetValues<RuleType>().Where(r => r != RuleType.None);
 

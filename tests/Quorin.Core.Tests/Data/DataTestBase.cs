@@ -1,23 +1,13 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Tests.Data;
 
-/// <summary>Fresh player data, statistics, settings, lists, versions and reward configuration for every test.</summary>
+/// <summary>The player data tests' helpers; every test starts on fresh player data, statistics, settings, lists,
+/// versions and reward configuration, as each test has a process state of its own.</summary>
 public abstract class DataTestBase : GameTestBase
 {
-    protected DataTestBase()
-    {
-        UserData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        Settings.Reset();
-        Configs.Reset();
-        PUtils.Reset();
-    }
-
     protected static string UserKey(string field) => UserData.GetKey(field);
 
     protected IEnumerable<string> Errors => LogLines.Errors;

@@ -4,11 +4,12 @@ namespace Quorin.Core.Tests.Data;
 
 public sealed class FruitTests : DataTestBase
 {
-    private readonly UserData _data = UserData.Instance;
+    private readonly UserData _data;
 
     // Group k holds the ids 5(k-1)+1 to 5k in order; 36 is the one set aside.
     public FruitTests()
     {
+        _data = UserData.Instance;
         _data.FruitExpectId = 36;
         var groups = _data.FruitGroupsInfo;
         for (var k = 1; k <= 7; k++)

@@ -56,12 +56,9 @@ public sealed class RoundTripTests : DataTestBase
         Assert.Equal("0.35", stored.GetString(UserData.GetKey("TurntableMoney"), ""));
         Assert.Contains("\"Money\":\"7.25\"", stored.GetString("Calvora.Quorin.Statics", ""));
 
+        // A new start of the game on the stored file.
         LocalStorage.Store = stored;
-        UserData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        Settings.Reset();
-        PUtils.Reset();
+        Process.Reset();
 
         PUtils.InitVersion();
         Statics.Instance.Load();

@@ -19,10 +19,6 @@ public abstract class SkillTestBase : GameTestBase
 {
     protected SkillTestBase()
     {
-        UserData.ResetInstance();
-        GameData.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        Statics.ResetInstance();
         RuleRewardsConf.Instance.Load();
         User.Money = 0;
         User.Power = 80;

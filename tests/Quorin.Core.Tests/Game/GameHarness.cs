@@ -1,29 +1,30 @@
 using Quorin.Core.Audio;
-using Quorin.Core.Cards;
-using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Game;
 using Quorin.Core.Net;
 using Quorin.Core.Services;
 using Quorin.Core.View.Headless;
 using Quorin.Framework.Timing;
-using FrameworkApplication = Quorin.Framework.Hosting.Application;
+using Quorin.Framework.Utilities;
 using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Core.Tests.Game;
 
 /// <summary>
 /// The whole game on a headless host: the game application, its controller, the headless table and the
-/// stand-in services. The player's data comes from whatever the test put in the store before <see cref="Start"/>.
+/// stand-in services, in the process state of the test that makes it. The player's data comes from whatever the
+/// test put in the store before <see cref="Start"/>.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    private readonly ProcessState _state;
+
     /// <param name="makeAds">Makes the ad facade the game uses on the harness's host; the recording stand-in
     /// <see cref="Ads"/> when none.</param>
     public GameHarness(ManualWallClock clock, Func<HeadlessHost, IAds>? makeAds = null)
     {
         Clock = clock;
-        ResetGameSingletons();
+        _state = ProcessState.Current;
         Factory = new HeadlessTableViewFactory(Host.Scheduler);
         Server = new OfflineGameServer(Host.Scheduler);
         Services = GameServices.Offline(Host.Scheduler, Factory) with
@@ -82,17 +83,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public static void ResetGameSingletons()
-    {
-        UserData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        GameData.ResetInstance();
-        Settings.Reset();
-        PUtils.Reset();
-        Configs.Reset();
-        FrameworkApplication.ResetInstance();
-    }
-
-    public void Dispose() => ResetGameSingletons();
+    /// <summary>Ends the game's process: everything it made is dropped, the store, the clock and the log stay, so
+    /// a harness made after it starts as the next launch would.</summary>
+    public void Dispose() => _state.Reset();
 }

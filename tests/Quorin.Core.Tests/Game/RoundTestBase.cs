@@ -25,12 +25,6 @@ public abstract class RoundTestBase : GameTestBase
 
     protected RoundTestBase()
     {
-        UserData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        GameData.ResetInstance();
-        Settings.Reset();
-        PUtils.Reset();
         RuleRewardsConf.Instance.Load();
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         // A first start's load: the fruit groups that jokers draw their fruits from are dealt.

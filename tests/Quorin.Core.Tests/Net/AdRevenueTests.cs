@@ -4,6 +4,7 @@ using Quorin.Framework.Events;
 
 namespace Quorin.Core.Tests.Net;
 
+[Collection(RealHttpCollection.Name)]
 public sealed class AdRevenueTests : NetTestBase
 {
     private readonly RecordingAnalytics _analytics = new();

@@ -6,6 +6,7 @@ using Quorin.Framework.Storage;
 
 namespace Quorin.Core.Tests.Net;
 
+[Collection(RealHttpCollection.Name)]
 public sealed class GameServerTests : NetTestBase
 {
     private static readonly string[] LoginFields =

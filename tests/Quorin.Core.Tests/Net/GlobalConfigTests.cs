@@ -3,6 +3,7 @@ using Quorin.Core.Net;
 
 namespace Quorin.Core.Tests.Net;
 
+[Collection(RealHttpCollection.Name)]
 public sealed class GlobalConfigTests : NetTestBase
 {
     private readonly GlobalConfig _config = new();

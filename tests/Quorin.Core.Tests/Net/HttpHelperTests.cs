@@ -2,6 +2,7 @@ using Quorin.Core.Net;
 
 namespace Quorin.Core.Tests.Net;
 
+[Collection(RealHttpCollection.Name)]
 public sealed class HttpHelperTests : NetTestBase
 {
     [Theory]

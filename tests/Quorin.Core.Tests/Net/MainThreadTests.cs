@@ -7,6 +7,7 @@ namespace Quorin.Core.Tests.Net;
 public sealed class MainThreadTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly ProcessStateEntry _state = new ProcessState().Enter();
     private readonly MainThread _queue;
 
     public MainThreadTests() => _queue = MainThread.Register(_host);
@@ -55,9 +56,5 @@ public sealed class MainThreadTests : IDisposable
         Assert.Equal(0, _queue.PendingCount);
     }
 
-    public void Dispose()
-    {
-        MainThread.ResetInstance();
-        Log.Reset();
-    }
+    public void Dispose() => _state.Dispose();
 }

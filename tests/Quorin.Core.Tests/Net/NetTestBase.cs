@@ -17,8 +17,6 @@ public abstract class NetTestBase : DataTestBase
 {
     protected const string TestAuthKey = "K3yK3yK3yK3yK3yK3yK3yK3yK3yK3y12";
 
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     protected NetTestBase()
     {
         Server = new LoopbackServer();
@@ -72,9 +70,6 @@ public abstract class NetTestBase : DataTestBase
         Server.Dispose();
         // Before the queue goes: a reply arriving without it would log an error into the next test.
         HttpHelper.WaitForIdle(TimeSpan.FromSeconds(10));
-        BuildSettings.Current = _previousSettings;
-        MainThread.ResetInstance();
-        OBBase.Reset();
         base.Dispose();
     }
 }

@@ -7,6 +7,7 @@ namespace Quorin.Core.Tests.Net;
 /// Mutated server replies fed to every reply reader: none may throw. A few hundred mutations run with the
 /// suite; QUORIN_FUZZ_ITERATIONS=100000 dotnet test --filter Category=Fuzz runs a long campaign.
 /// </summary>
+[Collection(RealHttpCollection.Name)]
 public sealed class ReplyFuzzTests : NetTestBase
 {
     private static readonly string[] Seeds =

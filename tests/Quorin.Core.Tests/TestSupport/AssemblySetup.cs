@@ -1,3 +1,2 @@
-// The game keeps process-wide single instances (player data, statistics, the generator, the store), so test
-// classes run one after another rather than racing over that shared state.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test that touches the game's state runs in a process state of its own (GameTestBase), so test classes run
+// side by side.

@@ -1,4 +1,3 @@
-using Quorin.Framework.Events;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Timing;
 using Quorin.Framework.Utilities;
@@ -6,26 +5,29 @@ using Quorin.Framework.Utilities;
 namespace Quorin.Core.Tests.TestSupport;
 
 /// <summary>
-/// Fresh process-wide state for every test: an in-memory store, a seeded generator, a manual wall clock at a
-/// fixed instant, an empty event bus and cache, and a log captured in memory. Derived fixtures reset the game's
-/// own single instances in their constructors.
+/// A process state of its own for every test, entered for the test's run: an in-memory store, a seeded
+/// generator, a manual wall clock at a fixed instant, a log captured in memory, and nothing else yet (every single
+/// instance, the event bus and the cache start empty). Tests on their own state can run side by side.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
     private static readonly TimeSpan RequestDrainLimit = TimeSpan.FromSeconds(10);
 
+    private readonly ProcessStateEntry _entry;
+
     protected GameTestBase()
     {
-        Log.Reset();
+        _entry = Process.Enter();
         Log.AddSink(LogLines);
         Store = new MemoryKeyValueStore();
         LocalStorage.Store = Store;
         RandomHelper.Seed(12345);
         Clock = new ManualWallClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         TimeHelper.Clock = Clock;
-        EventCore.ResetInstance();
-        Cache.Clear();
     }
+
+    /// <summary>The test's own process state.</summary>
+    protected ProcessState Process { get; } = new();
 
     protected MemoryLogSink LogLines { get; } = new();
 
@@ -35,11 +37,9 @@ public abstract class GameTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        // A request still under way would answer into a later test: its reply finds no main-thread queue and
-        // logs an error line there, failing a test that never sent it.
+        // A request still under way would answer into the test's state after its end, where nobody reads it.
         Quorin.Core.Net.HttpHelper.WaitForIdle(RequestDrainLimit);
-        Log.Reset();
-        RandomHelper.Unseed();
+        _entry.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,20 +1,15 @@
 using System.Text;
 using Quorin.Framework.Configuration;
+using Quorin.Framework.Tests.Utilities;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Tests.Configuration;
 
-public sealed class SettingsSourceTests : IDisposable
+public sealed class SettingsSourceTests : ProcessStateTestBase
 {
     private readonly MemoryLogSink _log = new();
 
-    public SettingsSourceTests()
-    {
-        Log.Reset();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose() => Log.Reset();
+    public SettingsSourceTests() => Log.AddSink(_log);
 
     private static Stream Json(string text) => new MemoryStream(Encoding.UTF8.GetBytes(text));
 

@@ -1,12 +1,10 @@
 using Quorin.Framework.Events;
+using Quorin.Framework.Tests.Utilities;
 
 namespace Quorin.Framework.Tests.Events;
 
-public sealed class CacheTests : IDisposable
+public sealed class CacheTests : ProcessStateTestBase
 {
-    public CacheTests() => Cache.Clear();
-
-    public void Dispose() => Cache.Clear();
 
     [Fact]
     public void Add_int_on_an_empty_cache_stores_notifies_and_returns_the_sum()

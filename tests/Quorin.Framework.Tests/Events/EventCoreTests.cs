@@ -1,19 +1,18 @@
 using Quorin.Framework.Events;
+using Quorin.Framework.Tests.Utilities;
 
 namespace Quorin.Framework.Tests.Events;
 
-public sealed class EventCoreTests : IDisposable
+public sealed class EventCoreTests : ProcessStateTestBase
 {
     private readonly EventCore _bus;
     private readonly List<string> _calls = [];
 
     public EventCoreTests()
     {
-        EventCore.ResetInstance();
         _bus = EventCore.Instance;
     }
 
-    public void Dispose() => EventCore.ResetInstance();
 
     private void Handler(object? sender, EventArgs e) => _calls.Add("h");
 

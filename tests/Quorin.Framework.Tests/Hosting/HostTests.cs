@@ -1,13 +1,13 @@
 using Quorin.Framework.Hosting;
+using Quorin.Framework.Tests.Utilities;
 
 namespace Quorin.Framework.Tests.Hosting;
 
-public sealed class HostTests : IDisposable
+public sealed class HostTests : ProcessStateTestBase
 {
     private readonly HeadlessHost _host = new();
     private readonly List<string> _calls = [];
 
-    public void Dispose() => Application.ResetInstance();
 
     private sealed class RecordingProcedure(string name, List<string> calls) : Procedure
     {

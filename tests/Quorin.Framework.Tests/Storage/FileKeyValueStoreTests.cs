@@ -1,28 +1,25 @@
 using Quorin.Framework.Storage;
+using Quorin.Framework.Tests.Utilities;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Tests.Storage;
 
-public sealed class FileKeyValueStoreTests : IDisposable
+public sealed class FileKeyValueStoreTests : ProcessStateTestBase
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "quorin-store-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink _log = new();
 
-    public FileKeyValueStoreTests()
-    {
-        Log.Reset();
-        Log.AddSink(_log);
-    }
+    public FileKeyValueStoreTests() => Log.AddSink(_log);
 
     private string StorePath => Path.Combine(_folder, "nested", "store.json");
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Log.Reset();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
         }
+        base.Dispose();
     }
 
     private FileKeyValueStore SavedStore(int power, string money)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Tests.Utilities;
 using Quorin.Framework.Utilities;
 using SavingLoop = Quorin.StoreWriter.Program;
 
@@ -10,7 +11,7 @@ namespace Quorin.Framework.Tests.Storage;
 /// A process saving in a loop is killed (SIGKILL, no chance to clean up) again and again at moments of the
 /// test's choosing; every restart must read the last save that completed or the one before, never a torn store.
 /// </summary>
-public sealed class FileStoreCrashTests : IDisposable
+public sealed class FileStoreCrashTests : ProcessStateTestBase
 {
     private const int Kills = 12;
 
@@ -18,12 +19,13 @@ public sealed class FileStoreCrashTests : IDisposable
 
     private string StorePath => Path.Combine(_folder, "store.json");
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
         }
+        base.Dispose();
     }
 
     [Fact]

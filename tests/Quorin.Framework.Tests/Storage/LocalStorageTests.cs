@@ -1,15 +1,15 @@
 using System.Globalization;
 using Quorin.Framework.Storage;
+using Quorin.Framework.Tests.Utilities;
 
 namespace Quorin.Framework.Tests.Storage;
 
-public sealed class LocalStorageTests : IDisposable
+public sealed class LocalStorageTests : ProcessStateTestBase
 {
     private readonly MemoryKeyValueStore _store = new();
 
     public LocalStorageTests() => LocalStorage.Store = _store;
 
-    public void Dispose() => LocalStorage.Store = new MemoryKeyValueStore();
 
     [Theory]
     [InlineData("abc", 9L)]

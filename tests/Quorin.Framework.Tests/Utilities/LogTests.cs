@@ -3,11 +3,8 @@ using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Tests.Utilities;
 
-public sealed class LogTests : IDisposable
+public sealed class LogTests : ProcessStateTestBase
 {
-    public LogTests() => Log.Reset();
-
-    public void Dispose() => Log.Reset();
 
     [Fact]
     public void Info_lines_format_nothing_when_no_sink_listens()

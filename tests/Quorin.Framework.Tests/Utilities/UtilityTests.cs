@@ -3,13 +3,8 @@ using Quorin.Framework.Utilities;
 
 namespace Quorin.Framework.Tests.Utilities;
 
-public sealed class UtilityTests : IDisposable
+public sealed class UtilityTests : ProcessStateTestBase
 {
-    public void Dispose()
-    {
-        TimeHelper.Clock = new SystemWallClock();
-        RandomHelper.Unseed();
-    }
 
     private static long Ts(int y, int mo, int d, int h, int mi, int s) =>
         TimeHelper.ConvertToTimestamp(new DateTime(y, mo, d, h, mi, s, DateTimeKind.Utc));

@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Core.View.Contract;
 
 namespace Quorin.Core.View.Headless;
@@ -92,7 +91,7 @@ public sealed class HeadlessActionButton : IActionButton
     public void UpdateGold7Num()
     {
         _context.Calls.Add("ActionButton.UpdateGold7Num");
-        _gold7Board.SetQuietly(GameData.Instance.Gold7Round);
+        _gold7Board.SetQuietly(_context.Models.Game.Gold7Round);
     }
 
     /// <summary>A press of the normal button: runs the click handlers when the button can be clicked. Returns

@@ -29,6 +29,14 @@ public sealed class HeadlessFlyCard : HeadlessFlyingObject, IFlyCard
         ImageKey = CardFace.ImageKey(cardValue, isGold7);
     }
 
+    private protected override void ResetLooks()
+    {
+        CardValue = 0;
+        IsGold7 = false;
+        IsHit = false;
+        ImageKey = null;
+    }
+
     public void SetHit(bool hit)
     {
         Calls.Add($"{Name}.SetHit({hit})");

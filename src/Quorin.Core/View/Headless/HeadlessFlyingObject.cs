@@ -13,7 +13,7 @@ public abstract class HeadlessFlyingObject : IFlyingObject
     // The name is made on first use: a simulated run makes ten flying objects a round and, with the call log
     // off, never asks for one.
     private readonly string _kind;
-    private readonly int _serial;
+    private int _serial;
     private string? _name;
 
     private protected HeadlessFlyingObject(HeadlessMovingLayer layer, string kind, int serial)
@@ -45,7 +45,23 @@ public abstract class HeadlessFlyingObject : IFlyingObject
             return;
         }
         Destroyed = true;
-        Layer.OnDestroyed();
+        Layer.OnDestroyed(this);
+    }
+
+    /// <summary>Makes a destroyed object new again under <paramref name="serial"/>, as the layer's reuse does.</summary>
+    internal void Revive(int serial)
+    {
+        _serial = serial;
+        _name = null;
+        Destroyed = false;
+        At = null;
+        Scale = 1;
+        ResetLooks();
+    }
+
+    /// <summary>Forgets what the object was told to show, for <see cref="Revive"/>.</summary>
+    private protected virtual void ResetLooks()
+    {
     }
 
     public override string ToString() => Name;

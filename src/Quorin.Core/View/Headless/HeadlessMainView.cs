@@ -1,4 +1,3 @@
-using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Timing;
 
@@ -17,9 +16,10 @@ public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards,
 {
     private readonly HeadlessViewContext _context;
 
-    public HeadlessMainView(Scheduler scheduler)
+    /// <param name="models">The models the table shows; those of the current state when none.</param>
+    public HeadlessMainView(Scheduler scheduler, Game.GameModels? models = null)
     {
-        _context = new HeadlessViewContext(scheduler);
+        _context = new HeadlessViewContext(scheduler, models);
         var calls = _context.Calls;
         PlayCards = new HeadlessPlayCards(_context);
         PlayCardsMask = new HeadlessActivatable(calls, "PlayCardsMask");
@@ -140,12 +140,12 @@ public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards,
     {
         _context.Calls.Add("MainView.InitForGame");
         ShowBalances();
-        PowerView.SetValueQuietly(UserData.Instance.Power);
+        PowerView.SetValueQuietly(_context.Models.User.Power);
         PowerAd.SetActiveQuietly(false);
         RuleBoard.UpdateInfosQuietly();
         FullButtonShown = false;
         ActionButton.SetStartQuietly();
-        if (UserData.Instance.IsOrganic)
+        if (_context.Models.User.IsOrganic)
         {
             MoneyBoard.IsActive = false;
             FruitBoard.IsActive = false;
@@ -170,7 +170,7 @@ public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards,
     public void UpdatePower()
     {
         _context.Calls.Add("MainView.UpdatePower");
-        PowerView.SetValueQuietly(UserData.Instance.Power);
+        PowerView.SetValueQuietly(_context.Models.User.Power);
     }
 
     public void ShowFeverImage()
@@ -213,7 +213,7 @@ public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards,
 
     private void ShowBalances()
     {
-        var user = UserData.Instance;
+        var user = _context.Models.User;
         MoneyBoard.SetQuietly(user.Money);
         ChipBoard.SetQuietly(user.Chips);
         FruitBoard.SetQuietly(user.GetFruitTypes());

@@ -14,8 +14,18 @@ public sealed class HeadlessMovingLayer : IMovingLayer
     private int _serial;
     // A round makes a dozen moves: their arrivals are reused instead of a new closure each.
     private readonly Stack<HeadlessMoveArrival> _freeArrivals = new();
+    // Destroyed flying cards, oldest first, with the game time they were destroyed at.
+    private readonly Queue<(HeadlessFlyCard Card, double DestroyedAt)> _freeCards = new();
+    private const int MaxFreeCards = 32;
 
     internal HeadlessMovingLayer(HeadlessViewContext context) => _context = context;
+
+    /// <summary>
+    /// Whether a destroyed flying card is made new again for a later flight instead of a new object (off by
+    /// default, so that a test keeps meeting a destroyed card as destroyed; the simulator turns it on). A card is
+    /// reused only when it was destroyed in an earlier frame, and it comes back with a new serial and name.
+    /// </summary>
+    public bool ReuseFlyCards { get; set; }
 
     /// <summary>Flying cards and fruits made so far.</summary>
     public int CreatedCount { get; private set; }
@@ -77,7 +87,16 @@ public sealed class HeadlessMovingLayer : IMovingLayer
 
     public IFlyCard CreateFlyCard()
     {
-        var card = new HeadlessFlyCard(this, "FlyCard#", ++_serial);
+        HeadlessFlyCard card;
+        if (ReuseFlyCards && _freeCards.TryPeek(out var free) && free.DestroyedAt < _context.Scheduler.Clock.TimeSeconds)
+        {
+            card = _freeCards.Dequeue().Card;
+            card.Revive(++_serial);
+        }
+        else
+        {
+            card = new HeadlessFlyCard(this, "FlyCard#", ++_serial);
+        }
         _context.Calls.Add($"MovingLayer.CreateFlyCard({card.Name})");
         Made();
         return card;
@@ -112,7 +131,14 @@ public sealed class HeadlessMovingLayer : IMovingLayer
         }
     }
 
-    internal void OnDestroyed() => LiveCount--;
+    internal void OnDestroyed(HeadlessFlyingObject flying)
+    {
+        LiveCount--;
+        if (ReuseFlyCards && flying is HeadlessFlyCard card && _freeCards.Count < MaxFreeCards)
+        {
+            _freeCards.Enqueue((card, _context.Scheduler.Clock.TimeSeconds));
+        }
+    }
 
     private void StartParticle(double seconds, string label, Action? call)
     {

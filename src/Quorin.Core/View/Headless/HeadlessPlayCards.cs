@@ -265,7 +265,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private HeadlessCard NewCard(int cardValue)
     {
-        var (isGold7, fruitId) = CardFace.Decide(cardValue, 0);
+        var (isGold7, fruitId) = CardFace.Decide(_context.Models, cardValue, 0);
         var card = new HeadlessCard(Calls, cardValue, fruitId, isGold7);
         CheckFace(card);
         return card;

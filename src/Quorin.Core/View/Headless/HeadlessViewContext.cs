@@ -13,10 +13,16 @@ public sealed class HeadlessViewContext
     private readonly List<(string Label, Action Run)> _held = [];
     private readonly Stack<HeadlessScheduledEnd> _freeEnds = new();
 
-    public HeadlessViewContext(Scheduler scheduler) =>
+    /// <param name="models">The models the table shows; those of the current state when none.</param>
+    public HeadlessViewContext(Scheduler scheduler, Game.GameModels? models = null)
+    {
         Scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
+        Models = models ?? Game.GameModels.OfCurrentState();
+    }
 
     public Scheduler Scheduler { get; }
+
+    public Game.GameModels Models { get; }
 
     public ViewCallLog Calls { get; } = new();
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorin.Core.Cards;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 
@@ -23,12 +22,15 @@ public sealed class TableActionButton : IActionButton
     private bool _enabled;
     private bool _normalOn = true;
 
+    private readonly Game.GameModels _models;
+
     /// <summary>Narrow enough to leave the skill panel and the menu column room on either side.</summary>
     public const float Width = 370;
     public const float Height = 120;
 
     internal TableActionButton(TableContext context)
     {
+        _models = context.Models;
         Button = TableNodes.Button("Button_Deal", DealText, Width, Height, new Color(40, 160, 70), 48);
         Button.HotKeyHint = KeyHint;
         Button.Clicked += _ => RunAll(_handlers);
@@ -104,7 +106,7 @@ public sealed class TableActionButton : IActionButton
         Refresh();
     }
 
-    public void UpdateGold7Num() => Gold7Board.SetValueImmediately(GameData.Instance.Gold7Round);
+    public void UpdateGold7Num() => Gold7Board.SetValueImmediately(_models.Game.Gold7Round);
 
     /// <summary>The key press: fires the start button while it shows, else the normal face. Returns whether a
     /// button took the click.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Utilities;
@@ -218,7 +217,7 @@ public sealed class TableCard : ICard
         _back.Visible = !faceUp;
         var fruit = faceUp && FruitID > 0;
         _fruit.Visible = fruit;
-        _fruitNew.Visible = fruit && !UserData.Instance.HasFruit(FruitID);
+        _fruitNew.Visible = fruit && !_context.Models.User.HasFruit(FruitID);
         _lightBg.Visible = faceUp && IsHitCard;
     }
 

@@ -74,6 +74,10 @@ public sealed class TableContext
 
     public ICardFaceStyle FaceStyle { get; init; } = CardFaceStyle.Load();
 
+    /// <summary>The models the table shows; those of the state the context is made in unless the composition root
+    /// hands them in.</summary>
+    public Game.GameModels Models { get; init; } = Game.GameModels.OfCurrentState();
+
     /// <summary>The player's game speed, master volume and background muting; read from the store when the
     /// context is made unless the composition root hands in the instance its audio follows too.</summary>
     public Data.ComfortSettings Comforts { get; init; } = Data.ComfortSettings.Load();

@@ -223,7 +223,7 @@ public sealed partial class TablePlayCards : IPlayCards
 
     private TableCard NewCard(int cardValue)
     {
-        var (isGold7, fruitId) = CardFace.Decide(cardValue, 0);
+        var (isGold7, fruitId) = CardFace.Decide(_context.Models, cardValue, 0);
         return Attach(new TableCard(_context, cardValue, fruitId, isGold7));
     }
 

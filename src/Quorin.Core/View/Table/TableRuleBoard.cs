@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Nodes;
@@ -9,9 +8,11 @@ namespace Quorin.Core.View.Table;
 public sealed class TableRuleBoard : IRuleBoard
 {
     private readonly Dictionary<RuleType, TableRuleBoardItem> _items = [];
+    private readonly Game.GameModels _models;
 
     internal TableRuleBoard(TableContext context)
     {
+        _models = context.Models;
         var rows = (int)RuleType.HighCard;
         Node = TableNodes.Box("RuleBoard", TableRuleBoardItem.Width + 20, rows * TableRuleBoardItem.Height + 20, TableNodes.Panel, 14);
         var top = -(rows * TableRuleBoardItem.Height) / 2 + TableRuleBoardItem.Height / 2;
@@ -46,7 +47,7 @@ public sealed class TableRuleBoard : IRuleBoard
     {
         foreach (var item in _items.Values)
         {
-            item.SetData(RuleRewardsConf.Instance.GetCurrentInfo(item.RuleType));
+            item.SetData(_models.Rewards.GetCurrentInfo(item.RuleType));
         }
     }
 }

@@ -91,7 +91,7 @@ public sealed class TableRuleEffects : IRuleEffects
         {
             throw new InvalidOperationException($"{nameof(PlayEffect)}({ruleType}) while another effect is still on screen.");
         }
-        var reward = RuleRewardsConf.Instance.GetCurrentInfo(ruleType);
+        var reward = _context.Models.Rewards.GetCurrentInfo(ruleType);
         // Dollars read "$"; chips carry the chip mark, never a "$", which would pass them off as cash.
         if (reward.IsMoney)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Core.Data;
 using Quorin.Core.View.Table.Dialogs;
 using Quorin.Framework.Nodes;
 
@@ -34,7 +33,7 @@ public sealed partial class TableView
     /// <summary>Non-organic players only: "Quorin:btnTap" and the fruit collection.</summary>
     public void ShowFruitRedeem()
     {
-        if (UserData.Instance.IsOrganic)
+        if (_context.Models.User.IsOrganic)
         {
             return;
         }

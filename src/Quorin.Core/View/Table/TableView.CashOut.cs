@@ -1,4 +1,3 @@
-using Quorin.Core.Data;
 using Quorin.Core.Features;
 using Quorin.Core.Features.Stages;
 using Quorin.Core.Net;
@@ -30,7 +29,7 @@ public sealed partial class TableView
     /// players only; organic players play for chips and have nothing to cash out.</summary>
     public void ShowRedeem()
     {
-        if (UserData.Instance.IsOrganic)
+        if (_context.Models.User.IsOrganic)
         {
             return;
         }

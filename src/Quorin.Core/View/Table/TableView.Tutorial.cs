@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Framework.Events;
 using Quorin.Framework.Nodes;
 
 namespace Quorin.Core.View.Table;
@@ -13,7 +12,7 @@ public sealed partial class TableView
 
     private void BuildTutorial()
     {
-        Guilds = new TableGuilds(_context, EventCore.Instance,
+        Guilds = new TableGuilds(_context, _context.Models.Events,
         [
             (PlayCards.Node.Position, new Vector2(740, 220)),
             (ActionButton.Button.Position, ActionButton.Button.Size + new Vector2(24, 24)),

@@ -158,7 +158,7 @@ public sealed partial class TableView : ITypedMainView<TablePlayCards, TableCard
         FullButton.SetActive(false);
         ActionButton.SetStart();
         TellSavingOff();
-        if (UserData.Instance.IsOrganic)
+        if (_context.Models.User.IsOrganic)
         {
             MoneyBoard.SetActive(false);
             FruitBoard.SetActive(false);
@@ -174,13 +174,13 @@ public sealed partial class TableView : ITypedMainView<TablePlayCards, TableCard
 
     public void UpdateResources()
     {
-        var user = UserData.Instance;
+        var user = _context.Models.User;
         MoneyBoard.SetValueImmediately(user.Money);
         ChipBoard.SetValueImmediately(user.Chips);
         FruitBoard.SetValueImmediately(user.GetFruitTypes());
     }
 
-    public void UpdatePower() => PowerView.SetValue(UserData.Instance.Power);
+    public void UpdatePower() => PowerView.SetValue(_context.Models.User.Power);
 
     public void ShowFeverImage() => FeverImage.SetActive(true);
 

@@ -14,7 +14,6 @@ public abstract class SlotTestBase : GameTestBase
 {
     protected SlotTestBase()
     {
-        UserData.ResetInstance();
         User.FruitGroupsInfo.GenGroups(36);
         Machine = new SlotMachine(Host.Scheduler, EventCore.Instance, Reels, Messages);
         foreach (var name in new[] { GameEvents.AddMoney, GameEvents.AddChips, GameEvents.AddFruit })

@@ -1,8 +1,10 @@
 using Quorin.Core.Data;
 using Quorin.Core.Features.Stages;
+using Quorin.Core.Tests.Net;
 
 namespace Quorin.Core.Tests.Features.Stages;
 
+[Collection(RealHttpCollection.Name)]
 public sealed class CashOutChoiceTests : CashOutTestBase
 {
     [Fact]

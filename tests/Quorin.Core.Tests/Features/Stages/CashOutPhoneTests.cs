@@ -7,6 +7,7 @@ using Quorin.Framework.Events;
 namespace Quorin.Core.Tests.Features.Stages;
 
 /// <summary>The phone step and the application against a scripted loopback server.</summary>
+[Collection(RealHttpCollection.Name)]
 public sealed class CashOutPhoneTests : CashOutTestBase
 {
     public CashOutPhoneTests()

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quorin.Core.Data;
 using Quorin.Core.Features.Stages;
+using Quorin.Core.Tests.Net;
 using Quorin.Server;
 using Quorin.Server.Settings;
 using Quorin.Server.Verification;
@@ -8,6 +9,7 @@ using Quorin.Server.Verification;
 namespace Quorin.Core.Tests.Features.Stages;
 
 /// <summary>The whole flow against the reference web API: the code travels through its simulated SMS outbox.</summary>
+[Collection(RealHttpCollection.Name)]
 public sealed class CashOutReferenceServerTests : CashOutTestBase, IAsyncLifetime
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("quorin-cashout-").FullName;

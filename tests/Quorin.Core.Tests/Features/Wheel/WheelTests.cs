@@ -17,7 +17,6 @@ public sealed class WheelTests : GameTestBase
 
     public WheelTests()
     {
-        UserData.ResetInstance();
         UserData.Instance.GameStage = 2;
         _wheel = new PrizeWheel(_host.Scheduler, _audio, _view);
         _wheel.SetActive(true);

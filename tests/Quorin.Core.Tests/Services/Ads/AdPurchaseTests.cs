@@ -11,6 +11,7 @@ namespace Quorin.Core.Tests.Services.Ads;
 
 /// <summary>A paid video's impression travels to the web API over a real socket, and the worth that comes back
 /// lands in the analytics file as "af_purchase".</summary>
+[Collection(RealHttpCollection.Name)]
 public sealed class AdPurchaseTests : NetTestBase
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("quorin-ads-").FullName;

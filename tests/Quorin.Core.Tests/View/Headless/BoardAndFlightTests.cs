@@ -78,4 +78,28 @@ public sealed class BoardAndFlightTests : HeadlessViewTestBase
         card.Destroy();
         Assert.Equal(0, layer.LiveCount);
     }
+
+    [Fact]
+    public void With_reuse_on_a_destroyed_flying_card_comes_back_new_only_in_a_later_frame()
+    {
+        var layer = View.MovingLayer;
+        layer.ReuseFlyCards = true;
+        var first = (HeadlessFlyCard)layer.CreateFlyCard();
+        first.SetValue(107, true);
+        first.SetHit(true);
+        first.Destroy();
+
+        var sameFrame = layer.CreateFlyCard();
+        Assert.NotSame(first, sameFrame);
+        Assert.True(first.Destroyed);
+
+        Host.RunFrames(1);
+        var laterFrame = (HeadlessFlyCard)layer.CreateFlyCard();
+
+        Assert.Same(first, laterFrame);
+        Assert.False(laterFrame.Destroyed);
+        Assert.Equal(("FlyCard#3", 0, false, false, null, 1f), (laterFrame.Name, laterFrame.CardValue, laterFrame.IsGold7,
+            laterFrame.IsHit, laterFrame.ImageKey, laterFrame.Scale));
+        Assert.Equal((3, 2), (layer.CreatedCount, layer.LiveCount));
+    }
 }

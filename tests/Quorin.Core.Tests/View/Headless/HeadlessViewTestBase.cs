@@ -1,4 +1,3 @@
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Headless;
@@ -15,8 +14,6 @@ public abstract class HeadlessViewTestBase : GameTestBase
 
     protected HeadlessViewTestBase()
     {
-        UserData.ResetInstance();
-        GameData.ResetInstance();
         Host = new HeadlessHost();
         View = new HeadlessMainView(Host.Scheduler);
         View.Init(Controller);

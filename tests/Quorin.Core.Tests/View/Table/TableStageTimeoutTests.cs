@@ -1,7 +1,6 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.Tests.Game;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
@@ -26,7 +25,6 @@ public sealed class TableStageTimeoutTests : GameTestBase
 
     public TableStageTimeoutTests()
     {
-        GameHarness.ResetGameSingletons();
         var stage = new Stage();
         _input = new InputRouter(stage);
         var factory = new TableViewFactory(new TableContext(_host, stage, TweenRunner.AttachTo(_host), _input, new NullFontMetrics(), new ImageCatalog(), new SilentAudio(), Clock));
@@ -101,11 +99,5 @@ public sealed class TableStageTimeoutTests : GameTestBase
         Assert.False(_view.Wheel.IsActive);
         Assert.False(_view.StageInfo.IsActive);
         Assert.True(_view.RedeemButton.Node.Visible);
-    }
-
-    public override void Dispose()
-    {
-        GameHarness.ResetGameSingletons();
-        base.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using Quorin.Core.Audio;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.Tests.Game;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Table;
 using Quorin.Core.View.Table.Dialogs;
@@ -27,7 +26,6 @@ public sealed class TableTutorialAndButtonsTests : GameTestBase
 
     public TableTutorialAndButtonsTests()
     {
-        GameHarness.ResetGameSingletons();
         _input = new InputRouter(_stage);
     }
 

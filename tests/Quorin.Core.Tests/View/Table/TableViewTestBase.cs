@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Audio;
 using Quorin.Core.Cards;
-using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
 using Quorin.Core.View.Hand;
 using Quorin.Core.View.Table;
@@ -21,9 +20,6 @@ public abstract class TableViewTestBase : GameTestBase
 
     protected TableViewTestBase()
     {
-        UserData.ResetInstance();
-        GameData.ResetInstance();
-        RuleRewardsConf.ResetInstance();
         RuleRewardsConf.Instance.Load();
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
         Host = new HeadlessHost();

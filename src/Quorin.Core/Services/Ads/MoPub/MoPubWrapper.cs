@@ -1,4 +1,5 @@
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Services.Ads.MoPub;
 
@@ -9,40 +10,44 @@ namespace Quorin.Core.Services.Ads.MoPub;
 /// </summary>
 public static class MoPubWrapper
 {
-    private static MoPubVeyra? Instance_;
+    private static readonly ProcessSlot<MoPubVeyra?> Instance_ = new();
 
     /// <summary>The bridge in use; null before <see cref="Use"/>.</summary>
-    public static MoPubVeyra? Instance => Instance_;
+    public static MoPubVeyra? Instance => Instance_.Value;
 
     /// <summary>Makes the one bridge over <paramref name="sdk"/> (composition roots and tests).</summary>
-    public static MoPubVeyra Use(IMoPubSdk sdk, Scheduler scheduler, IWallClock wallClock, MoPubPlatformApi? platformApi = null) =>
-        Instance_ = new MoPubVeyra(sdk, scheduler, wallClock, platformApi);
+    public static MoPubVeyra Use(IMoPubSdk sdk, Scheduler scheduler, IWallClock wallClock, MoPubPlatformApi? platformApi = null)
+    {
+        var bridge = new MoPubVeyra(sdk, scheduler, wallClock, platformApi);
+        Instance_.Value = bridge;
+        return bridge;
+    }
 
     /// <summary>Forgets the bridge. For tests.</summary>
-    public static void Reset() => Instance_ = null;
+    public static void Reset() => Instance_.Clear();
 
     public static void Init(IReadOnlyList<string> _RewardAdUnits, IReadOnlyList<string> _InterstitialAdUnits,
         MoPubVeyra.ICallback? _Callback, MoPubLogLevel _LogLevel, IReadOnlyList<MediatedNetwork>? mediatedNetworks) =>
-        Instance_?.Init(_RewardAdUnits, _InterstitialAdUnits, _Callback, _LogLevel, mediatedNetworks);
+        Instance_.Value?.Init(_RewardAdUnits, _InterstitialAdUnits, _Callback, _LogLevel, mediatedNetworks);
 
-    public static bool IsRewardVideoLoaded(string? _AdUnit = null) => Instance_?.IsRewardVideoLoaded(_AdUnit) ?? false;
+    public static bool IsRewardVideoLoaded(string? _AdUnit = null) => Instance_.Value?.IsRewardVideoLoaded(_AdUnit) ?? false;
 
-    public static List<string> GetLoadedRewardVideos() => Instance_?.GetLoadedRewardVideos() ?? [];
+    public static List<string> GetLoadedRewardVideos() => Instance_.Value?.GetLoadedRewardVideos() ?? [];
 
-    public static void ShowRewardVideo(int _PlayTag, string? _AdUnit = null) => Instance_?.ShowRewardVideo(_PlayTag, _AdUnit);
+    public static void ShowRewardVideo(int _PlayTag, string? _AdUnit = null) => Instance_.Value?.ShowRewardVideo(_PlayTag, _AdUnit);
 
-    public static bool IsInterstitialLoaded(string? _AdUnit = null) => Instance_?.IsInterstitialLoaded(_AdUnit) ?? false;
+    public static bool IsInterstitialLoaded(string? _AdUnit = null) => Instance_.Value?.IsInterstitialLoaded(_AdUnit) ?? false;
 
-    public static List<string> GetLoadedInterstitials() => Instance_?.GetLoadedInterstitials() ?? [];
+    public static List<string> GetLoadedInterstitials() => Instance_.Value?.GetLoadedInterstitials() ?? [];
 
-    public static void ShowInterstitial(string? _AdUnit = null) => Instance_?.ShowInterstitial(_AdUnit);
+    public static void ShowInterstitial(string? _AdUnit = null) => Instance_.Value?.ShowInterstitial(_AdUnit);
 
-    public static void DestroyInterstitial(string? _AdUnit = null) => Instance_?.DestroyInterstitial(_AdUnit);
+    public static void DestroyInterstitial(string? _AdUnit = null) => Instance_.Value?.DestroyInterstitial(_AdUnit);
 
-    public static int GetPlayTag() => Instance_?.GetPlayTag() ?? 0;
+    public static int GetPlayTag() => Instance_.Value?.GetPlayTag() ?? 0;
 
-    public static string? GetAdLoadedNetworkId(string _AdUnit) => Instance_?.GetAdLoadedNetworkId(_AdUnit);
+    public static string? GetAdLoadedNetworkId(string _AdUnit) => Instance_.Value?.GetAdLoadedNetworkId(_AdUnit);
 
     /// <summary>When the last rewarded video was paid; the earliest date before any.</summary>
-    public static DateTimeOffset RewardEndTime => Instance_?.RewardEndTime ?? DateTimeOffset.MinValue;
+    public static DateTimeOffset RewardEndTime => Instance_.Value?.RewardEndTime ?? DateTimeOffset.MinValue;
 }

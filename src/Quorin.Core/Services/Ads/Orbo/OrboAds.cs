@@ -9,15 +9,15 @@ namespace Quorin.Core.Services.Ads.Orbo;
 /// </summary>
 public static class OrboAds
 {
-    private static OrboAdsPlatformApi? PlatformApi_;
+    private static readonly ProcessSlot<OrboAdsPlatformApi> PlatformApi_ = new(static () => new OrboAdsEditor());
 
-    public static OrboAdsPlatformApi PlatformApi => PlatformApi_ ??= new OrboAdsEditor();
+    public static OrboAdsPlatformApi PlatformApi => PlatformApi_.Value;
 
     /// <summary>Sets the platform part (composition roots and tests).</summary>
-    public static void Use(OrboAdsPlatformApi platformApi) => PlatformApi_ = platformApi ?? throw new ArgumentNullException(nameof(platformApi));
+    public static void Use(OrboAdsPlatformApi platformApi) => PlatformApi_.Value = platformApi ?? throw new ArgumentNullException(nameof(platformApi));
 
     /// <summary>Forgets the platform part. For tests.</summary>
-    public static void Reset() => PlatformApi_ = null;
+    public static void Reset() => PlatformApi_.Clear();
 
     public static void Init(string _AppKey, string _AppSecret, bool _Debug) => PlatformApi.Init(_AppKey, _AppSecret, _Debug);
 

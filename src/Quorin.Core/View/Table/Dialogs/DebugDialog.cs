@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
-using Quorin.Framework.Events;
 using Quorin.Framework.Nodes;
 using Quorin.Framework.Utilities;
 
@@ -63,24 +62,24 @@ public sealed class DebugDialog : Dialog
 
     public void AddMoney()
     {
-        UserData.Instance.AddMoney(AddMoneyAmount, true);
-        Statics.Instance.CountMoney(AddMoneyAmount);
+        Context.Models.User.AddMoney(AddMoneyAmount, true);
+        Context.Models.Statics.CountMoney(AddMoneyAmount);
         Changed();
     }
 
     public void AddChips()
     {
-        UserData.Instance.AddChips(AddChipsAmount);
-        Statics.Instance.CountChips(AddChipsAmount);
+        Context.Models.User.AddChips(AddChipsAmount);
+        Context.Models.Statics.CountChips(AddChipsAmount);
         Changed();
     }
 
     public void AddFruit()
     {
-        var fruit = UserData.Instance.NewFruit();
+        var fruit = Context.Models.User.NewFruit();
         if (fruit > 0)
         {
-            UserData.Instance.AddFruits([fruit]);
+            Context.Models.User.AddFruits([fruit]);
             Changed();
         }
     }
@@ -93,14 +92,14 @@ public sealed class DebugDialog : Dialog
             Log.Error("DebugDialog: not five card values separated by commas: " + CardsText);
             return;
         }
-        var debugCards = GameData.Instance.DebugCards;
+        var debugCards = Context.Models.Game.DebugCards;
         debugCards.Clear();
         debugCards.AddRange(cards);
     }
 
-    public void ClearCards() => GameData.Instance.DebugCards.Clear();
+    public void ClearCards() => Context.Models.Game.DebugCards.Clear();
 
-    public MessageDialog ShowStatics() => MessageDialog.ShowDialog(Layer, Statics.Instance.GetRoundStatics());
+    public MessageDialog ShowStatics() => MessageDialog.ShowDialog(Layer, Context.Models.Statics.GetRoundStatics());
 
     protected override void Build()
     {
@@ -119,13 +118,13 @@ public sealed class DebugDialog : Dialog
 
     private void Changed()
     {
-        EventCore.Instance.Fire(GameEvents.ResoucesChanged);
+        Context.Models.Events.Fire(GameEvents.ResoucesChanged);
         ShowBalances();
     }
 
     private void ShowBalances()
     {
-        var user = UserData.Instance;
+        var user = Context.Models.User;
         _balances.Text = string.Format(CultureInfo.CurrentCulture, "Money: ${0}  Chips: {1}  Power: {2}",
             StringHelper.FormatMoney(user.Money), StringHelper.FormatChip(user.Chips), user.Power);
     }

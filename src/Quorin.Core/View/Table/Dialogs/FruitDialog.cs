@@ -31,7 +31,7 @@ public sealed class FruitDialog : Dialog
 
     protected override void Build()
     {
-        var user = UserData.Instance;
+        var user = Context.Models.User;
         AddCloseButton();
         AddText("Title", string.Format(CultureInfo.CurrentCulture, HeadingFormat, StringHelper.FormatFruit(user.GetFruitTypes())), -380, 40);
         var holder = Panel.Add(TableNodes.Group("Fruits", Columns * Cell, Columns * Cell), 0, 40);

@@ -87,7 +87,7 @@ public sealed class RedeemDialog : Dialog, IRedeemView
 
     public void ShowBalances()
     {
-        var user = UserData.Instance;
+        var user = Context.Models.User;
         _balance.Show("You have $" + StringHelper.FormatMoney(user.Money) + " and ", StringHelper.FormatChip(user.Chips), isChips: true);
     }
 

@@ -40,7 +40,7 @@ public sealed class RuleDialog : Dialog
         {
             var row = Panel.Add(TableNodes.Group("Rule_" + type, 600, 50), 0, y);
             row.Add(TableNodes.Label("Name", Rule.GetRuleName(type), 30, 380, TextAlignment.Left), -100, 0);
-            var item = RuleRewardsConf.Instance.GetCurrentInfo(type);
+            var item = Context.Models.Rewards.GetCurrentInfo(type);
             var reward = row.Add(TableNodes.Label("Reward", Reward(item), 30, 200, TextAlignment.Right), 200, 0);
             if (!item.IsMoney)
             {
@@ -49,6 +49,6 @@ public sealed class RuleDialog : Dialog
             y += 56;
         }
         var hint = AddText("RefreshHint", RefreshHintText, y + 20, 28);
-        hint.Visible = !UserData.Instance.IsOrganic;
+        hint.Visible = !Context.Models.User.IsOrganic;
     }
 }

@@ -46,7 +46,7 @@ public sealed class StageDetailDialog : Dialog
 
     public void Redeem()
     {
-        var missing = CashOutGoal - UserData.Instance.Money;
+        var missing = CashOutGoal - Context.Models.User.Money;
         if (missing <= 0)
         {
             Hide();
@@ -61,7 +61,7 @@ public sealed class StageDetailDialog : Dialog
 
     protected override void Build()
     {
-        var money = UserData.Instance.Money;
+        var money = Context.Models.User.Money;
         SliderValue = Math.Clamp(money / CashOutGoal, 0, 1);
         SliderText = Format(SliderFormat, CashOutGoal - money);
         MainText = Format(MainFormat, money);

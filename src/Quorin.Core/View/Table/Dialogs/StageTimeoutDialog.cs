@@ -66,7 +66,7 @@ public sealed class StageTimeoutDialog : Dialog
         _ok = AddAnswer("Button_OK", "OK", 0, 150, Close);
         _tryAgain.Visible = false;
         _ok.Visible = false;
-        var stage = UserData.Instance.GameStage;
+        var stage = Context.Models.User.GameStage;
         if (!Configs.StageConfigs.TryGetValue(stage, out var config))
         {
             // Nothing was taken back, so there is nothing to play: a button that waited for it would never come.

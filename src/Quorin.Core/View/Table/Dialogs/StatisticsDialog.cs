@@ -49,7 +49,7 @@ public sealed class StatisticsDialog : Dialog
 
     protected override void Build()
     {
-        var statics = Statics.Instance;
+        var statics = Context.Models.Statics;
         var culture = CultureInfo.CurrentCulture;
         AddCloseButton();
         AddText("Title", "STATISTICS", -520, 44);
@@ -66,7 +66,7 @@ public sealed class StatisticsDialog : Dialog
         }
         Row("Rounds", "Rounds played", statics.Round.ToString("N0", culture));
         Row("ChipsWon", "Chips won", StringHelper.FormatChip(statics.Chips), chips: true);
-        if (!UserData.Instance.IsOrganic)
+        if (!Context.Models.User.IsOrganic)
         {
             Row("CashWon", "Cash won", "$" + StringHelper.FormatMoney(statics.Money));
         }

@@ -18,7 +18,6 @@ public sealed class CashOutDialogTests : DialogTestBase
     public CashOutDialogTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        Configs.Reset();
         UserData.Instance.IsOrganic = false;
         UserData.Instance.CountryCode = "1";
         UserData.Instance.Money = 100;
@@ -124,7 +123,6 @@ public sealed class CashOutDialogTests : DialogTestBase
     public override void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;
-        Configs.Reset();
         base.Dispose();
     }
 }

@@ -17,17 +17,10 @@ namespace Quorin.Core.Tests.View.Table.Dialogs;
 /// with every address filled in, and empty settings.</summary>
 public abstract class DialogTestBase : GameTestBase
 {
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     protected DialogTestBase()
     {
-        UserData.ResetInstance();
-        GameData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
         RuleRewardsConf.Instance.Load();
         RuleRewardsConf.Instance.SwitchToChipsConf(0);
-        Settings.Reset();
         BuildSettings.Current = new BuildSettings
         {
             SupportMail = "help@example.test",
@@ -90,11 +83,4 @@ public abstract class DialogTestBase : GameTestBase
     protected void Settle() => Host.Advance(Dialog.SlideSeconds + 0.1);
 
     protected static Vector2 Centre(Node node) => node.LocalToWorld(node.LocalBounds.Centre);
-
-    public override void Dispose()
-    {
-        BuildSettings.Current = _previousSettings;
-        Settings.Reset();
-        base.Dispose();
-    }
 }
