@@ -45,14 +45,7 @@ internal static unsafe class CanvasCopy
             }
             else
             {
-                for (var i = 0; i < boxes.Count; i++)
-                {
-                    // GL counts rows from the bottom.
-                    var box = boxes[i];
-                    var bottom = height - box.Top - box.Height;
-                    _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
-                        box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
-                }
+                BlitBoxes(boxes, height);
             }
             _bind(ReadFramebuffer, 0);
             return;
@@ -81,13 +74,7 @@ internal static unsafe class CanvasCopy
         {
             _bind(ReadFramebuffer, from.Id);
             _bind(DrawFramebuffer, toFramebuffer);
-            for (var i = 0; i < boxes.Count; i++)
-            {
-                var box = boxes[i];
-                var bottom = height - box.Top - box.Height;
-                _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
-                    box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
-            }
+            BlitBoxes(boxes, height);
             _bind(ReadFramebuffer, 0);
             _bind(DrawFramebuffer, toFramebuffer);
             return;
@@ -112,6 +99,19 @@ internal static unsafe class CanvasCopy
             _looked = true;
             _bind = (delegate* unmanaged<uint, uint, void>)GladExports.Find("glBindFramebuffer");
             _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GladExports.Find("glBlitFramebuffer");
+        }
+    }
+
+    // Copies each box between the bound read and draw framebuffers, which are the same size; GL counts rows from
+    // the bottom. Callers have found the blit.
+    private static void BlitBoxes(IReadOnlyList<PixelBox> boxes, int height)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            var bottom = height - box.Top - box.Height;
+            _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
+                box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
         }
     }
 }
