@@ -16,7 +16,10 @@ namespace Quorin.Desktop;
 /// never jumps the game ahead) → draw the design space, scaled and letterboxed, straight into a back buffer that
 /// keeps the last frame, or else into a window-sized canvas copied into the window (screenshots draw it again into
 /// a design-sized texture). Only the parts that changed are drawn again (a flying card, a counting label), each
-/// under a scissor: with software GL the cost of a frame is its pixels. A table that sits still is not redrawn at
+/// under a scissor: with software GL the cost of a frame is its pixels. Where the scene has overlays, the table under
+/// them is kept as a window-sized picture, so a coin or a card moving over it is drawn over a copy of that picture
+/// instead of over every node of the table again, and a fade of a table node blends two such pictures (see
+/// <see cref="DrawOverTable"/>). A table that sits still is not redrawn at
 /// all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
 /// runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap spins for the last
 /// part of every wait. Main thread only.
@@ -43,6 +46,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private readonly FrameTally _tally = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
+    private RenderTexture2D? _table;
+    private RenderTexture2D? _fadeFrom;
+    private RenderTexture2D? _fadeTo;
+    private float? _blendedAlpha;
+    private readonly List<PixelBox> _copied = [];
     private int _artVersion = -1;
     private FrameDrawing? _lastDrawing;
     private ArtSet _art = null!;
@@ -113,7 +121,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             stateStore?.Save(_windowed with { FullScreen = _fullScreen });
         }
-        foreach (var target in new[] { _shot, _canvas })
+        foreach (var target in new[] { _shot, _canvas, _table, _fadeFrom, _fadeTo })
         {
             if (target is { } loaded)
             {
@@ -254,12 +262,149 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _lastDrawing = drawing;
         if (drawing == FrameDrawing.Canvas)
         {
+            Unload(ref _table);
             DrawThroughCanvas(width, height, redrawAll, held);
+        }
+        else if (_scene.HasOverlays && _drawnOnce)
+        {
+            DrawOverTable(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
         }
         else
         {
+            Unload(ref _table);
             DrawStraight(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
         }
+        _drawnOnce = true;
+    }
+
+    private bool _drawnOnce;
+
+    private static void Unload(ref RenderTexture2D? target)
+    {
+        if (target is { } loaded)
+        {
+            Raylib.UnloadRenderTexture(loaded);
+            target = null;
+        }
+    }
+
+    /// <summary>Draws straight into the back buffer, as <see cref="DrawStraight"/>, from a window-sized picture of the
+    /// table under the overlays: the table's changed parts are drawn into that picture, then every changed part is
+    /// copied from it into the back buffer and the overlays are drawn over the copy. While only what moves over the
+    /// table changes (falling coins, flying cards, pop-ups), the table's nodes under them are not drawn again: a
+    /// copy of their pixels costs far less than drawing them, layer over layer, with software GL. Not on the first
+    /// frame: the first copy of all sets the copy up, which the first picture should not wait for. While a table node
+    /// fades (the background's change to and from Gold 7), the table without it and with it at full alpha are kept
+    /// as two more pictures, each drawn once (and again where the table changes), and every step of the fade is
+    /// their blend (<see cref="FadeBlend"/>): a copy and one blended picture instead of both backgrounds and every
+    /// node over them. The two go when the fade ends.</summary>
+    private void DrawOverTable(int width, int height, bool redrawAll)
+    {
+        Unload(ref _canvas);
+        if (_table is not { } table || table.Texture.Width != width || table.Texture.Height != height)
+        {
+            Unload(ref _table);
+            table = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            _table = table;
+            redrawAll = true;
+        }
+        var fading = _scene.FadingAlpha;
+        if (fading == null)
+        {
+            // The table picture holds the fade's last blend, not the table as its nodes now stand.
+            redrawAll |= _fadeFrom != null;
+            Unload(ref _fadeFrom);
+            Unload(ref _fadeTo);
+            _blendedAlpha = null;
+        }
+        else if (_fadeFrom is not { } from || from.Texture.Width != width || from.Texture.Height != height)
+        {
+            Unload(ref _fadeFrom);
+            Unload(ref _fadeTo);
+            _fadeFrom = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            _fadeTo = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            redrawAll = true;
+        }
+        var damage = _scene.TakeDamage(redrawAll);
+        var blend = fading is { } a && a != _blendedAlpha;
+        if (damage is { Count: 0 } && !blend)
+        {
+            _tally.Skipped();
+            Raylib.PollInputEvents();
+            return;
+        }
+        var viewport = Viewport.Fit(width, height);
+        var tableChanged = _scene.TableChanged;
+        var anyTable = damage == null;
+        for (var i = 0; i < tableChanged.Count; i++)
+        {
+            anyTable |= tableChanged[i];
+        }
+        if (fading is { } alpha && _fadeFrom is { } fadeFrom && _fadeTo is { } fadeTo)
+        {
+            if (anyTable)
+            {
+                // Both ends of the fade take the table's changes; then the table is their blend.
+                foreach (var (end, at) in new[] { (fadeFrom, 0f), (fadeTo, 1f) })
+                {
+                    Raylib.BeginTextureMode(end);
+                    DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged, at);
+                    Raylib.EndTextureMode();
+                }
+            }
+            if (anyTable || blend)
+            {
+                Raylib.BeginTextureMode(table);
+                FadeBlend.Draw(fadeFrom, fadeTo, table.Id, alpha);
+                Raylib.EndTextureMode();
+                _blendedAlpha = alpha;
+                damage = null;
+            }
+        }
+        else if (anyTable)
+        {
+            Raylib.BeginTextureMode(table);
+            DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged);
+            Raylib.EndTextureMode();
+        }
+        _copied.Clear();
+        if (damage == null)
+        {
+            _copied.Add(new PixelBox(0, 0, width, height));
+        }
+        else
+        {
+            foreach (var box in damage)
+            {
+                if (PixelsOf(viewport, DesignToWindow(viewport, box)) is { } pixels)
+                {
+                    _copied.Add(pixels);
+                }
+            }
+        }
+        Raylib.BeginDrawing();
+        CanvasCopy.Boxes(table, 0, _copied);
+        DrawDamage(viewport, damage, SceneLayer.Overlays);
+        Raylib.EndDrawing();
+    }
+
+    private static (float X, float Y, float Width, float Height) DesignToWindow(Viewport viewport, Quorin.Framework.Nodes.Rect box)
+    {
+        var from = viewport.ToWindow(new Vector2(box.X, box.Y));
+        var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
+        return (from.X, from.Y, to.X - from.X, to.Y - from.Y);
+    }
+
+    /// <summary>The window pixels a box of window units covers, rounded outward, within the letterbox; null when it
+    /// lies outside the picture.</summary>
+    private static PixelBox? PixelsOf(Viewport viewport, (float X, float Y, float Width, float Height) box)
+    {
+        var picture = viewport.Destination;
+        var left = (int)MathF.Floor(MathF.Max(box.X, picture.X));
+        var top = (int)MathF.Floor(MathF.Max(box.Y, picture.Y));
+        var right = (int)MathF.Ceiling(MathF.Min(box.X + box.Width, picture.X + picture.Width));
+        var bottom = (int)MathF.Ceiling(MathF.Min(box.Y + box.Height, picture.Y + picture.Height));
+        return right <= left || bottom <= top ? null : new PixelBox(left, top, right - left, bottom - top);
     }
 
     /// <summary>Draws the changed parts (all of it with <paramref name="redrawAll"/>) into the back buffer itself,
@@ -313,29 +458,44 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         Raylib.EndDrawing();
     }
 
-    /// <summary>Draws <paramref name="damage"/> (design-space boxes; null: everything, over black bars) into the
-    /// target that is being drawn, and lists the window pixels drawn over in <see cref="_redrawn"/>.</summary>
-    private void DrawDamage(Viewport viewport, IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage)
+    /// <summary>Draws <paramref name="layer"/> of <paramref name="damage"/> (design-space boxes; null: everything,
+    /// over black bars unless only the overlays are drawn) into the target that is being drawn, and lists the
+    /// window pixels drawn over in <see cref="_redrawn"/>. <paramref name="only"/>: draw just the boxes it marks.
+    /// The frame is counted by the pass that draws what moves (all, or the overlays).</summary>
+    private void DrawDamage(Viewport viewport, IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage, SceneLayer layer = SceneLayer.All,
+        IReadOnlyList<bool>? only = null, float? fadedTo = null)
     {
         _redrawn.Clear();
+        var counted = layer != SceneLayer.Table;
         if (damage == null)
         {
-            _tally.Whole();
-            Raylib.ClearBackground(Color.Black);
-            DrawRegion(viewport, viewport.Destination, null);
+            if (counted)
+            {
+                _tally.Whole();
+            }
+            if (layer != SceneLayer.Overlays)
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+            DrawRegion(viewport, viewport.Destination, null, layer, fadedTo);
             return;
         }
-        var area = 0f;
-        foreach (var box in damage)
+        if (counted)
         {
-            area += box.Width * box.Height;
+            var area = 0f;
+            foreach (var box in damage)
+            {
+                area += box.Width * box.Height;
+            }
+            _tally.Parts(damage.Count, area / (Viewport.DefaultDesignWidth * Viewport.DefaultDesignHeight));
         }
-        _tally.Parts(damage.Count, area / (Viewport.DefaultDesignWidth * Viewport.DefaultDesignHeight));
-        foreach (var box in damage)
+        for (var i = 0; i < damage.Count; i++)
         {
-            var from = viewport.ToWindow(new Vector2(box.X, box.Y));
-            var to = viewport.ToWindow(new Vector2(box.Right, box.Bottom));
-            if (DrawRegion(viewport, (from.X, from.Y, to.X - from.X, to.Y - from.Y), box) is { } drawn)
+            if (only != null && !only[i])
+            {
+                continue;
+            }
+            if (DrawRegion(viewport, DesignToWindow(viewport, damage[i]), damage[i], layer, fadedTo) is { } drawn)
             {
                 _redrawn.Add(drawn);
             }
@@ -345,23 +505,19 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     /// <summary>Draws the scene clipped to a window-pixel box (rounded outward), within the letterbox: the bars stay
     /// black, as nothing the scene draws past its edges (a card flying off) reaches them. Returns the pixels drawn
     /// over, or null when the box lies outside the picture.</summary>
-    private PixelBox? DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box, Quorin.Framework.Nodes.Rect? designBox)
+    private PixelBox? DrawRegion(Viewport viewport, (float X, float Y, float Width, float Height) box, Quorin.Framework.Nodes.Rect? designBox,
+        SceneLayer layer = SceneLayer.All, float? fadedTo = null)
     {
-        var picture = viewport.Destination;
-        var left = (int)MathF.Floor(MathF.Max(box.X, picture.X));
-        var top = (int)MathF.Floor(MathF.Max(box.Y, picture.Y));
-        var right = (int)MathF.Ceiling(MathF.Min(box.X + box.Width, picture.X + picture.Width));
-        var bottom = (int)MathF.Ceiling(MathF.Min(box.Y + box.Height, picture.Y + picture.Height));
-        if (right <= left || bottom <= top)
+        if (PixelsOf(viewport, box) is not { } pixels)
         {
             return null;
         }
-        ScissorStack.Push(new PixelBox(left, top, right - left, bottom - top));
+        ScissorStack.Push(pixels);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0, viewport.Scale));
-        _scene.Draw(designBox);
+        _scene.Draw(designBox, layer, fadedTo);
         Raylib.EndMode2D();
         ScissorStack.Pop();
-        return new PixelBox(left, top, right - left, bottom - top);
+        return pixels;
     }
 
     /// <summary>Hands this turn's keys and pointer changes to the scene; true when there were any.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Desktop.Platform;
 using Raylib_cs;
 
 namespace Quorin.Desktop;
@@ -29,7 +30,21 @@ internal interface IWindowScene
     /// here.</summary>
     IReadOnlyList<Quorin.Framework.Nodes.Rect>? TakeDamage(bool redrawAll);
 
-    /// <summary>Draws the whole design space in design units, under whatever transform and target the window set.</summary>
+    /// <summary>True when the scene draws things that move over a table that sits still (see
+    /// <see cref="SceneLayer"/>), so the window may keep the table as a picture.</summary>
+    bool HasOverlays { get; }
+
+    /// <summary>For each box of the last <see cref="TakeDamage"/>, whether the table under the overlays changed in it.</summary>
+    IReadOnlyList<bool> TableChanged { get; }
+
+    /// <summary>Draws the design space in design units, under whatever transform and target the window set: the
+    /// table starts from a black ground, the overlays are drawn over what the target holds.</summary>
     /// <param name="clip">the design-space box being redrawn (the caller clips to it), or null for all of it.</param>
-    void Draw(Quorin.Framework.Nodes.Rect? clip = null);
+    /// <param name="layer">which nodes to draw.</param>
+    /// <param name="fadedTo">draws the fading node (see <see cref="FadingAlpha"/>) at this alpha instead of its own.</param>
+    void Draw(Quorin.Framework.Nodes.Rect? clip = null, SceneLayer layer = SceneLayer.All, float? fadedTo = null);
+
+    /// <summary>The alpha of a table node whose fade alone is moving, or null when none is (see
+    /// <see cref="Quorin.Framework.Nodes.Stage.Fading"/>): <see cref="TakeDamage"/> then leaves its alpha out.</summary>
+    float? FadingAlpha { get; }
 }

@@ -12,8 +12,12 @@ public sealed class DamageTrackerTests
     private static readonly Node Card = new("Card");
     private static readonly Node Label = new("Label");
 
+    private static readonly Node Coin = new("Coin");
+
     private static DrawItem Item(Node node, float x, float y, float w = 100, float h = 100, string? content = "a", uint colour = 0xFFFFFFFF) =>
         new(node, new Rect(x, y, w, h), DrawKind.Image, content, colour, 0, 0, 0, 0);
+
+    private static DrawItem Over(DrawItem item) => item with { Overlay = true };
 
     private static IReadOnlyList<Rect>? After(DrawItem[] first, DrawItem[] second)
     {
@@ -67,6 +71,36 @@ public sealed class DamageTrackerTests
         Assert.Contains(new Rect(10 - M, 100 - M, 20 + 2 * M, 60 + 2 * M), scattered);
         Assert.True(scattered.Sum(r => r.Width * r.Height) < 0.05f * Width * Height);
         Assert.Null(large);
+    }
+
+    // What moves over the table leaves the table's picture as it is; a change of the table anywhere in a region,
+    // under a moving thing or beside it, marks that region's table for drawing again.
+    private static readonly Dictionary<string, (DrawItem[] First, DrawItem[] Second, bool[] TableChanged)> Layers = new()
+    {
+        ["a coin falls over a still table"] = ([Item(Card, 10, 10), Over(Item(Coin, 10, 0, 40, 40))], [Item(Card, 10, 10), Over(Item(Coin, 10, 20, 40, 40))], [false]),
+        ["a card turns under a falling coin"] = ([Item(Card, 10, 10), Over(Item(Coin, 10, 0, 40, 40))], [Item(Card, 10, 10, content: "b"), Over(Item(Coin, 10, 20, 40, 40))], [true]),
+        ["a label counts far from a falling coin"] = ([Item(Label, 400, 900), Over(Item(Coin, 10, 0, 40, 40))], [Item(Label, 400, 900, content: "2"), Over(Item(Coin, 10, 20, 40, 40))], [false, true]),
+        ["a card flies off the table into the overlays"] = ([Item(Card, 10, 10)], [Over(Item(Card, 10, 10))], [true]),
+        ["a card lands from the overlays into the hand"] = ([Over(Item(Card, 10, 10))], [Item(Card, 10, 10)], [true]),
+        ["a table node goes"] = ([Item(Card, 10, 10), Over(Item(Coin, 500, 500, 40, 40))], [Over(Item(Coin, 500, 500, 40, 40))], [true]),
+    };
+
+    public static TheoryData<string> LayerCases => new(Layers.Keys);
+
+    [Theory]
+    [MemberData(nameof(LayerCases))]
+    public void Each_region_says_whether_the_table_under_the_overlays_changed_in_it(string change)
+    {
+        var (first, second, expected) = Layers[change];
+        var tracker = new DamageTracker();
+        tracker.Next(first, Width, Height);
+        var regions = tracker.Next(second, Width, Height);
+
+        Assert.True(regions != null, change);
+        Assert.Equal(regions.Count, tracker.TableChanged.Count);
+        // Regions in the order of their tops, so the case lists its flags top to bottom.
+        var flags = regions.Select((r, i) => (r.Y, tracker.TableChanged[i])).OrderBy(p => p.Y).Select(p => p.Item2);
+        Assert.Equal(expected, flags);
     }
 
     [Fact]

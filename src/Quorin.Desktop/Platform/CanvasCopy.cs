@@ -28,12 +28,7 @@ internal static unsafe class CanvasCopy
     /// <paramref name="screenHeight"/>, when it cannot be copied.</summary>
     public static void ToWindow(RenderTexture2D canvas, int screenWidth, int screenHeight, IReadOnlyList<PixelBox>? boxes = null)
     {
-        if (!_looked)
-        {
-            _looked = true;
-            _bind = (delegate* unmanaged<uint, uint, void>)GladExports.Find("glBindFramebuffer");
-            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GladExports.Find("glBlitFramebuffer");
-        }
+        LookUp();
         var width = canvas.Texture.Width;
         var height = canvas.Texture.Height;
         Rlgl.DrawRenderBatchActive();
@@ -50,14 +45,7 @@ internal static unsafe class CanvasCopy
             }
             else
             {
-                for (var i = 0; i < boxes.Count; i++)
-                {
-                    // GL counts rows from the bottom.
-                    var box = boxes[i];
-                    var bottom = height - box.Top - box.Height;
-                    _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
-                        box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
-                }
+                BlitBoxes(boxes, height);
             }
             _bind(ReadFramebuffer, 0);
             return;
@@ -67,5 +55,63 @@ internal static unsafe class CanvasCopy
             new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Copies <paramref name="boxes"/> (pixels counted from the top) of <paramref name="from"/> into the
+    /// same places of the target being drawn, which is as large as it: the window's back buffer (framebuffer 0) or
+    /// a texture in texture mode (<paramref name="toFramebuffer"/>). Where it cannot be copied (no blit, or the
+    /// first copy of all, see the class comment) each box is drawn from the texture, without blending, through the
+    /// transform now in use, which must be none.</summary>
+    public static void Boxes(RenderTexture2D from, uint toFramebuffer, IReadOnlyList<PixelBox> boxes)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        LookUp();
+        var height = from.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        var first = !_copied;
+        _copied = true;
+        if (_bind != null && _blit != null && !first)
+        {
+            _bind(ReadFramebuffer, from.Id);
+            _bind(DrawFramebuffer, toFramebuffer);
+            BlitBoxes(boxes, height);
+            _bind(ReadFramebuffer, 0);
+            _bind(DrawFramebuffer, toFramebuffer);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            // The texture's rows run bottom-up: its source box is counted from the bottom and flipped.
+            var box = boxes[i];
+            var bottom = height - box.Top - box.Height;
+            Raylib.DrawTexturePro(from.Texture, new Rectangle(box.Left, bottom, box.Width, -box.Height),
+                new Rectangle(box.Left, box.Top, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void LookUp()
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            _bind = (delegate* unmanaged<uint, uint, void>)GladExports.Find("glBindFramebuffer");
+            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GladExports.Find("glBlitFramebuffer");
+        }
+    }
+
+    // Copies each box between the bound read and draw framebuffers, which are the same size; GL counts rows from
+    // the bottom. Callers have found the blit.
+    private static void BlitBoxes(IReadOnlyList<PixelBox> boxes, int height)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            var bottom = height - box.Top - box.Height;
+            _blit(box.Left, bottom, box.Left + box.Width, bottom + box.Height,
+                box.Left, bottom, box.Left + box.Width, bottom + box.Height, ColourBufferBit, Nearest);
+        }
     }
 }

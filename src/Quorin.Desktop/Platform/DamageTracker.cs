@@ -10,6 +10,8 @@ namespace Quorin.Desktop.Platform;
 /// frame cost a round most of its time). When the boxes cover most of the picture, the whole picture is redrawn
 /// instead (null), which is then the cheaper way. A node that changed places in the draw order (the dim sheet put
 /// under a new top dialog) damages its box too: what it now covers, or no longer covers, has to be drawn again.
+/// Each region also says whether the table under the overlays changed in it (<see cref="TableChanged"/>), or only
+/// what moves over the table did: a window that keeps the table as a picture redraws that picture only there.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -26,7 +28,14 @@ internal sealed class DamageTracker
     private Dictionary<Node, (DrawItem Item, int Order)> _drawn = new(ReferenceEqualityComparer.Instance);
     private Dictionary<Node, (DrawItem Item, int Order)> _next = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rect> _boxes = [];
+    private readonly List<Rect> _tableBoxes = [];
+    private readonly List<bool> _tableChanged = [];
     private bool _hasDrawn;
+
+    /// <summary>For each region the last <see cref="Next"/> returned, in order: whether a node drawn before the
+    /// stage's first overlay changed there (appeared, went, moved, changed its looks or its place in the draw order).
+    /// Empty when it returned null (everything is drawn again) or nothing.</summary>
+    public IReadOnlyList<bool> TableChanged => _tableChanged;
 
     /// <summary>The boxes to redraw, in design units, going from the last drawing to <paramref name="items"/>, which
     /// become the last drawing. Null: redraw everything (the first drawing, or too much changed); empty: nothing
@@ -38,6 +47,9 @@ internal sealed class DamageTracker
         next.Clear();
         var boxes = _boxes;
         boxes.Clear();
+        var tableBoxes = _tableBoxes;
+        tableBoxes.Clear();
+        _tableChanged.Clear();
         // The latest place in the last drawing of the nodes met so far: a node drawn earlier than that last time
         // has been moved behind one it used to be in front of (or that one in front of it).
         var latestOrder = -1;
@@ -47,17 +59,17 @@ internal sealed class DamageTracker
             next[item.Node] = (item, order);
             if (!_drawn.TryGetValue(item.Node, out var old))
             {
-                boxes.Add(item.Bounds);
+                Damage(item);
                 continue;
             }
             if (old.Item != item)
             {
-                boxes.Add(old.Item.Bounds);
-                boxes.Add(item.Bounds);
+                Damage(old.Item);
+                Damage(item);
             }
             else if (old.Order < latestOrder)
             {
-                boxes.Add(item.Bounds);
+                Damage(item);
             }
             latestOrder = Math.Max(latestOrder, old.Order);
         }
@@ -65,7 +77,7 @@ internal sealed class DamageTracker
         {
             if (!next.ContainsKey(node))
             {
-                boxes.Add(old.Item.Bounds);
+                Damage(old.Item);
             }
         }
         var first = !_hasDrawn;
@@ -96,7 +108,30 @@ internal sealed class DamageTracker
         {
             area += region.Width * region.Height;
         }
-        return area > FullShare * designWidth * designHeight ? null : regions;
+        if (area > FullShare * designWidth * designHeight)
+        {
+            return null;
+        }
+        // Every box lies wholly inside the one region it was joined into.
+        foreach (var region in regions)
+        {
+            var changed = false;
+            foreach (var box in tableBoxes)
+            {
+                changed |= box.Width > 0 && box.Height > 0 && region.Overlaps(box);
+            }
+            _tableChanged.Add(changed);
+        }
+        return regions;
+    }
+
+    private void Damage(DrawItem item)
+    {
+        _boxes.Add(item.Bounds);
+        if (!item.Overlay)
+        {
+            _tableBoxes.Add(item.Bounds);
+        }
     }
 
     /// <summary>Forgets the last drawing: the next <see cref="Next"/> redraws everything.</summary>

@@ -26,14 +26,19 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
 
     public void Draw(Stage stage) => Draw(stage, null);
 
-    /// <summary>Draws the nodes whose pixels can reach <paramref name="clip"/> (design units; null: all). The
-    /// caller clips the pixels; skipping the others here spares the driver their triangles.</summary>
-    public void Draw(Stage stage, Rect? clip)
+    /// <summary>Draws the nodes of <paramref name="layer"/> whose pixels can reach <paramref name="clip"/> (design
+    /// units; null: all). The caller clips the pixels; skipping the others here spares the driver their
+    /// triangles. <paramref name="fadedTo"/>: the stage's fading node is drawn at this alpha instead of its own.</summary>
+    public void Draw(Stage stage, Rect? clip, SceneLayer layer = SceneLayer.All, float? fadedTo = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
         _clip = clip;
+        _layer = layer;
+        Begin(stage, fadedTo);
         DrawTree(stage.Root, null, stage.Root.Parent?.WorldAlpha ?? 1, stage.Root.WorldClip);
         _clip = null;
+        _layer = SceneLayer.All;
+        _fadedTo = null;
     }
 
     /// <summary>Lists, in draw order, what <see cref="Draw(Stage)"/> would draw now. Touches no GL state, except to draw
@@ -42,20 +47,66 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(items);
+        _layer = SceneLayer.All;
+        // The fading node is listed as it looks at the end of its fade: its alpha alone moving is no change of the
+        // table (the window blends the two ends of the fade for it), while anything else about it still is.
+        Begin(stage, stage.Fading == null ? null : 1);
         DrawTree(stage.Root, items, stage.Root.Parent?.WorldAlpha ?? 1, stage.Root.WorldClip);
+        _fadedTo = null;
     }
 
     private Rect? _clip;
+    private SceneLayer _layer;
+    private Node? _firstOverlay;
+    private bool _inOverlays;
+    private Node? _fading;
+    private float? _fadedTo;
+
+    private void Begin(Stage stage, float? fadedTo)
+    {
+        _firstOverlay = stage.FirstOverlay;
+        _inOverlays = false;
+        _fading = stage.Fading;
+        _fadedTo = fadedTo;
+    }
+
+    // Whether the first overlay lies in this node's subtree (or is the node).
+    private bool LeadsToFirstOverlay(Node node)
+    {
+        for (var n = _firstOverlay; n != null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, node))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     // The parent's world alpha and the clip of the ancestors that clip their children (world units) come down the
     // walk, so no node looks at its ancestors again.
     private void DrawTree(Node node, List<DrawItem>? collect, float parentAlpha, Rect? nodeClip)
     {
+        // The walk reaches the first overlay whether or not it is shown: what follows it is over the table either way.
+        if (!_inOverlays && ReferenceEquals(node, _firstOverlay))
+        {
+            _inOverlays = true;
+        }
+        if (_layer == SceneLayer.Table && _inOverlays)
+        {
+            return;
+        }
         if (!node.Visible || node.IsDestroyed)
         {
             return;
         }
-        var alpha = parentAlpha * node.Alpha;
+        // Drawing the overlays only: a subtree drawn wholly before the first overlay is table.
+        var ownPixels = _layer != SceneLayer.Overlays || _inOverlays;
+        if (!ownPixels && !LeadsToFirstOverlay(node))
+        {
+            return;
+        }
+        var alpha = parentAlpha * (_fadedTo is { } faded && !_inOverlays && ReferenceEquals(node, _fading) ? faded : node.Alpha);
         if (alpha <= 0)
         {
             return;
@@ -68,13 +119,15 @@ internal sealed class RaylibRenderer(RaylibImageCatalog images, FontSet fonts, I
             if (Describe(node, world, pose, alpha, collecting: true) is { } item
                 && (nodeClip is not { } cut || item.Bounds.Overlaps(cut)))
             {
-                collect.Add(nodeClip is { } within ? item with { Bounds = Rect.Intersect(item.Bounds, within) } : item);
+                var placed = nodeClip is { } within ? item with { Bounds = Rect.Intersect(item.Bounds, within) } : item;
+                collect.Add(_inOverlays ? placed with { Overlay = true } : placed);
             }
         }
-        else if ((_clip is null && nodeClip is null)
+        // An ancestor of the first overlay is drawn with the table, its overlay children here.
+        else if (ownPixels && ((_clip is null && nodeClip is null)
             || (Describe(node, world, pose, alpha, collecting: false) is { } drawn
                 && (_clip is not { } clip || drawn.Bounds.Overlaps(clip))
-                && (nodeClip is not { } cut || drawn.Bounds.Overlaps(cut))))
+                && (nodeClip is not { } cut || drawn.Bounds.Overlaps(cut)))))
         {
             switch (node)
             {

@@ -18,6 +18,10 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
 
     public bool HasChanges => stage.IsDirty;
 
+    public bool HasOverlays => stage.FirstOverlay != null;
+
+    public IReadOnlyList<bool> TableChanged => _damage.TableChanged;
+
     public IReadOnlyList<Rect>? TakeDamage(bool redrawAll)
     {
         _items.Clear();
@@ -70,10 +74,28 @@ internal sealed class StageScene(Stage stage, InputRouter input, RaylibRenderer 
 
     public void OnPointerMove(Vector2 designPoint) => input.PointerMove(designPoint);
 
-    public void Draw(Rect? clip = null)
+    public float? FadingAlpha => stage.Fading is { Visible: true, IsDestroyed: false } fading && !IsOverlay(fading) ? fading.Alpha : null;
+
+    // Whether the node is drawn from the first overlay on: only a table node's fade is blended from the table's ends.
+    private bool IsOverlay(Node node)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(stage, clip);
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, stage.FirstOverlay))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Draw(Rect? clip = null, SceneLayer layer = SceneLayer.All, float? fadedTo = null)
+    {
+        if (layer != SceneLayer.Overlays)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        renderer.Draw(stage, clip, layer, fadedTo);
         stage.MarkDrawn();
     }
 }

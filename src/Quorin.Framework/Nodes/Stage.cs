@@ -39,6 +39,45 @@ public sealed class Stage
     /// <summary>Records that the tree as it stands now is on screen.</summary>
     public void MarkDrawn() => DrawnRevision = Revision;
 
+    /// <summary>The first node, in draw order, of what moves over the table (falling coins, flying cards, pop-ups,
+    /// dialogs): everything drawn before it changes seldom, everything drawn from it on may change every frame. A
+    /// window may keep the part before it as a picture and draw the moving part over a copy of that. Null: the tree
+    /// is one layer.</summary>
+    public Node? FirstOverlay
+    {
+        get => _firstOverlay;
+        set
+        {
+            if (!ReferenceEquals(_firstOverlay, value))
+            {
+                _firstOverlay = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    private Node? _firstOverlay;
+
+    /// <summary>A node whose alpha alone is moving, fading its subtree in or out over what lies under it, while
+    /// nothing else about it changes; null when none is. Its subtree's pictures must not overlap one another (one
+    /// picture, or pictures side by side), so that the table at any alpha is the blend, by that alpha, of the table
+    /// without it and the table with it at full alpha: a window may draw those two once and blend them for every
+    /// step of the fade instead of drawing the whole table again.</summary>
+    public Node? Fading
+    {
+        get => _fading;
+        set
+        {
+            if (!ReferenceEquals(_fading, value))
+            {
+                _fading = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    private Node? _fading;
+
     /// <summary>Forces the next frame to be drawn (the window was resized or exposed).</summary>
     public void Invalidate() => Revision++;
 

@@ -32,6 +32,7 @@ public sealed class ProcessStateCoverageTests
         ["Quorin.Core.Data.UserData.<CurrentRuleReward>k__BackingField"] = "wired once when Core loads; asks the current state's reward tables on each call",
         ["Quorin.Core.Cards.RuleRewards.msData"] = "a generated table: built once under a lock, read-only, the same in every state",
         ["Quorin.Core.Cards.RuleRewards.msIsInit"] = "a generated table: built once under a lock, read-only, the same in every state",
+        ["Quorin.Core.Cards.RuleRewards.RowsByRule"] = "a generated table: the same rows by pattern and tier, built with them under their lock",
         ["Quorin.Core.Features.Slots.SlotTemplate._dic"] = "a generated table: built on first access, read-only, the same in every state",
         ["Quorin.Core.Features.Slots.SlotTemplate._rows"] = "a generated table: built on first access, read-only, the same in every state",
         ["Quorin.Core.Features.Slots.ActiveRandomSlotsTemplate._dic"] = "a generated table: built on first access, read-only, the same in every state",

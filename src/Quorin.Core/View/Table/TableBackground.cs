@@ -79,6 +79,8 @@ public sealed class TableBackground : ITableBackground
     private TweenHandle FadeGold7(float to, Action then)
     {
         var from = Gold7.Alpha;
+        // Only the Gold 7 picture's alpha moves: the window may blend the table's two ends instead of redrawing it.
+        _context.Stage.Fading = Gold7;
         return _context.Tweens.Custom(Gold7, FadeSeconds, done =>
         {
             if (_pace.Due())
@@ -88,6 +90,7 @@ public sealed class TableBackground : ITableBackground
         }, onComplete: () =>
         {
             Gold7.Alpha = to;
+            _context.Stage.Fading = null;
             then();
         });
     }

@@ -58,6 +58,8 @@ public sealed partial class TableView
         CheatNotice.SetActive(false);
         FullButton = new TableActivatable(s.AddChild(new ButtonNode("FullButton") { Size = new Vector2(750, 1334), NormalColour = Color.Transparent, Visible = false }));
         s.Add(DropFollower.Node, 0, 0);
+        // From here on the layers cover the table and move over it while the table itself sits still.
+        _context.Stage.FirstOverlay = DropFollower.Node;
         s.Add(DropFollowerG7.Node, 0, 0);
         s.Add(MovingLayer.Node, 0, 0);
         PopupLayer = s.Add(TableNodes.Group("PopupLayer", 750, 1334), 0, 0);
