@@ -265,14 +265,19 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             Unload(ref _table);
             DrawThroughCanvas(width, height, redrawAll, held);
         }
-        else if (_scene.HasOverlays && _drawnOnce)
+        else if (_scene.HasOverlays && _drawnOnce && (_scene.FadingAlpha != null || _fadeFrom != null))
         {
             DrawOverTable(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
         }
         else
         {
+            // The table picture is kept only while a table node fades: over a still table, copying it saved no
+            // measurable drawing, and under software GL its pixels (a few MB) count in the game's memory. The
+            // back buffer holds the picture's last copy, not the nodes as they stand, so the first frame after it
+            // is drawn whole.
+            var leftPicture = _table != null;
             Unload(ref _table);
-            DrawStraight(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
+            DrawStraight(width, height, redrawAll || leftPicture || drawing == FrameDrawing.DirectWhole);
         }
         _drawnOnce = true;
     }
@@ -288,8 +293,8 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
     }
 
-    /// <summary>Draws straight into the back buffer, as <see cref="DrawStraight"/>, from a window-sized picture of the
-    /// table under the overlays: the table's changed parts are drawn into that picture, then every changed part is
+    /// <summary>While a table node fades: draws straight into the back buffer, as <see cref="DrawStraight"/>, from a
+    /// window-sized picture of the table under the overlays: the table's changed parts are drawn into that picture, then every changed part is
     /// copied from it into the back buffer and the overlays are drawn over the copy. While only what moves over the
     /// table changes (falling coins, flying cards, pop-ups), the table's nodes under them are not drawn again: a
     /// copy of their pixels costs far less than drawing them, layer over layer, with software GL. Not on the first
