@@ -60,6 +60,24 @@ public sealed class Scheduler
     /// <summary>Calls <paramref name="handler"/> once, <paramref name="delaySeconds"/> from now, never within this call.</summary>
     public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(Pooled(CheckWait(delaySeconds), handler, false));
 
+    /// <summary>Calls <paramref name="handler"/> once at <paramref name="dueSeconds"/> of game time, never within
+    /// this call: a moment already past runs on the next frame. For a clock that keeps its own grid of absolute
+    /// moments, so it can skip some and still never drift.</summary>
+    public TimerHandle SetTimeoutAt(double dueSeconds, Action? handler)
+    {
+        if (!double.IsFinite(dueSeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(dueSeconds), dueSeconds, "A due time is a finite number of seconds.");
+        }
+        var sequence = Pooled(0, handler, false);
+        sequence.Owner = this;
+        sequence.Step = 1;
+        sequence.DueSeconds = dueSeconds;
+        Enqueue(sequence);
+        ActiveCount++;
+        return new TimerHandle(sequence);
+    }
+
     /// <summary>Calls <paramref name="handler"/> every <paramref name="periodSeconds"/>, first one period from now,
     /// until cancelled.</summary>
     public TimerHandle SetInterval(double periodSeconds, Action? handler) => Start(Pooled(CheckWait(periodSeconds), handler, true));
