@@ -16,10 +16,15 @@ public sealed class LastCardsInfo
     /// <summary>Whether the card at the same position was held; always as long as <see cref="Cards"/>.</summary>
     public List<bool> Selects { get; } = [];
 
+    /// <summary>Moves on with every <see cref="Update"/> and <see cref="Load"/>: the save clock sleeps while the
+    /// player data is as last written, and looks at this instead of comparing the lists every frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces both lists with the cards' values and held flags, in order.</summary>
     public void Update(IEnumerable<ICardMemorySource> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
+        Version++;
         Cards.Clear();
         Selects.Clear();
         foreach (var card in cards)
@@ -63,6 +68,7 @@ public sealed class LastCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
+        Version++;
         Cards.Clear();
         Selects.Clear();
         if (string.IsNullOrEmpty(text))

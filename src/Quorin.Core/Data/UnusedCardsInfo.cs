@@ -17,9 +17,14 @@ public sealed class UnusedCardsInfo
     private readonly List<UnusedCardInfo> _lastInfos = [];
     private string? _lastText;
 
+    /// <summary>Moves on with every replacement of the hand (and every load): the save clock sleeps while the
+    /// player data is as last written, and looks at this instead of comparing the hands every frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
     public void Update(IEnumerable<ICardMemorySource>? cards)
     {
+        Version++;
         CardInfos.Clear();
         if (cards == null)
         {
@@ -76,6 +81,7 @@ public sealed class UnusedCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
+        Version++;
         CardInfos.Clear();
         if (string.IsNullOrEmpty(text))
         {

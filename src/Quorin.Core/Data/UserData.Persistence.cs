@@ -57,6 +57,24 @@ public sealed partial class UserData
     // The same for the fruit counts and groups, which only a collection (or a load) changes.
     private bool _fruitsChanged = true;
 
+    // The two hands' and the count maps' versions as the last write saw them: the maps are handed out and may be
+    // edited in place.
+    private int _writtenLastCardsVersion = -1;
+    private int _writtenUnusedCardsVersion = -1;
+    private int _writtenFruitsVersion = -1;
+    private int _writtenCountsVersion = -1;
+
+    // The sum of the pattern-count maps' versions: it moves whenever one of them changed.
+    private int CountsVersion => rtNumDic.Version + GameStageRewardsNum.Version + StageDayRewardsNum.Version;
+
+    /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
+    /// count, fruit or stage operation ran, a hand was replaced or the patterns given today changed since the last
+    /// write. Cheap enough for every frame: the save clock sleeps while this is false.</summary>
+    internal bool HasUnsavedChanges => _changed || _fruitsChanged
+        || Fruits.Version != _writtenFruitsVersion || CountsVersion != _writtenCountsVersion
+        || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
+        || GiveRules.Count != _writtenGiveRules.Count;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -111,10 +129,12 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        var fields = !onlyChanged || _changed;
-        var fruits = !onlyChanged || _fruitsChanged;
+        var fields = !onlyChanged || _changed || CountsVersion != _writtenCountsVersion;
+        var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
         _changed = false;
         _fruitsChanged = false;
+        _writtenFruitsVersion = Fruits.Version;
+        _writtenCountsVersion = CountsVersion;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
@@ -138,6 +158,8 @@ public sealed partial class UserData
         // cheap.
         _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
         _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        _writtenLastCardsVersion = LastCardsInfos.Version;
+        _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
         if (fields)
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
@@ -278,7 +300,7 @@ public sealed partial class UserData
     }
 
     // Every pattern 1 to 12 gets its stored count, or the default when the member is missing or not a number.
-    private static void LoadPatternCounts(Dictionary<RuleType, int> map, string field, string logPrefix, Func<RuleType, int> defaultOf)
+    private static void LoadPatternCounts(CountMap<RuleType> map, string field, string logPrefix, Func<RuleType, int> defaultOf)
     {
         var key = GetKey(field);
         var stored = StoredValues.ReadJsonMap(key, out var text);
@@ -318,7 +340,7 @@ public sealed partial class UserData
         return written;
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, int[] written, bool onlyChanged)
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonObject stored, int[] written, bool onlyChanged)
     {
         var countSlot = written.Length - 1;
         if (onlyChanged && SameCountsAsWritten(map, written))
@@ -344,7 +366,7 @@ public sealed partial class UserData
         stored.Store(onlyChanged);
     }
 
-    private static bool SameCountsAsWritten(Dictionary<RuleType, int> map, int[] written)
+    private static bool SameCountsAsWritten(CountMap<RuleType> map, int[] written)
     {
         var countSlot = written.Length - 1;
         if (map.Count != written[countSlot])
