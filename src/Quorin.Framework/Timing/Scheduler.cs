@@ -10,9 +10,9 @@ namespace Quorin.Framework.Timing;
 public sealed class Scheduler
 {
     private readonly GameClock _clock;
-    private readonly PriorityQueue<TimedSequence, (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<TimedSequence, TimerKey> _queue = new();
     private readonly List<TimedSequence> _dueNow = [];
-    private readonly List<(TimedSequence, (double, long))> _keep = [];
+    private readonly List<(TimedSequence, TimerKey)> _keep = [];
     private long _nextOrder;
     // Finished sequences of SetTimeout and SetInterval, ready for the next timer: a round sets a few dozen timers,
     // and each would otherwise be a new object. One is taken back only once it has left the heap and its handler
@@ -227,7 +227,7 @@ public sealed class Scheduler
     {
         sequence.Order = _nextOrder++;
         sequence.Queued = true;
-        _queue.Enqueue(sequence, (sequence.DueSeconds, sequence.Order));
+        _queue.Enqueue(sequence, new TimerKey(sequence.DueSeconds, sequence.Order));
     }
 
     private static double CheckWait(double seconds)
