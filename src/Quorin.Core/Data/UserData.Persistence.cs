@@ -62,16 +62,19 @@ public sealed partial class UserData
     private int _writtenLastCardsVersion = -1;
     private int _writtenUnusedCardsVersion = -1;
     private int _writtenFruitsVersion = -1;
-    private int _writtenCountsVersion = -1;
+    private int _writtenRtNumsVersion = -1;
+    private int _writtenGameStageRewardsNumVersion = -1;
+    private int _writtenStageDayRewardsNumVersion = -1;
 
-    // The sum of the pattern-count maps' versions: it moves whenever one of them changed.
-    private int CountsVersion => rtNumDic.Version + GameStageRewardsNum.Version + StageDayRewardsNum.Version;
+    private bool CountsEdited => rtNumDic.Version != _writtenRtNumsVersion
+        || GameStageRewardsNum.Version != _writtenGameStageRewardsNumVersion
+        || StageDayRewardsNum.Version != _writtenStageDayRewardsNumVersion;
 
     /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
     /// count, fruit or stage operation ran, a hand was replaced or the patterns given today changed since the last
     /// write. Cheap enough for every frame: the save clock sleeps while this is false.</summary>
     internal bool HasUnsavedChanges => _changed || _fruitsChanged
-        || Fruits.Version != _writtenFruitsVersion || CountsVersion != _writtenCountsVersion
+        || Fruits.Version != _writtenFruitsVersion || CountsEdited
         || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
         || GiveRules.Count != _writtenGiveRules.Count;
 
@@ -129,12 +132,11 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        var fields = !onlyChanged || _changed || CountsVersion != _writtenCountsVersion;
+        var fields = !onlyChanged || _changed || CountsEdited;
         var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
         _changed = false;
         _fruitsChanged = false;
         _writtenFruitsVersion = Fruits.Version;
-        _writtenCountsVersion = CountsVersion;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
@@ -164,7 +166,7 @@ public sealed partial class UserData
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
             _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
-            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -179,8 +181,8 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
@@ -340,10 +342,13 @@ public sealed partial class UserData
         return written;
     }
 
-    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonObject stored, int[] written, bool onlyChanged)
+    // A map not changed since it was last written (its version as then) is not even compared.
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonObject stored, int[] written, ref int writtenVersion, bool onlyChanged)
     {
         var countSlot = written.Length - 1;
-        if (onlyChanged && SameCountsAsWritten(map, written))
+        var unchanged = onlyChanged && (map.Version == writtenVersion || SameCountsAsWritten(map, written));
+        writtenVersion = map.Version;
+        if (unchanged)
         {
             return;
         }
