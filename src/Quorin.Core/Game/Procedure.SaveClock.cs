@@ -20,6 +20,13 @@ public sealed partial class Procedure
     private bool _saveClockAsleep;
     // While asleep: the wall-clock second from which a deadline is near enough to tick again.
     private long _saveWakeWall;
+    // The two handlers, made once: the clock sets a timer at every tick.
+    private Action? _saveTick;
+    private Action? _saveWake;
+
+    private Action SaveTick => _saveTick ??= OnSaveClock;
+
+    private Action SaveWake => _saveWake ??= WakeSaveClock;
 
     /// <summary>Ticks the clock sleeps short of a deadline: the wall clock counts whole seconds and may run ahead
     /// of game time, so the ticks around the deadline run as if the clock never slept.</summary>
@@ -33,7 +40,7 @@ public sealed partial class Procedure
         _saveTimer.Cancel();
         _saveClockAsleep = false;
         _saveDue = _scheduler.Clock.TimeSeconds + SaveIntervalSeconds;
-        _saveTimer = _scheduler.SetTimeoutAt(_saveDue, OnSaveClock);
+        _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
     }
 
     private void StopSaveClock()
@@ -48,7 +55,7 @@ public sealed partial class Procedure
         // The next tick waits before this one saves, as an interval re-arms before its call: a save that throws
         // does not stop the clock.
         _saveDue += SaveIntervalSeconds;
-        _saveTimer = _scheduler.SetTimeoutAt(_saveDue, OnSaveClock);
+        _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
         SaveData();
         TrySleepSaveClock();
     }
@@ -75,7 +82,7 @@ public sealed partial class Procedure
             return;
         }
         // The grid moment at which the wall clock, moving with game time, reaches the wake second.
-        _saveTimer = _scheduler.SetTimeoutAt(GridMomentFrom(_scheduler.Clock.TimeSeconds + (wakeWall - nowWall)), WakeSaveClock);
+        _saveTimer = _scheduler.SetTimeoutAt(GridMomentFrom(_scheduler.Clock.TimeSeconds + (wakeWall - nowWall)), SaveWake);
     }
 
     // The wake timer of a sleeping clock stands at a grid moment: it is that moment's tick.
@@ -86,16 +93,16 @@ public sealed partial class Procedure
         OnSaveClock();
     }
 
-    /// <summary>Per frame: a sleeping save clock wakes on its grid once a saver has something to write, or the
-    /// wall clock (which may jump after time away) brings a deadline near.</summary>
+    /// <summary>Per frame: a sleeping save clock wakes on its grid once a saver has something to write, the wall
+    /// clock (which may jump after time away) brings a deadline near, or debug lines start being recorded.</summary>
     public override void OnUpdate()
     {
-        if (_saveClockAsleep && (HasUnsavedData() || TimeHelper.GetCurrentTimestamp() >= _saveWakeWall))
+        if (_saveClockAsleep && (HasUnsavedData() || TimeHelper.GetCurrentTimestamp() >= _saveWakeWall || Log.IsDebugEnabled))
         {
             _saveTimer.Cancel();
             _saveClockAsleep = false;
             _saveDue = GridMomentFrom(_scheduler.Clock.TimeSeconds);
-            _saveTimer = _scheduler.SetTimeoutAt(_saveDue, OnSaveClock);
+            _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
         }
     }
 

@@ -148,6 +148,22 @@ public sealed class SaveClockTests : GameTestBase
         Assert.False(_game.Procedure.SaveClockAsleep);
     }
 
+    [Fact]
+    public void Time_away_by_the_wall_clock_wakes_a_sleeping_clock_for_the_deadline_it_passed()
+    {
+        Clock.UtcNow = new DateTimeOffset(2026, 6, 1, 22, 0, 0, TimeSpan.Zero);
+        Store.SetInt(UserData.GetKey("IsOrganic"), 0);
+        StartAndSettle();
+        _game.Advance(Quorin.Core.Game.Procedure.SaveIntervalSeconds + 0.1);
+        Assert.True(_game.Procedure.SaveClockAsleep);
+
+        // The machine slept past midnight: the wall clock moved on, game time did not.
+        Clock.UtcNow = new DateTimeOffset(2026, 6, 2, 0, 0, 30, TimeSpan.Zero);
+        _game.Advance(Quorin.Core.Game.Procedure.SaveIntervalSeconds + 0.1);
+
+        Assert.True(_game.View.Dialogs.IsRuleBoardRefreshOpen);
+    }
+
     // A deadline the regular save acts on, met by a sleeping clock in a few jumps, within one save period of it.
     [Theory]
     [InlineData("the daily refresh at midnight")]
