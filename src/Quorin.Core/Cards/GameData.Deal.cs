@@ -22,7 +22,7 @@ public sealed partial class GameData
         {
             return debugHand;
         }
-        var allowed = GetAvailableRules();
+        var allowed = AvailableRulesNow();
         IsGiveGold7 = false;
         IsGiveJoker = false;
         if (IsGold7)
@@ -107,10 +107,11 @@ public sealed partial class GameData
     {
         for (var attempt = 0; attempt < MaxDealAttempts; attempt++)
         {
-            var hand = CardPile.GetCards(Rule.PlayCardNum);
-            if (hand.Count == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
+            // Judged where it lies in the pile: only the hand that is dealt becomes a list.
+            var hand = CardPile.PeekCards(Rule.PlayCardNum);
+            if (hand.Length == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
             {
-                return hand;
+                return CardPile.GetCards(Rule.PlayCardNum);
             }
             CardPile.Gen();
             CardPile.Dump();

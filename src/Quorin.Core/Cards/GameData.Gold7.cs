@@ -47,6 +47,17 @@ public sealed partial class GameData
     public void UpdateGold7Cards(IEnumerable<int> gold7Cards)
     {
         ArgumentNullException.ThrowIfNull(gold7Cards);
+        if (ReferenceEquals(gold7Cards, Gold7Cards))
+        {
+            return;
+        }
+        if (gold7Cards is List<int> list)
+        {
+            Gold7Cards.Clear();
+            Gold7Cards.AddRange(list);
+            return;
+        }
+        // Copied first: the sequence may be computed from the list itself.
         var copy = gold7Cards.ToList();
         Gold7Cards.Clear();
         Gold7Cards.AddRange(copy);
