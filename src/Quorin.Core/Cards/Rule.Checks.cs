@@ -15,8 +15,9 @@ public static partial class Rule
         CardTable.RequireAll(cards, nameof(cards));
         var jokers = 0;
         var others = new List<int>(cards.Count);
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (IsJokerCard(card))
             {
                 jokers++;
@@ -35,8 +36,9 @@ public static partial class Rule
     {
         CardTable.RequireAll(cards, nameof(cards));
         var groups = new OrderedDictionary<int, List<int>>();
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             var rank = RankOf(card);
             if (!groups.TryGetValue(rank, out var group))
             {
@@ -53,8 +55,9 @@ public static partial class Rule
     {
         CardTable.RequireAll(cards, nameof(cards));
         var jokers = 0;
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (IsJokerCard(card))
             {
                 jokers++;
@@ -181,8 +184,9 @@ public static partial class Rule
     public static bool CheckHighCard(IReadOnlyList<int> cards)
     {
         CardTable.RequireAll(cards, nameof(cards));
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (HighRankOf(card) >= 10)
             {
                 return true;

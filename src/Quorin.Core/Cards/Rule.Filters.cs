@@ -27,8 +27,9 @@ public static partial class Rule
         // dictionary: a rank's group is its cards in order, and groups come in the order of their first card.
         CardTable.RequireAll(cards, nameof(cards));
         Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             sizes[RankOf(card)]++;
         }
         var jokers = sizes[0];
@@ -154,8 +155,9 @@ public static partial class Rule
         // A later card of a rank already seen ties and never wins, so this picks each group's first card.
         var best = -1;
         var bestRank = minHighRank - 1;
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             var rank = RankOf(card);
             var highRank = rank == 1 ? 14 : rank;
             if (rank != 0 && highRank > bestRank)

@@ -250,18 +250,13 @@ public sealed partial class HeadlessPlayCards : IPlayCards
             throw new InvalidOperationException($"{label} needs at least one card in {listName}.");
         }
         // The cards that turn are the ones on the table now; a card destroyed meanwhile stays as it was.
-        var turning = cards.ToArray();
-        _context.Complete(label, HeadlessTimings.FlipSeconds, call, () =>
-        {
-            foreach (var card in turning)
-            {
-                if (!card.Destroyed)
-                {
-                    card.FaceUp = true;
-                }
-            }
-        });
+        var flip = _freeFlips.Count > 0 ? _freeFlips.Pop() : new HeadlessFlip(_freeFlips);
+        flip.Take(cards);
+        _context.Complete(label, HeadlessTimings.FlipSeconds, call, flip.Finish);
     }
+
+    // A round flips twice: the turning cards' lists and their ends are reused once they have run.
+    private readonly Stack<HeadlessFlip> _freeFlips = new();
 
     private HeadlessCard NewCard(int cardValue)
     {

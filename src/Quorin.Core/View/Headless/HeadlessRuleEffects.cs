@@ -29,8 +29,11 @@ public sealed class HeadlessRuleEffects : IRuleEffects
     /// <summary>The pattern of the effect on screen, or of the last one shown.</summary>
     public RuleType LastRuleType { get; private set; }
 
-    /// <summary>The winning values the last effect was given.</summary>
-    public IReadOnlyList<int> LastWinCards { get; private set; } = [];
+    // Refilled by every effect: a win plays one a round.
+    private readonly List<int> _lastWinCards = [];
+
+    /// <summary>The winning values the last effect was given (the same list, refilled by the next effect).</summary>
+    public IReadOnlyList<int> LastWinCards => _lastWinCards;
 
     /// <summary>Whether <paramref name="ruleType"/> has a full-screen effect that waits for a tap.</summary>
     public static bool HasEffect(RuleType ruleType) => ruleType >= RuleType.RoyalFlush && ruleType <= RuleType.Straight;
@@ -46,7 +49,14 @@ public sealed class HeadlessRuleEffects : IRuleEffects
             throw new InvalidOperationException($"{nameof(PlayEffect)}({ruleType}) while the {LastRuleType} effect is still on screen.");
         }
         LastRuleType = ruleType;
-        LastWinCards = winCards.ToList();
+        if (!ReferenceEquals(winCards, _lastWinCards))
+        {
+            _lastWinCards.Clear();
+            for (var i = 0; i < winCards.Count; i++)
+            {
+                _lastWinCards.Add(winCards[i]);
+            }
+        }
         if (!HasEffect(ruleType))
         {
             _context.Complete("RuleEffects.PlayEffect", 0, call);
