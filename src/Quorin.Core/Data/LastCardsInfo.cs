@@ -38,16 +38,19 @@ public sealed class LastCardsInfo
         {
             return _lastText;
         }
-        var builder = new System.Text.StringBuilder(Cards.Count * 9);
+        // Written on the stack: only the text itself is made.
+        var builder = new System.Runtime.CompilerServices.DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);
         for (var i = 0; i < Cards.Count; i++)
         {
             if (i > 0)
             {
-                builder.Append(';');
+                builder.AppendLiteral(";");
             }
-            builder.Append(CultureInfo.InvariantCulture, $"{Cards[i]},{StoredValues.FlagText(Selects[i])}");
+            builder.AppendFormatted(Cards[i]);
+            builder.AppendLiteral(",");
+            builder.AppendLiteral(StoredValues.FlagText(Selects[i]));
         }
-        var text = builder.ToString();
+        var text = builder.ToStringAndClear();
         _lastCards.Clear();
         _lastCards.AddRange(Cards);
         _lastSelects.Clear();

@@ -12,6 +12,23 @@ public sealed class UnusedCardInfo
         IsGold7 = isGold7;
     }
 
+    // Entries without a fruit, one per card value and Gold 7 flag: an entry cannot change, so every hand can share
+    // them instead of making five new ones a deal. Filled as they are first asked for.
+    private static readonly UnusedCardInfo?[] Plain = new UnusedCardInfo?[2 * (MaxSharedValue + 1)];
+
+    private const int MaxSharedValue = 600;
+
+    /// <summary>The entry for these values: a shared one for a card without a fruit, else a new one.</summary>
+    public static UnusedCardInfo Of(int cardValue, int fruitID, bool isGold7)
+    {
+        if (fruitID != 0 || cardValue < 0 || cardValue > MaxSharedValue)
+        {
+            return new UnusedCardInfo(cardValue, fruitID, isGold7);
+        }
+        var slot = 2 * cardValue + (isGold7 ? 1 : 0);
+        return Plain[slot] ??= new UnusedCardInfo(cardValue, 0, isGold7);
+    }
+
     /// <summary>The card value.</summary>
     public int CardValue { get; }
 
@@ -25,8 +42,14 @@ public sealed class UnusedCardInfo
         CultureInfo.InvariantCulture, "{0}:{1}:{2}", CardValue, FruitID, StoredValues.FlagText(IsGold7));
 
     /// <summary>Appends the text of <see cref="ToStoredText"/> without making it on its own.</summary>
-    internal void AppendStoredText(System.Text.StringBuilder builder) =>
-        builder.Append(CultureInfo.InvariantCulture, $"{CardValue}:{FruitID}:{StoredValues.FlagText(IsGold7)}");
+    internal void AppendStoredText(ref System.Runtime.CompilerServices.DefaultInterpolatedStringHandler builder)
+    {
+        builder.AppendFormatted(CardValue);
+        builder.AppendLiteral(":");
+        builder.AppendFormatted(FruitID);
+        builder.AppendLiteral(":");
+        builder.AppendLiteral(StoredValues.FlagText(IsGold7));
+    }
 
     /// <summary>Reads an entry written by <see cref="ToStoredText"/>; null when it does not have three parts that parse.</summary>
     public static UnusedCardInfo? TryParse(string text)
@@ -37,7 +60,7 @@ public sealed class UnusedCardInfo
             && StoredValues.TryParseInt(parts[1], out var fruitId)
             && bool.TryParse(parts[2], out var isGold7))
         {
-            return new UnusedCardInfo(cardValue, fruitId, isGold7);
+            return Of(cardValue, fruitId, isGold7);
         }
         return null;
     }
