@@ -56,7 +56,15 @@ public sealed partial class GameData
     /// </summary>
     public List<int>? GetGiveCards(IReadOnlyList<RuleType> allowed)
     {
-        var row = DailyGiveRules.FirstOrDefault(r => CheckGiveRule(r.Rounds, r.RuleType));
+        GiveRule? row = null;
+        var rows = DailyGiveRules;
+        for (var i = 0; i < rows.Count && row == null; i++)
+        {
+            if (CheckGiveRule(rows[i].Rounds, rows[i].RuleType))
+            {
+                row = rows[i];
+            }
+        }
         if (row == null)
         {
             return null;

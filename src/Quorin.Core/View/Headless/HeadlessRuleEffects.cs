@@ -64,19 +64,38 @@ public sealed class HeadlessRuleEffects : IRuleEffects
         }
         IsShowing = true;
         _pendingCall = call;
-        var generation = ++_generation;
-        _context.Complete("RuleEffects.PlayEffect", HeadlessTimings.EffectAnimationSeconds, null, () =>
+        var played = _freePlayed.Count > 0 ? _freePlayed.Pop() : new EffectPlayed(this);
+        played.Generation = ++_generation;
+        _context.Complete("RuleEffects.PlayEffect", HeadlessTimings.EffectAnimationSeconds, null, played.Run);
+    }
+
+    // The ends of played effects, made once and reused once they have run: a big pattern comes every few rounds.
+    private readonly Stack<EffectPlayed> _freePlayed = new();
+
+    private void Played(EffectPlayed played)
+    {
+        var generation = played.Generation;
+        _freePlayed.Push(played);
+        // A later effect, or hiding the effects, owns the screen now: this end changes nothing.
+        if (generation != _generation)
         {
-            if (generation != _generation)
-            {
-                return;
-            }
-            IsWaitingForTap = true;
-            if (AutoTap)
-            {
-                Tap();
-            }
-        });
+            return;
+        }
+        IsWaitingForTap = true;
+        if (AutoTap)
+        {
+            Tap();
+        }
+    }
+
+    /// <summary>The end of one effect's animation, for the effect of <see cref="Generation"/>.</summary>
+    private sealed class EffectPlayed
+    {
+        public EffectPlayed(HeadlessRuleEffects owner) => Run = () => owner.Played(this);
+
+        public long Generation { get; set; }
+
+        public Action Run { get; }
     }
 
     /// <summary>The player taps the effect: once it has played, it closes and calls back at once (a tap is the
