@@ -12,21 +12,40 @@ public sealed class UnusedCardInfo
         IsGold7 = isGold7;
     }
 
-    // Entries without a fruit, one per card value and Gold 7 flag: an entry cannot change, so every hand can share
-    // them instead of making five new ones a deal. Filled as they are first asked for.
-    private static readonly UnusedCardInfo?[] Plain = new UnusedCardInfo?[2 * (MaxSharedValue + 1)];
+    // Entries without a fruit, one per card of the deck (101–113 … 401–413, the jokers 500 and 600) and Gold 7
+    // flag, at 2 × value (+1 for gold): an entry cannot change, so every hand shares them instead of making five new
+    // ones a deal. A constant table, made when the type loads.
+    private static readonly UnusedCardInfo?[] Plain = BuildPlain();
 
     private const int MaxSharedValue = 600;
 
-    /// <summary>The entry for these values: a shared one for a card without a fruit, else a new one.</summary>
+    /// <summary>The entry for these values: a shared one for a card of the deck without a fruit, else a new one.</summary>
     public static UnusedCardInfo Of(int cardValue, int fruitID, bool isGold7)
     {
-        if (fruitID != 0 || cardValue < 0 || cardValue > MaxSharedValue)
+        var shared = fruitID == 0 && cardValue >= 0 && cardValue <= MaxSharedValue
+            ? Plain[2 * cardValue + (isGold7 ? 1 : 0)]
+            : null;
+        return shared ?? new UnusedCardInfo(cardValue, fruitID, isGold7);
+    }
+
+    private static UnusedCardInfo?[] BuildPlain()
+    {
+        var plain = new UnusedCardInfo?[2 * (MaxSharedValue + 1)];
+        void Add(int value)
         {
-            return new UnusedCardInfo(cardValue, fruitID, isGold7);
+            plain[2 * value] = new UnusedCardInfo(value, 0, false);
+            plain[2 * value + 1] = new UnusedCardInfo(value, 0, true);
         }
-        var slot = 2 * cardValue + (isGold7 ? 1 : 0);
-        return Plain[slot] ??= new UnusedCardInfo(cardValue, 0, isGold7);
+        for (var suit = 100; suit <= 400; suit += 100)
+        {
+            for (var rank = 1; rank <= 13; rank++)
+            {
+                Add(suit + rank);
+            }
+        }
+        Add(500);
+        Add(600);
+        return plain;
     }
 
     /// <summary>The card value.</summary>

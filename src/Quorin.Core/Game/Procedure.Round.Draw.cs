@@ -33,7 +33,7 @@ public sealed partial class Procedure
             return;
         }
         // Read before the hand replaces them: afterwards the list would name the new cards.
-        var discards = hand.DiscardCards;
+        var discards = ReadDiscards();
         hand.SetDiscardCardsVisible(false);
         FlyCardsEnds(discards, null);
         var drawn = data.GetReplaceCards(ReadHandValues(heldOnly: true));

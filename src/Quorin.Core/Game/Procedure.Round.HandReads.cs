@@ -9,6 +9,25 @@ public sealed partial class Procedure
     /// <summary>Card values the round reads off the hand and lets go of before it reads again.</summary>
     private readonly List<int> _handValues = new(5);
 
+    /// <summary>Card views the round reads off the hand and lets go of before it reads again.</summary>
+    private readonly List<ICard> _handCards = new(5);
+
+    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>: good until the next read (the
+    /// flights bind their cards at once).</summary>
+    private List<ICard> ReadDiscards()
+    {
+        var cards = View.PlayCards.Cards;
+        _handCards.Clear();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (!cards[i].IsSelected)
+            {
+                _handCards.Add(cards[i]);
+            }
+        }
+        return _handCards;
+    }
+
     /// <summary>How many of <paramref name="cards"/> are held.</summary>
     private static int HeldCount(IReadOnlyList<ICard> cards)
     {

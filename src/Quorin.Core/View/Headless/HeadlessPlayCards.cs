@@ -19,9 +19,15 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private readonly HeadlessViewContext _context;
     private readonly List<HeadlessCard> _cards = [];
-    private List<HeadlessCard> _replaced = [];
+    // The replaced cards of a cleared hand: one empty list for every round, never changed (a draw makes a new list).
+    private readonly List<HeadlessCard> _noCards = [];
+    private List<HeadlessCard> _replaced;
 
-    internal HeadlessPlayCards(HeadlessViewContext context) => _context = context;
+    internal HeadlessPlayCards(HeadlessViewContext context)
+    {
+        _context = context;
+        _replaced = _noCards;
+    }
 
     private ViewCallLog Calls => _context.Calls;
 
@@ -127,7 +133,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
             Destroy(card);
         }
         _cards.Clear();
-        _replaced = [];
+        _replaced = _noCards;
     }
 
     public void SetCardsSelectable(bool selectable)
