@@ -39,8 +39,13 @@ public sealed partial class GameData
         {
             return 0;
         }
-        var win = winCards.ToHashSet();
-        return Gold7Cards.Count(win.Contains);
+        // Five cards at most: a look along the list answers as a set would, without making one every win.
+        var count = 0;
+        foreach (var gold in Gold7Cards)
+        {
+            count += winCards.Contains(gold) ? 1 : 0;
+        }
+        return count;
     }
 
     /// <summary>The gold sevens of the final hand become a copy of <paramref name="gold7Cards"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -34,7 +35,9 @@ public sealed class LastCardsInfo
     {
         // The regular save asks every few seconds and the hand changes once a round: unchanged lists give the
         // text made last time.
-        if (_lastText != null && Cards.SequenceEqual(_lastCards) && Selects.SequenceEqual(_lastSelects))
+        if (_lastText != null
+            && CollectionsMarshal.AsSpan(Cards).SequenceEqual(CollectionsMarshal.AsSpan(_lastCards))
+            && CollectionsMarshal.AsSpan(Selects).SequenceEqual(CollectionsMarshal.AsSpan(_lastSelects)))
         {
             return _lastText;
         }
