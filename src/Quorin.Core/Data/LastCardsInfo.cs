@@ -23,6 +23,16 @@ public sealed class LastCardsInfo
         ArgumentNullException.ThrowIfNull(cards);
         Cards.Clear();
         Selects.Clear();
+        if (cards is IReadOnlyList<ICardMemorySource> list)
+        {
+            // By index: the hand's list would hand out its enumerator boxed, once a round.
+            for (var i = 0; i < list.Count; i++)
+            {
+                Cards.Add(list[i].CardValue);
+                Selects.Add(list[i].IsSelected);
+            }
+            return;
+        }
         foreach (var card in cards)
         {
             Cards.Add(card.CardValue);

@@ -27,6 +27,15 @@ public sealed class UnusedCardsInfo
         {
             return;
         }
+        if (cards is IReadOnlyList<ICardMemorySource> list)
+        {
+            // By index: the hand's list would hand out its enumerator boxed, once a round.
+            for (var i = 0; i < list.Count; i++)
+            {
+                CardInfos.Add(UnusedCardInfo.Of(list[i].CardValue, list[i].FruitID, list[i].IsGold7));
+            }
+            return;
+        }
         foreach (var card in cards)
         {
             CardInfos.Add(UnusedCardInfo.Of(card.CardValue, card.FruitID, card.IsGold7));
