@@ -30,6 +30,9 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     // of a table nobody touched costs one check.
     private bool _changed = true;
 
+    /// <summary>True when the table changed since it was last written: the save clock sleeps while it is false.</summary>
+    internal bool HasUnsavedChanges => _changed;
+
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
     public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
 
