@@ -91,6 +91,11 @@ public sealed class WindowProcessTests : IDisposable
         Assert.DoesNotContain("Quorin.Server.dll", mapped);
         // Nor does it keep a blocked thread, with the concurrent-collections library, for the simulated ad network.
         Assert.DoesNotContain("System.Collections.Concurrent.dll", mapped);
+        // Without a sound device, the sound library goes again once the search for one is over.
+        if (game.Output.Contains("Audio: no audio device", StringComparison.Ordinal))
+        {
+            Assert.DoesNotContain("libasound.so", mapped);
+        }
         // Where the window draws through glvnd's GLX, the old all-in-one libGL is half a megabyte for nothing.
         if (mapped.Contains("libGLX.so.0", StringComparison.Ordinal))
         {

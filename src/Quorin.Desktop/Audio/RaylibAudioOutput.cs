@@ -50,6 +50,8 @@ internal sealed unsafe class RaylibAudioOutput : ISoundOutput
         });
         if (!ready)
         {
+            // raylib has let go of its own audio backend by now.
+            AlsaErrorSilencer.Remove();
             Log.Info("Audio: no audio device, playing without sound");
             return new NullSoundOutput();
         }
