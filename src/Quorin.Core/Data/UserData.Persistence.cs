@@ -57,6 +57,10 @@ public sealed partial class UserData
     // The same for the fruit counts and groups, which only a collection (or a load) changes.
     private bool _fruitsChanged = true;
 
+    // The same for the power and its recovery moment, which the recovery clock changes on its own between rounds:
+    // a save after a recovered point looks at those two fields only.
+    private bool _powerChanged = true;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -96,6 +100,7 @@ public sealed partial class UserData
         InitAfterLoad();
         _changed = true;
         _fruitsChanged = true;
+        _powerChanged = true;
     }
 
     /// <summary>Writes every stored field, then flushes once.</summary>
@@ -113,12 +118,17 @@ public sealed partial class UserData
     {
         var fields = !onlyChanged || _changed;
         var fruits = !onlyChanged || _fruitsChanged;
+        var power = fields || _powerChanged;
         _changed = false;
         _fruitsChanged = false;
+        _powerChanged = false;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
             _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+        }
+        if (power)
+        {
             _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
         }
         if (fruits)
@@ -141,7 +151,13 @@ public sealed partial class UserData
         if (fields)
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+        }
+        if (power)
+        {
             _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+        }
+        if (fields)
+        {
             SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
