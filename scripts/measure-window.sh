@@ -23,6 +23,10 @@
 #   bash scripts/measure-window.sh                 # every mode, 3 runs
 #   RUNS=5 MODES="offline gold7 bare" bash scripts/measure-window.sh
 # LOGS=dir keeps each run's output (its log, with the window's frame figures at the end) in dir.
+# BASELINE=path/to/an/other/Quorin.Desktop measures that build too, as a mode "<mode>@base" right after each game
+# mode in every run, so an old and a new build meet the same load; its rows compare with the others of that run:
+#   git worktree add /tmp/old <commit> && dotnet build /tmp/old/src/Quorin.Desktop -c Release --artifacts-path /tmp/old-art
+#   BASELINE=/tmp/old-art/bin/Quorin.Desktop/release/Quorin.Desktop MODES="gold7 bare" bash scripts/measure-window.sh
 # Needs Xvfb and xdotool. Other load on the machine moves every figure: compare rows of one run only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -41,6 +45,16 @@ done
 dotnet build src/Quorin.Desktop -c Release --nologo -v quiet --artifacts-path "$art" >/dev/null
 dotnet build src/Quorin.Server -c Release --nologo -v quiet --artifacts-path "$art" >/dev/null
 exe="$art/bin/Quorin.Desktop/release/Quorin.Desktop"
+baseline="${BASELINE:-}"
+if [ -n "$baseline" ]; then
+  [ -x "$baseline" ] || { echo "BASELINE $baseline is not a program" >&2; exit 1; }
+  with_base=""
+  for mode in $modes; do
+    with_base+="$mode "
+    [ "$mode" = bare ] || with_base+="$mode@base "
+  done
+  modes="$with_base"
+fi
 server_exe="$art/bin/Quorin.Server/release/Quorin.Server"
 
 display=":$(( 170 + $$ % 50 ))"
@@ -109,13 +123,15 @@ start_server() {
 
 # One run: prints "first idle round peak" (ms, %, %, MB)
 measure() {
-  local mode="$1" n="$2"
-  local out="$work/$mode-$n.out" timing="$work/$mode-$n.time" data="$work/data-$mode-$n"
+  local run_mode="$1" n="$2"
+  local mode="${run_mode%@base}" program="$exe"
+  [ "$mode" = "$run_mode" ] || program="$baseline"
+  local out="$work/$run_mode-$n.out" timing="$work/$run_mode-$n.time" data="$work/data-$run_mode-$n"
   local args=(--data-dir "$data" --exit-after $(( settle + idle + round + 4 )))
   [ "$mode" = bare ] || args+=(--seed "$seed")
   # A fresh player (tutorial, new store) whose game has started on this machine before.
-  if [ -d "$work/cache-$mode" ]; then
-    mkdir -p "$data" && cp -r "$work/cache-$mode" "$data/cache"
+  if [ -d "$work/cache-$run_mode" ]; then
+    mkdir -p "$data" && cp -r "$work/cache-$run_mode" "$data/cache"
   fi
   local env=()
   case "$mode" in
@@ -127,7 +143,7 @@ measure() {
     bare) args+=(--bare) ;;
     remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
   esac
-  env DISPLAY="$display" "${env[@]}" /usr/bin/time -v -o "$timing" "$exe" "${args[@]}" >"$out" 2>&1 &
+  env DISPLAY="$display" "${env[@]}" /usr/bin/time -v -o "$timing" "$program" "${args[@]}" >"$out" 2>&1 &
   local wrapper=$!
   sleep "$settle"
   local pid; pid=$(pgrep -P "$wrapper" | head -n1)
@@ -143,7 +159,7 @@ measure() {
   fi
   local c; c=$(cpu_ticks "$pid")
   wait "$wrapper" || true
-  [ -z "${LOGS:-}" ] || { mkdir -p "$LOGS" && cp "$out" "$LOGS/$mode-$n.out"; }
+  [ -z "${LOGS:-}" ] || { mkdir -p "$LOGS" && cp "$out" "$LOGS/$run_mode-$n.out"; }
   # The Gold 7 background is drawn the first time it shows: without that line no Gold 7 run was measured.
   if [ "$mode" = gold7 ] && ! grep -aq 'Gold7Background drawn on first use' "$out"; then c=""; fi
   local first; first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$out" | grep -o '[0-9]*' | head -n1)
@@ -158,20 +174,22 @@ case " $modes " in *" remote "*) start_server ;; esac
 firsts=""
 # Warm-up: each game mode starts once in a fresh folder (a player's first start ever) and leaves its record of
 # compiled methods for the measured runs.
-for mode in $modes; do
-  [ "$mode" = bare ] && continue
-  data="$work/warm-$mode"
+for run_mode in $modes; do
+  [ "$run_mode" = bare ] && continue
+  mode="${run_mode%@base}" program="$exe"
+  [ "$mode" = "$run_mode" ] || program="$baseline"
+  data="$work/warm-$run_mode"
   args=(--data-dir "$data" --exit-after 3 --seed "$seed")
   env=()
   case "$mode" in
     offline | gold7) args+=(--offline) ;;
     remote) env=(QUORIN_SERVER_ADDR="$remote_addr") ;;
   esac
-  env DISPLAY="$display" "${env[@]}" "$exe" "${args[@]}" >"$work/warm-$mode.out" 2>&1 || true
-  first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$work/warm-$mode.out" | grep -o '[0-9]*' | head -n1)
-  firsts+="first start ever (fresh folder, no record), $mode: ${first:-?} ms"$'\n'
-  echo "first start ever, $mode: ${first:-?} ms" >&2
-  [ -d "$data/cache" ] && cp -r "$data/cache" "$work/cache-$mode"
+  env DISPLAY="$display" "${env[@]}" "$program" "${args[@]}" >"$work/warm-$run_mode.out" 2>&1 || true
+  first=$(grep -o 'First frame drawn [0-9]* ms after the process started' "$work/warm-$run_mode.out" | grep -o '[0-9]*' | head -n1)
+  firsts+="first start ever (fresh folder, no record), $run_mode: ${first:-?} ms"$'\n'
+  echo "first start ever, $run_mode: ${first:-?} ms" >&2
+  [ -d "$data/cache" ] && cp -r "$data/cache" "$work/cache-$run_mode"
 done
 declare -A results
 # Interleaved (every mode once, then again), so a burst of load elsewhere hits all modes alike.
@@ -183,11 +201,11 @@ for n in $(seq "$runs"); do
   done
 done
 
-printf "%-9s %8s %9s %9s %9s   (medians of %d runs; CPU in %% of one core)\n" mode "first ms" "idle CPU" "round CPU" "peak MB" "$runs"
+printf "%-11s %8s %9s %9s %9s   (medians of %d runs; CPU in %% of one core)\n" mode "first ms" "idle CPU" "round CPU" "peak MB" "$runs"
 for mode in $modes; do
   rows="${results[$mode]}"
   col() { printf "%s" "$rows" | awk -v k="$1" 'NF { print $k }' | median; }
-  printf "%-9s %8s %8s%% %8s%% %9s\n" "$mode" "$(col 1)" "$(col 2)" "$(col 3)" "$(col 4)"
+  printf "%-11s %8s %8s%% %8s%% %9s\n" "$mode" "$(col 1)" "$(col 2)" "$(col 3)" "$(col 4)"
 done
 if [[ " $modes " == *" bare "* ]]; then
   bare_rows="${results[bare]}"
@@ -199,7 +217,7 @@ if [[ " $modes " == *" bare "* ]]; then
     rows="${results[$mode]}"
     col() { printf "%s" "$rows" | awk -v k="$1" 'NF { print $k }' | median; }
     awk -v m="$mode" -v f="$(col 1)" -v i="$(col 2)" -v r="$(col 3)" -v p="$(col 4)" -v bf="$bf" -v bi="$bi" -v bm="$bm" 'BEGIN {
-      printf "%-9s first %.2fx   idle %.2fx   round %.2fx   peak %.2fx\n", m, f / bf, i / bi, r / bi, p / bm }'
+      printf "%-11s first %.2fx   idle %.2fx   round %.2fx   peak %.2fx\n", m, f / bf, i / bi, r / bi, p / bm }'
   done
 fi
 printf "%s" "$firsts"

@@ -16,11 +16,9 @@ namespace Quorin.Desktop;
 /// never jumps the game ahead) → draw the design space, scaled and letterboxed, straight into a back buffer that
 /// keeps the last frame, or else into a window-sized canvas copied into the window (screenshots draw it again into
 /// a design-sized texture). Only the parts that changed are drawn again (a flying card, a counting label), each
-/// under a scissor: with software GL the cost of a frame is its pixels. Where the scene has overlays, the table under
-/// them is kept as a window-sized picture, so a coin or a card moving over it is drawn over a copy of that picture
-/// instead of over every node of the table again, and a fade of a table node blends two such pictures (see
-/// <see cref="DrawOverTable"/>). A table that sits still is not redrawn at
-/// all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
+/// under a scissor: with software GL the cost of a frame is its pixels. While a table node fades, the table under the
+/// overlays is kept as two window-sized pictures, its ends, and each step of the fade mixes them (see
+/// <see cref="DrawFade"/>). A table that sits still is not redrawn at all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
 /// runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap spins for the last
 /// part of every wait. Main thread only.
 /// </summary>
@@ -46,7 +44,6 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     private readonly FrameTally _tally = new();
     private RenderTexture2D? _shot;
     private RenderTexture2D? _canvas;
-    private RenderTexture2D? _table;
     private RenderTexture2D? _fadeFrom;
     private RenderTexture2D? _fadeTo;
     private float? _blendedAlpha;
@@ -110,14 +107,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         // Nothing is drawn any more: the pictures go, and the C heap's free pages with them, before the exit save,
         // whose work (code compiled for it, the store's text) would otherwise come on top of them as the run's last
         // and often highest moment. The fonts stay, since the views may still measure text as the game ends.
-        foreach (var target in new[] { _shot, _canvas, _table, _fadeFrom, _fadeTo })
+        foreach (var target in new[] { _shot, _canvas, _fadeFrom, _fadeTo })
         {
             if (target is { } loaded)
             {
                 Raylib.UnloadRenderTexture(loaded);
             }
         }
-        (_shot, _canvas, _table, _fadeFrom, _fadeTo) = (null, null, null, null, null);
+        (_shot, _canvas, _fadeFrom, _fadeTo) = (null, null, null, null);
         _art.Dispose();
         // The driver lets go of a texture once no queued drawing reads it.
         GpuFlush.Finish();
@@ -137,6 +134,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             stateStore?.Save(_windowed with { FullScreen = _fullScreen });
         }
         // GPU and audio objects go before the window and its context do.
+        FadeBlend.Unload();
         sound.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
@@ -267,29 +265,41 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             Log.Debug($"First frame drawn at {width}x{height} pixels");
         }
         _lastDrawing = drawing;
-        if (drawing == FrameDrawing.Canvas)
+        var fading = _scene.FadingAlpha;
+        if (drawing != FrameDrawing.Canvas && _drawnOnce && fading is { } alpha)
         {
-            Unload(ref _table);
-            DrawThroughCanvas(width, height, redrawAll, held);
-        }
-        else if (_scene.HasOverlays && _drawnOnce && (_scene.FadingAlpha != null || _fadeFrom != null))
-        {
-            DrawOverTable(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
+            DrawFade(width, height, alpha, redrawAll || drawing == FrameDrawing.DirectWhole);
         }
         else
         {
-            // The table picture is kept only while a table node fades: over a still table, copying it saved no
-            // measurable drawing, and under software GL its pixels (a few MB) count in the game's memory. The
-            // back buffer holds the picture's last copy, not the nodes as they stand, so the first frame after it
-            // is drawn whole.
-            var leftPicture = _table != null;
-            Unload(ref _table);
-            DrawStraight(width, height, redrawAll || leftPicture || drawing == FrameDrawing.DirectWhole);
+            // The back buffer holds the fade's last blend, not the table as its nodes now stand, so the first frame
+            // after a fade is drawn whole; so is every step of a fade the window does not blend from its ends (the
+            // fading node's alpha alone moving is no damage).
+            var leftFade = _fadeFrom != null || (fading != null && fading != _blendedAlpha);
+            if (_fadeFrom != null)
+            {
+                // A fade whose middle steps were not drawn looks like a jump: the count says which it was.
+                Log.Info($"Fade drawn in {_fadeSteps} steps mixed from its two ends{(FadeBlend.Mixes ? "" : " (copied and blended)")}");
+                _fadeSteps = 0;
+            }
+            Unload(ref _fadeFrom);
+            Unload(ref _fadeTo);
+            _blendedAlpha = fading;
+            redrawAll |= leftFade;
+            if (drawing == FrameDrawing.Canvas)
+            {
+                DrawThroughCanvas(width, height, redrawAll, held);
+            }
+            else
+            {
+                DrawStraight(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
+            }
         }
         _drawnOnce = true;
     }
 
     private bool _drawnOnce;
+    private int _fadeSteps;
 
     private static void Unload(ref RenderTexture2D? target)
     {
@@ -300,46 +310,30 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
     }
 
-    /// <summary>While a table node fades: draws straight into the back buffer, as <see cref="DrawStraight"/>, from a
-    /// window-sized picture of the table under the overlays: the table's changed parts are drawn into that picture, then every changed part is
-    /// copied from it into the back buffer and the overlays are drawn over the copy. While only what moves over the
-    /// table changes (falling coins, flying cards, pop-ups), the table's nodes under them are not drawn again: a
-    /// copy of their pixels costs far less than drawing them, layer over layer, with software GL. Not on the first
-    /// frame: the first copy of all sets the copy up, which the first picture should not wait for. While a table node
-    /// fades (the background's change to and from Gold 7), the table without it and with it at full alpha are kept
-    /// as two more pictures, each drawn once (and again where the table changes), and every step of the fade is
-    /// their blend (<see cref="FadeBlend"/>): a copy and one blended picture instead of both backgrounds and every
-    /// node over them. The two go when the fade ends.</summary>
-    private void DrawOverTable(int width, int height, bool redrawAll)
+    /// <summary>While a table node fades (the background's change to and from Gold 7): draws straight into the back
+    /// buffer, as <see cref="DrawStraight"/>, from two window-sized pictures of the table under the overlays, one
+    /// without the fading node and one with it at full alpha. Each is drawn once, and again only where the table
+    /// changes; every step of the fade is their mix by the fade's alpha over the whole window, in one pass
+    /// (<see cref="FadeBlend"/>), with the overlays (falling coins, flying cards, pop-ups) drawn over it, instead of
+    /// both backgrounds and every node over them. Between steps only the changed parts are mixed again, so what moves
+    /// over the table is drawn over the same blend. Not on the first frame. The two pictures go when the fade
+    /// ends.</summary>
+    private void DrawFade(int width, int height, float alpha, bool redrawAll)
     {
-        Unload(ref _canvas);
-        if (_table is not { } table || table.Texture.Width != width || table.Texture.Height != height)
+        if (_fadeFrom is not { } from || _fadeTo is not { } to || from.Texture.Width != width || from.Texture.Height != height)
         {
-            Unload(ref _table);
-            table = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
-            _table = table;
-            redrawAll = true;
-        }
-        var fading = _scene.FadingAlpha;
-        if (fading == null)
-        {
-            // The table picture holds the fade's last blend, not the table as its nodes now stand.
-            redrawAll |= _fadeFrom != null;
             Unload(ref _fadeFrom);
             Unload(ref _fadeTo);
+            from = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            to = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
+            _fadeFrom = from;
+            _fadeTo = to;
             _blendedAlpha = null;
-        }
-        else if (_fadeFrom is not { } from || from.Texture.Width != width || from.Texture.Height != height)
-        {
-            Unload(ref _fadeFrom);
-            Unload(ref _fadeTo);
-            _fadeFrom = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
-            _fadeTo = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
             redrawAll = true;
         }
         var damage = _scene.TakeDamage(redrawAll);
-        var blend = fading is { } a && a != _blendedAlpha;
-        if (damage is { Count: 0 } && !blend)
+        var step = alpha != _blendedAlpha;
+        if (damage is { Count: 0 } && !step)
         {
             _tally.Skipped();
             Raylib.PollInputEvents();
@@ -352,32 +346,21 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             anyTable |= tableChanged[i];
         }
-        if (fading is { } alpha && _fadeFrom is { } fadeFrom && _fadeTo is { } fadeTo)
+        if (anyTable)
         {
-            if (anyTable)
+            // Both ends of the fade take the table's changes.
+            foreach (var (end, at) in new[] { (from, 0f), (to, 1f) })
             {
-                // Both ends of the fade take the table's changes; then the table is their blend.
-                foreach (var (end, at) in new[] { (fadeFrom, 0f), (fadeTo, 1f) })
-                {
-                    Raylib.BeginTextureMode(end);
-                    DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged, at);
-                    Raylib.EndTextureMode();
-                }
-            }
-            if (anyTable || blend)
-            {
-                Raylib.BeginTextureMode(table);
-                FadeBlend.Draw(fadeFrom, fadeTo, table.Id, alpha);
+                Raylib.BeginTextureMode(end);
+                DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged, at);
                 Raylib.EndTextureMode();
-                _blendedAlpha = alpha;
-                damage = null;
             }
         }
-        else if (anyTable)
+        if (step)
         {
-            Raylib.BeginTextureMode(table);
-            DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged);
-            Raylib.EndTextureMode();
+            // A new step changes every pixel the fading node covers.
+            damage = null;
+            _fadeSteps++;
         }
         _copied.Clear();
         if (damage == null)
@@ -395,9 +378,10 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             }
         }
         Raylib.BeginDrawing();
-        CanvasCopy.Boxes(table, 0, _copied);
+        FadeBlend.Draw(from, to, alpha, _copied);
         DrawDamage(viewport, damage, SceneLayer.Overlays);
         Raylib.EndDrawing();
+        _blendedAlpha = alpha;
     }
 
     private static (float X, float Y, float Width, float Height) DesignToWindow(Viewport viewport, Quorin.Framework.Nodes.Rect box)

@@ -7,7 +7,8 @@ namespace Quorin.Desktop.Tests;
 /// A Gold 7 run changes the table's background under coins that keep falling over it. The window keeps the table
 /// as a picture and redraws only what moves from a copy of it, and blends the background's fade from two pictures
 /// of the table: once the fade is over, the felt must be gone everywhere the coins have passed, not just where the
-/// table was drawn again. Seed 4 deals a first hand with two sevens, one of them gold; holding them wins the run.
+/// table was drawn again. The fade must show its steps on the way, not jump from one ground to the other at its
+/// end. Seed 4 deals a first hand with two sevens, one of them gold; holding them wins the run.
 /// </summary>
 [Collection(ScreenCollection.Name)]
 public sealed class GoldRunWindowTests
@@ -15,6 +16,10 @@ public sealed class GoldRunWindowTests
     private const int ExitAfterSeconds = 30;
     private const string EnterStage = "Quorin.Procedure.OnEnterStage => ";
     private const string Gold7Drawn = "Gold7Background drawn on first use";
+    private const string FadeDrawn = "Fade drawn in ";
+
+    // The band is neither felt nor Gold 7 ground for about the middle 40 % of the fade.
+    private static readonly TimeSpan MiddleOfFade = TimeSpan.FromMilliseconds(350);
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(5);
 
     // Under the first coin column (its coins 48 units wide at x = 75), below the hand and beside the action button:
@@ -25,7 +30,7 @@ public sealed class GoldRunWindowTests
     private const float BandHeight = 50;
 
     [SkippableFact]
-    public void After_the_fade_to_gold_the_felt_shows_nowhere_the_coins_fell()
+    public void The_fade_to_gold_shows_its_steps_and_after_it_the_felt_shows_nowhere_the_coins_fell()
     {
         using var shots = new ShotFolder("gold-run");
         using var display = XDisplay.Open();
@@ -71,9 +76,32 @@ public sealed class GoldRunWindowTests
         }
         Assert.True(run, "holding the sevens did not win a Gold 7 run" + Log());
 
-        // The fade takes 1 s; the coins fall on through the run.
-        var gold = shots.WaitForShot(x, "3-gold", StepLimit, shot => Share(table, shot, IsGold) > 0.5 && Share(table, shot, IsFelt) < 0.02);
+        // The fade takes 1 s, in steps a frame apart: shots taken back to back see the band between the two grounds on
+        // the way, unless the machine is so loaded that two shots lie further apart than the fade's middle lasts.
+        var between = false;
+        var lastNotGold = TimeSpan.Zero;
+        var gap = TimeSpan.Zero;
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        var gold = shots.WaitForShot(x, "3-gold", StepLimit, shot =>
+        {
+            var now = since.Elapsed;
+            var done = Share(table, shot, IsGold) > 0.5 && Share(table, shot, IsFelt) < 0.02;
+            if (done)
+            {
+                gap = now - lastNotGold;
+            }
+            else
+            {
+                lastNotGold = now;
+                between |= Share(table, shot, IsBetween) > 0.4;
+            }
+            return done;
+        }, pauseMilliseconds: 0);
         Assert.True(gold.Ok, $"after the fade the band shows {Share(table, gold.Shot, IsFelt):P0} felt and {Share(table, gold.Shot, IsGold):P0} Gold 7 background" + Log());
+        Assert.True(between || gap > MiddleOfFade, $"the fade showed no step between the felt and the Gold 7 background (shots {gap.TotalMilliseconds:F0} ms apart)" + Log());
+        Assert.True(game.WaitForOutput(FadeDrawn, StepLimit), "the window did not blend the fade from its ends" + Log());
+        var steps = int.Parse(game.Output.Split(FadeDrawn)[1].Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.True(steps >= 5, $"the fade was drawn in {steps} steps" + Log());
         // Coins go on crossing the band, each redrawn from the table's picture: the felt never comes back under them.
         var later = 0;
         var trail = shots.WaitForShot(x, "4-coins", StepLimit, shot => Share(table, shot, IsFelt) >= 0.02 || ++later == 6);
@@ -88,4 +116,7 @@ public sealed class GoldRunWindowTests
     private static bool IsFelt(byte r, byte g, byte b) => g > r + 20;
 
     private static bool IsGold(byte r, byte g, byte b) => r > g + 20;
+
+    // Half way, the two dark grounds mix into a dark grey-brown; the pale coins are far brighter.
+    private static bool IsBetween(byte r, byte g, byte b) => !IsFelt(r, g, b) && !IsGold(r, g, b) && r < 100 && g < 100;
 }

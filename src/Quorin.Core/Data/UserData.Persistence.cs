@@ -57,6 +57,10 @@ public sealed partial class UserData
     // The same for the fruit counts and groups, which only a collection (or a load) changes.
     private bool _fruitsChanged = true;
 
+    // The same for the power and its recovery moment, which the recovery clock changes on its own between rounds:
+    // a save after a recovered point looks at those two fields only.
+    private bool _powerChanged = true;
+
     // The two hands' and the count maps' versions as the last write saw them: the maps are handed out and may be
     // edited in place.
     private int _writtenLastCardsVersion = -1;
@@ -71,9 +75,10 @@ public sealed partial class UserData
         || StageDayRewardsNum.Version != _writtenStageDayRewardsNumVersion;
 
     /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
-    /// count, fruit or stage operation ran, a hand was replaced or the patterns given today changed since the last
-    /// write. Cheap enough for every frame: the save clock sleeps while this is false.</summary>
-    internal bool HasUnsavedChanges => _changed || _fruitsChanged
+    /// count, fruit or stage operation ran, the power or its recovery moment changed, a hand was replaced or the
+    /// patterns given today changed since the last write. Cheap enough for every frame: the save clock sleeps while
+    /// this is false.</summary>
+    internal bool HasUnsavedChanges => _changed || _fruitsChanged || _powerChanged
         || Fruits.Version != _writtenFruitsVersion || CountsEdited
         || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
         || GiveRules.Count != _writtenGiveRules.Count;
@@ -117,6 +122,7 @@ public sealed partial class UserData
         InitAfterLoad();
         _changed = true;
         _fruitsChanged = true;
+        _powerChanged = true;
     }
 
     /// <summary>Writes every stored field, then flushes once.</summary>
@@ -134,13 +140,18 @@ public sealed partial class UserData
     {
         var fields = !onlyChanged || _changed || CountsEdited;
         var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
+        var power = fields || _powerChanged;
         _changed = false;
         _fruitsChanged = false;
+        _powerChanged = false;
         _writtenFruitsVersion = Fruits.Version;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
             _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+        }
+        if (power)
+        {
             _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
         }
         if (fruits)
@@ -165,7 +176,13 @@ public sealed partial class UserData
         if (fields)
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+        }
+        if (power)
+        {
             _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+        }
+        if (fields)
+        {
             SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);

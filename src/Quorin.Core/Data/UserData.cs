@@ -21,7 +21,7 @@ public sealed partial class UserData : Singleton<UserData>
     public long Chips { get; set { field = value; _changed = true; } }
 
     /// <summary>Power (energy): one point per dealt card; a round needs more than 4.</summary>
-    public int Power { get; set { field = value; _changed = true; } } = Const.InitPower;
+    public int Power { get; set { field = value; _powerChanged = true; } } = Const.InitPower;
 
     /// <summary>Fruit id → number collected; an id is present once collected. Changed through
     /// <see cref="AddFruits"/>, which tells the regular save to look at it.</summary>
@@ -46,7 +46,7 @@ public sealed partial class UserData : Singleton<UserData>
     public long LastEnterBackgroundTime { get; set { field = value; _changed = true; } }
 
     /// <summary>Timestamp (Unix seconds) when the next power point comes back; 0 = no recovery pending.</summary>
-    public long NextPowerRecoverTime { get; set { field = value; _changed = true; } }
+    public long NextPowerRecoverTime { get; set { field = value; _powerChanged = true; } }
 
     // Per-pattern daily allowance, refilled at load and at each daily refresh; saved as "RtNums".
     private readonly CountMap<RuleType> rtNumDic = new();
