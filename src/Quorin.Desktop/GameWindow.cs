@@ -106,6 +106,21 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         _scene = startup.BuildScene(new WindowResources(fonts, _art, sound, ToggleFullScreen));
 
         var exitCode = Loop(host, sound, startup.StartGame);
+        // Nothing is drawn any more: the pictures go, and the C heap's free pages with them, before the exit save,
+        // whose work (code compiled for it, the store's text) would otherwise come on top of them as the run's last
+        // and often highest moment. The fonts stay, since the views may still measure text as the game ends.
+        foreach (var target in new[] { _shot, _canvas, _table, _fadeFrom, _fadeTo })
+        {
+            if (target is { } loaded)
+            {
+                Raylib.UnloadRenderTexture(loaded);
+            }
+        }
+        (_shot, _canvas, _table, _fadeFrom, _fadeTo) = (null, null, null, null, null);
+        _art.Dispose();
+        // The driver lets go of a texture once no queued drawing reads it.
+        GpuFlush.Finish();
+        NativeHeap.Trim();
         try
         {
             startup.OnClose();
@@ -120,17 +135,9 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         {
             stateStore?.Save(_windowed with { FullScreen = _fullScreen });
         }
-        foreach (var target in new[] { _shot, _canvas, _table, _fadeFrom, _fadeTo })
-        {
-            if (target is { } loaded)
-            {
-                Raylib.UnloadRenderTexture(loaded);
-            }
-        }
         // GPU and audio objects go before the window and its context do.
         FadeBlend.Unload();
         sound.Dispose();
-        _art.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
         return exitCode;

@@ -13,11 +13,12 @@ public sealed partial class SimBot
     private double _nextVideoTry;
     private long _refillsSeen;
 
-    private void WatchPowerVideos(HeadlessMainView view)
+    // True when it pressed the offer.
+    private bool WatchPowerVideos(HeadlessMainView view)
     {
         if (game.NetworkAds == null)
         {
-            return;
+            return false;
         }
         var user = UserData.Instance;
         if (game.PowerVideoRefills != _refillsSeen)
@@ -29,17 +30,20 @@ public sealed partial class SimBot
         }
         if (!view.PowerAd.IsActive || !view.PowerAd.IsAdButtonEnabled() || game.ElapsedSeconds < _nextVideoTry)
         {
-            return;
+            return false;
         }
         if (user.IsOrganic && user.HasChip(Const.ChipsBuyPrice))
         {
-            return; // the chips refill is the organic bot's first choice
+            return false; // the chips refill is the organic bot's first choice
         }
         _nextVideoTry = game.ElapsedSeconds + VideoRetrySeconds;
+        // The player comes back to the offer when the wait is over, whether or not the game has a frame then.
+        game.Host.Scheduler.SetTimeout(VideoRetrySeconds, null);
         view.PressPowerAdPlay();
         if (view.Dialogs.IsChipsBuyOpen)
         {
             view.Dialogs.PressChipsFree();
         }
+        return true;
     }
 }

@@ -20,16 +20,19 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
     private int _giveRulesSeen;
     private readonly List<int> _pileRest = new(Rule.TotalPlayCardNum);
 
-    /// <summary>Acts once on the table as it stands after a frame.</summary>
-    public void Act()
+    /// <summary>Acts once on the table as it stands after a frame. Returns true when it pressed something: what
+    /// the press changed may want an answer before any timer of the game is due (a refill in the holding stage
+    /// brings the action button back at once), so the player looks again on the next frame.</summary>
+    public bool Act()
     {
         var view = game.View;
         var button = view.ActionButton;
         if (button.IsActive && button.Face == ActionButtonFace.Start)
         {
             view.PressStart();
-            return;
+            return true;
         }
+        var acted = false;
         if (game.Procedure.CurStage == Stages.SelectCards)
         {
             var gold7 = GameData.Instance.IsGold7;
@@ -41,19 +44,20 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
             else if (!gold7 && button.IsActive && button.IsEnabled && button.Face == ActionButtonFace.Normal)
             {
                 TakeSnapshot(view);
-                view.PressAction();
+                acted |= view.PressAction();
             }
         }
         if (view.PowerAd.IsActive && view.PowerAd.IsAdButtonEnabled())
         {
-            TryBuyPower(view);
+            acted |= TryBuyPower(view);
         }
-        WatchPowerVideos(view);
+        acted |= WatchPowerVideos(view);
         if (view.Dialogs.IsRuleBoardRefreshOpen)
         {
-            view.Dialogs.CloseRuleBoardRefresh();
+            acted |= view.Dialogs.CloseRuleBoardRefresh();
         }
-        _skillPlayer.Act();
+        acted |= _skillPlayer.Act();
+        return acted;
     }
 
     private void TakeSnapshot(HeadlessMainView view)
@@ -96,12 +100,14 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
         _giveRulesSeen = given.Count;
     }
 
-    private void TryBuyPower(HeadlessMainView view)
+    private bool TryBuyPower(HeadlessMainView view)
     {
         var user = UserData.Instance;
-        if (!user.IsOrganic || !user.HasChip(Const.ChipsBuyPrice) || view.Dialogs.IsChipsBuyOpen)
+        // With power for a round already (the offer stays up while the old hand flies off after a refill), a
+        // patient player does not pay again.
+        if (!user.IsOrganic || user.HasPower() || !user.HasChip(Const.ChipsBuyPrice) || view.Dialogs.IsChipsBuyOpen)
         {
-            return;
+            return false;
         }
         var before = user.Power;
         view.PressPowerAdPlay();
@@ -114,5 +120,6 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
             checker.NoteRefill(user.Power);
             tally.PowerBuys++;
         }
+        return true;
     }
 }

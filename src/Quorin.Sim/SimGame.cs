@@ -102,14 +102,15 @@ public sealed partial class SimGame
     public double ElapsedSeconds => Host.Clock.TimeSeconds;
 
     /// <summary>
-    /// Runs one frame that ends when the next timer is due (at least one frame of the host's length), moving the
-    /// wall clock by the same time first, so a timer that reads the wall clock sees the moment it was due for.
-    /// Returns the seconds the frame lasted.
+    /// Runs one frame that ends when the next timer is due (at least one frame of the host's length; exactly one
+    /// with <paramref name="oneFrame"/>, when the player wants to see what its press did), moving the wall clock by
+    /// the same time first, so a timer that reads the wall clock sees the moment it was due for. Returns the
+    /// seconds the frame lasted.
     /// </summary>
-    public double StepToNextTimer()
+    public double StepToNextTimer(bool oneFrame = false)
     {
         var now = Host.Clock.TimeSeconds;
-        var step = Host.Scheduler.NextDueSeconds is { } due ? Math.Max(Host.FrameSeconds, due - now) : Host.FrameSeconds;
+        var step = !oneFrame && Host.Scheduler.NextDueSeconds is { } due ? Math.Max(Host.FrameSeconds, due - now) : Host.FrameSeconds;
         Clock.AdvanceSeconds(step);
         Host.Tick(step);
         return step;

@@ -26,6 +26,8 @@ public sealed class SimRunner
     private double _lastSettledAt;
     private bool _wasGold7;
     private int _slotRunsSeen;
+    // The bot pressed something after the last frame: the next frame comes one frame later, not at the next timer.
+    private bool _lookAgain;
 
     /// <param name="ownsProcess">True when this run is the process's only one: see <see cref="SimGame"/>.</param>
     public SimRunner(SimOptions options, int seed, bool ownsProcess = false)
@@ -65,7 +67,7 @@ public sealed class SimRunner
     /// Returns false when the run must stop for its day limit or a stall (<see cref="StopReason"/> says which).</summary>
     public bool Step()
     {
-        Game.StepToNextTimer();
+        Game.StepToNextTimer(_lookAgain);
         Tally.Frames++;
         var now = Game.ElapsedSeconds;
         if (Statics.Instance.Round != _lastStaticsRound)
@@ -80,7 +82,7 @@ public sealed class SimRunner
             Tally.Gold7Runs++;
         }
         _wasGold7 = gold7;
-        _bot.Act();
+        _lookAgain = _bot.Act();
         CheckSlotRuns();
         if (now >= _daySeconds)
         {

@@ -7,7 +7,8 @@ namespace Quorin.Sim;
 /// The simulated player's use of the skills: it taps the meter whenever it is full, takes every offer (the free
 /// one, or for a video), and, as a player who plays for money, asks the slot machine for a skill spin once every
 /// <see cref="SlotEveryRounds"/> rounds while the machine is idle. An offer it cannot pay for (no video) it
-/// refuses, so it never waits on a dialog.
+/// refuses, so it never waits on a dialog, and it taps the meter again only <see cref="SimBot.VideoRetrySeconds"/>
+/// later, as it asks for a power video again.
 /// </summary>
 public sealed class SimSkillPlayer(SimGame game, SimTally tally)
 {
@@ -17,9 +18,10 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     private bool _pressedPlay;
     private bool _countsDrops;
     private long _nextSlotRound = SlotEveryRounds;
+    private double _nextMeterTap;
 
-    /// <summary>Acts once on the skill panel, its offer and the slot machine.</summary>
-    public void Act()
+    /// <summary>Acts once on the skill panel, its offer and the slot machine; true when it pressed something.</summary>
+    public bool Act()
     {
         CountDrops();
         var view = game.View;
@@ -28,14 +30,17 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
         {
             if (!dialog.IsPlayEnabled)
             {
-                return; // a video is playing
+                return false; // a video is playing
             }
             if (_pressedPlay)
             {
                 // Play was pressed and the dialog is back with its button on: no video could be played.
                 _pressedPlay = false;
                 dialog.PressCancel();
-                return;
+                _nextMeterTap = game.ElapsedSeconds + SimBot.VideoRetrySeconds;
+                // The player comes back to the meter when the wait is over, whether or not the game has a frame then.
+                game.Host.Scheduler.SetTimeout(SimBot.VideoRetrySeconds, null);
+                return true;
             }
             _pressedPlay = true;
             tally.SkillOffersTaken++;
@@ -44,18 +49,20 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
                 tally.FreeSkills++;
             }
             dialog.PressPlay();
-            return;
+            return true;
         }
         _pressedPlay = false;
-        if (view.SkillPanel.PressMeter())
+        if (game.ElapsedSeconds >= _nextMeterTap && view.SkillPanel.PressMeter())
         {
-            return;
+            return true;
         }
         var slot = game.Procedure.Features?.SlotMachine;
         if (tally.Rounds >= _nextSlotRound && slot is { IsPlaying: false } && view.SlotReels.PressSpinOffer())
         {
             _nextSlotRound = tally.Rounds + SlotEveryRounds;
+            return true;
         }
+        return false;
     }
 
     // The features exist once the table has loaded; from then on every bought skill the deal drops is counted.

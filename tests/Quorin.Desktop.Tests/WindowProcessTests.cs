@@ -71,7 +71,7 @@ public sealed class WindowProcessTests : IDisposable
     }
 
     [SkippableFact]
-    public void An_offline_game_maps_neither_the_embedded_server_nor_a_second_GL_library()
+    public void An_offline_game_maps_none_of_the_libraries_it_has_no_use_for()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "reads the process's mappings from /proc");
         using var display = XDisplay.Open();
@@ -89,6 +89,8 @@ public sealed class WindowProcessTests : IDisposable
         Assert.True(game.WaitForExit(Limit) == 0, "the game did not end well\n" + game.Output);
         // The server's assembly, and all it pulls in, is megabytes of memory an offline player never uses.
         Assert.DoesNotContain("Quorin.Server.dll", mapped);
+        // Nor does it keep a blocked thread, with the concurrent-collections library, for the simulated ad network.
+        Assert.DoesNotContain("System.Collections.Concurrent.dll", mapped);
         // Where the window draws through glvnd's GLX, the old all-in-one libGL is half a megabyte for nothing.
         if (mapped.Contains("libGLX.so.0", StringComparison.Ordinal))
         {

@@ -10,7 +10,7 @@ namespace Quorin.Core.Cards;
 /// </summary>
 public sealed class CardPile
 {
-    private List<int> _cards = [];
+    private readonly List<int> _cards = new(Rule.TotalPlayCardNum);
 
     /// <summary>The pile in dealing order; index 0 is dealt first. Empty until the first regeneration.</summary>
     public IReadOnlyList<int> Cards => _cards;
@@ -22,8 +22,16 @@ public sealed class CardPile
     /// <summary>A fresh shuffled deck, read position 0.</summary>
     public void Gen()
     {
-        _cards = GenCards();
+        Refill();
         cardIndex = 0;
+    }
+
+    // The pile becomes a fresh shuffled deck in place, with exactly the draws GenCards makes.
+    private void Refill()
+    {
+        _cards.Clear();
+        _cards.AddRange(OrderedDeck);
+        RandomHelper.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards));
     }
 
     /// <summary>
@@ -45,12 +53,7 @@ public sealed class CardPile
 
         // Fisher–Yates in place: the same uniform choice as drawing each card in turn from what is left, without
         // shifting the rest of the deck after every draw (a deal may reshuffle about 60 times).
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(result);
-        for (var i = span.Length - 1; i > 0; i--)
-        {
-            var j = RandomHelper.Draw(0, i + 1);
-            (span[i], span[j]) = (span[j], span[i]);
-        }
+        RandomHelper.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(result));
         return result;
     }
 
@@ -79,7 +82,7 @@ public sealed class CardPile
     /// </summary>
     public void GenJoker(int n)
     {
-        _cards = GenCards();
+        Refill();
         if (n == 1)
         {
             var joker = RandomHelper.Draw(0, 2) != 0 ? (int)PokerType.Joker_S : (int)PokerType.Joker_B;
@@ -101,7 +104,7 @@ public sealed class CardPile
     /// </summary>
     public void GenGold7(int n)
     {
-        _cards = GenCards();
+        Refill();
         const int sevenOfClubs = (int)PokerType.Club + 7;
         const int sevenOfDiamonds = (int)PokerType.Diamond + 7;
         if (n == 2)
@@ -131,6 +134,20 @@ public sealed class CardPile
         }
         return dealt;
     }
+
+    /// <summary>The next cards the pile would deal, up to <paramref name="num"/> (fewer, or none, when it runs
+    /// out), without dealing them: valid until the pile next changes. Lets the deal judge a candidate hand
+    /// before it makes a list of it.</summary>
+    public ReadOnlySpan<int> PeekCards(int num)
+    {
+        var start = Math.Min(cardIndex, _cards.Count);
+        var count = Math.Clamp(num, 0, _cards.Count - start);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards).Slice(start, count);
+    }
+
+    /// <summary>Deals up to <paramref name="num"/> cards into nothing: the read position moves on exactly as
+    /// <see cref="GetCards"/> would move it.</summary>
+    public void SkipCards(int num) => cardIndex += Math.Clamp(num, 0, Math.Max(0, _cards.Count - cardIndex));
 
     /// <summary>Moves the read position back by <paramref name="n"/> cards, not below 0, so that rejected
     /// draws can be dealt again. A negative n is a caller's mistake and raises.</summary>

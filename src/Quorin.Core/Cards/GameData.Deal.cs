@@ -22,7 +22,7 @@ public sealed partial class GameData
         {
             return debugHand;
         }
-        var allowed = GetAvailableRules();
+        var allowed = AvailableRulesNow();
         IsGiveGold7 = false;
         IsGiveJoker = false;
         if (IsGold7)
@@ -56,7 +56,15 @@ public sealed partial class GameData
     /// </summary>
     public List<int>? GetGiveCards(IReadOnlyList<RuleType> allowed)
     {
-        var row = DailyGiveRules.FirstOrDefault(r => CheckGiveRule(r.Rounds, r.RuleType));
+        GiveRule? row = null;
+        var rows = DailyGiveRules;
+        for (var i = 0; i < rows.Count && row == null; i++)
+        {
+            if (CheckGiveRule(rows[i].Rounds, rows[i].RuleType))
+            {
+                row = rows[i];
+            }
+        }
         if (row == null)
         {
             return null;
@@ -107,10 +115,11 @@ public sealed partial class GameData
     {
         for (var attempt = 0; attempt < MaxDealAttempts; attempt++)
         {
-            var hand = CardPile.GetCards(Rule.PlayCardNum);
-            if (hand.Count == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
+            // Judged where it lies in the pile: only the hand that is dealt becomes a list.
+            var hand = CardPile.PeekCards(Rule.PlayCardNum);
+            if (hand.Length == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
             {
-                return hand;
+                return CardPile.GetCards(Rule.PlayCardNum);
             }
             CardPile.Gen();
             CardPile.Dump();

@@ -39,14 +39,30 @@ public sealed partial class GameData
         {
             return 0;
         }
-        var win = winCards.ToHashSet();
-        return Gold7Cards.Count(win.Contains);
+        // Five cards at most: a look along the list answers as a set would, without making one every win.
+        var count = 0;
+        foreach (var gold in Gold7Cards)
+        {
+            count += winCards.Contains(gold) ? 1 : 0;
+        }
+        return count;
     }
 
     /// <summary>The gold sevens of the final hand become a copy of <paramref name="gold7Cards"/>.</summary>
     public void UpdateGold7Cards(IEnumerable<int> gold7Cards)
     {
         ArgumentNullException.ThrowIfNull(gold7Cards);
+        if (ReferenceEquals(gold7Cards, Gold7Cards))
+        {
+            return;
+        }
+        if (gold7Cards is List<int> list)
+        {
+            Gold7Cards.Clear();
+            Gold7Cards.AddRange(list);
+            return;
+        }
+        // Copied first: the sequence may be computed from the list itself.
         var copy = gold7Cards.ToList();
         Gold7Cards.Clear();
         Gold7Cards.AddRange(copy);

@@ -9,7 +9,7 @@ public sealed partial class GameData
     public List<int> GetReplaceCards(IReadOnlyList<int> held)
     {
         ArgumentNullException.ThrowIfNull(held);
-        var allowed = GetAvailableRules();
+        var allowed = AvailableRulesNow();
         return InitSkillType != SkillType.None
             ? SkillDealer.CalcSkillReplaceCards(this, held, allowed)
             : GetReplaceCardsNormal(held, allowed);
@@ -30,18 +30,21 @@ public sealed partial class GameData
             // Nothing to draw, and an empty draw would loop for ever on a hand that is not allowed.
             return [];
         }
-        var candidate = new List<int>(Rule.PlayCardNum);
+        // Each candidate is judged on the stack, where it lies in the pile: only the draw that is dealt becomes a list.
+        Span<int> candidate = stackalloc int[Rule.PlayCardNum];
+        for (var i = 0; i < held.Count; i++)
+        {
+            candidate[i] = held[i];
+        }
         var rejected = 0;
         while (CardPile.Cards.Count - CardPile.cardIndex >= num)
         {
-            var drawn = CardPile.GetCards(num);
-            candidate.Clear();
-            candidate.AddRange(held);
-            candidate.AddRange(drawn);
-            if (allowed.Contains(Rule.CalcRuleType(candidate)))
+            CardPile.PeekCards(num).CopyTo(candidate[held.Count..]);
+            if (allowed.Contains(Rule.CalcRuleType((ReadOnlySpan<int>)candidate)))
             {
-                return drawn;
+                return CardPile.GetCards(num);
             }
+            CardPile.SkipCards(num);
             rejected++;
         }
         CardPile.FallbackCards(num * rejected);

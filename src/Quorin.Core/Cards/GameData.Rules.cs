@@ -14,11 +14,25 @@ public sealed partial class GameData
     /// every chip pay, and every money pay that keeps the cash balance below 100; the royal flush is withheld
     /// after three money royal flushes on the current stage day (stages up to 10).
     /// </summary>
-    public List<RuleType> GetAvailableRules()
+    public List<RuleType> GetAvailableRules() => FillAvailableRules(new List<RuleType>(AvailableRulesCapacity));
+
+    private const int AvailableRulesCapacity = 13;
+
+    // The deal and the draw each ask once a round and only read the answer while they run: one list serves them.
+    private readonly List<RuleType> _allowedNow = new(AvailableRulesCapacity);
+
+    /// <summary><see cref="GetAvailableRules"/> in a list of this object's, refilled at every call: for a caller
+    /// that reads it before anything asks again.</summary>
+    private List<RuleType> AvailableRulesNow()
+    {
+        _allowedNow.Clear();
+        return FillAvailableRules(_allowedNow);
+    }
+
+    private static List<RuleType> FillAvailableRules(List<RuleType> allowed)
     {
         var user = UserData.Instance;
         var rewards = RuleRewardsConf.Instance;
-        var allowed = new List<RuleType>(13);
         for (var rule = RuleType.RoyalFlush; rule <= RuleType.HighCard; rule++)
         {
             var item = rewards.GetCurrentInfo(rule);

@@ -35,11 +35,13 @@ public sealed partial class GameData
     /// <summary>The Gold 7 pattern that the draw <paramref name="d"/> (0–317) picks.</summary>
     public static RuleType Gold7RuleForDraw(int d)
     {
-        foreach (var (rule, bound) in Gold7GiveRates)
+        // By index: every Gold 7 round draws, and a foreach over the interface would make an enumerator each time.
+        var rates = Gold7GiveRates;
+        for (var i = 0; i < rates.Count; i++)
         {
-            if (bound >= d)
+            if (rates[i].Value >= d)
             {
-                return rule;
+                return rates[i].Key;
             }
         }
         return RuleType.None;

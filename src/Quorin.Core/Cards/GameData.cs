@@ -80,6 +80,17 @@ public sealed partial class GameData : Singleton<GameData>
     public void SetCards(IEnumerable<int> hand)
     {
         ArgumentNullException.ThrowIfNull(hand);
+        if (ReferenceEquals(hand, cards))
+        {
+            return;
+        }
+        if (hand is List<int> list)
+        {
+            cards.Clear();
+            cards.AddRange(list);
+            return;
+        }
+        // Copied first: the sequence may be computed from the hand itself.
         var copy = hand.ToList();
         cards.Clear();
         cards.AddRange(copy);

@@ -15,8 +15,9 @@ public static partial class Rule
         CardTable.RequireAll(cards, nameof(cards));
         var jokers = 0;
         var others = new List<int>(cards.Count);
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (IsJokerCard(card))
             {
                 jokers++;
@@ -35,8 +36,9 @@ public static partial class Rule
     {
         CardTable.RequireAll(cards, nameof(cards));
         var groups = new OrderedDictionary<int, List<int>>();
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             var rank = RankOf(card);
             if (!groups.TryGetValue(rank, out var group))
             {
@@ -53,8 +55,9 @@ public static partial class Rule
     {
         CardTable.RequireAll(cards, nameof(cards));
         var jokers = 0;
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (IsJokerCard(card))
             {
                 jokers++;
@@ -181,8 +184,9 @@ public static partial class Rule
     public static bool CheckHighCard(IReadOnlyList<int> cards)
     {
         CardTable.RequireAll(cards, nameof(cards));
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             if (HighRankOf(card) >= 10)
             {
                 return true;
@@ -191,18 +195,88 @@ public static partial class Rule
         return false;
     }
 
+    /// <summary><see cref="CheckStraight"/> of a few cards already checked against the deck, counted on the stack.</summary>
+    private static int StraightOf(ReadOnlySpan<int> cards)
+    {
+        Span<int> ranks = stackalloc int[cards.Length];
+        var count = 0;
+        var jokers = 0;
+        foreach (var card in cards)
+        {
+            if (IsJokerCard(card))
+            {
+                jokers++;
+                continue;
+            }
+            // Insertion by rank, as the cards are sorted for the run.
+            var rank = RankOf(card);
+            var j = count - 1;
+            while (j >= 0 && ranks[j] > rank)
+            {
+                ranks[j + 1] = ranks[j];
+                j--;
+            }
+            ranks[j + 1] = rank;
+            count++;
+        }
+        ranks = ranks[..count];
+        var first = WalkRun(ranks, jokers);
+        var second = 0;
+        if (count > 0 && ranks[0] == 1)
+        {
+            // The same cards with one Ace moved to the top of the run.
+            ranks[1..].CopyTo(ranks);
+            ranks[count - 1] = 14;
+            second = WalkRun(ranks, jokers);
+        }
+        var best = Math.Max(first, second);
+        return best == 0 ? 0 : best == 14 ? 2 : 1;
+    }
+
+    /// <summary><see cref="CheckFlush"/> of a few cards already checked against the deck.</summary>
+    private static int FlushOf(ReadOnlySpan<int> cards)
+    {
+        var jokers = 0;
+        foreach (var card in cards)
+        {
+            jokers += IsJokerCard(card) ? 1 : 0;
+        }
+        var best = 0;
+        foreach (var card in cards)
+        {
+            if (IsJokerCard(card))
+            {
+                continue;
+            }
+            var suit = SuitOf(card);
+            var count = 0;
+            foreach (var other in cards)
+            {
+                if (!IsJokerCard(other) && SuitOf(other) == suit)
+                {
+                    count++;
+                }
+            }
+            best = Math.Max(best, count + jokers);
+        }
+        return best;
+    }
+
     /// <summary>
     /// Walks ranks sorted ascending as one run: each missing rank costs a joker, jokers left over extend the
     /// top. The run's top rank (at most 14), or 0 when a gap or a repeated rank cannot be covered.
     /// </summary>
-    private static int WalkRun(List<int> ranks, int jokers)
+    private static int WalkRun(List<int> ranks, int jokers) =>
+        WalkRun(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ranks), jokers);
+
+    private static int WalkRun(ReadOnlySpan<int> ranks, int jokers)
     {
-        if (ranks.Count == 0)
+        if (ranks.Length == 0)
         {
             return 0;
         }
         var top = ranks[0];
-        for (var i = 1; i < ranks.Count; i++)
+        for (var i = 1; i < ranks.Length; i++)
         {
             while (ranks[i] != top + 1)
             {

@@ -27,8 +27,9 @@ public static partial class Rule
         // dictionary: a rank's group is its cards in order, and groups come in the order of their first card.
         CardTable.RequireAll(cards, nameof(cards));
         Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             sizes[RankOf(card)]++;
         }
         var jokers = sizes[0];
@@ -73,37 +74,40 @@ public static partial class Rule
     /// <see cref="CheckStraight"/> accepts them. With five: the first four that remain when leaving out card 0,
     /// then card 1, … card 4, in their order. Any other number of cards: null.
     /// </summary>
-    public static List<int>? CheckStraight4(IReadOnlyList<int> cards) => FirstFour(cards, four => CheckStraight(four) != 0);
+    public static List<int>? CheckStraight4(IReadOnlyList<int> cards) => FirstFour(cards, straight: true);
 
     /// <summary>Four cards that are four to a flush (<see cref="CheckFlush"/> = 4, jokers counted), or null; chosen
     /// as in <see cref="CheckStraight4"/>.</summary>
-    public static List<int>? CheckFlush4(IReadOnlyList<int> cards) => FirstFour(cards, four => CheckFlush(four) == 4);
+    public static List<int>? CheckFlush4(IReadOnlyList<int> cards) => FirstFour(cards, straight: false);
 
-    private static List<int>? FirstFour(IReadOnlyList<int> cards, Func<List<int>, bool> accepts)
+    // The holding suggestion asks this for every hand without a pattern: each four is judged on the stack, and
+    // only the one found becomes a list.
+    private static List<int>? FirstFour(IReadOnlyList<int> cards, bool straight)
     {
         CardTable.RequireAll(cards, nameof(cards));
-        if (cards.Count == 4)
-        {
-            var four = new List<int>(cards);
-            return accepts(four) ? four : null;
-        }
-        if (cards.Count != 5)
+        if (cards.Count != 4 && cards.Count != 5)
         {
             return null;
         }
-        for (var left = 0; left < 5; left++)
+        Span<int> four = stackalloc int[4];
+        // Four cards are judged as they are; of five, each card is left out in turn.
+        for (var left = cards.Count == 4 ? -1 : 0; left < cards.Count; left++)
         {
-            var four = new List<int>(4);
-            for (var i = 0; i < 5; i++)
+            var n = 0;
+            for (var i = 0; i < cards.Count; i++)
             {
                 if (i != left)
                 {
-                    four.Add(cards[i]);
+                    four[n++] = cards[i];
                 }
             }
-            if (accepts(four))
+            if (straight ? StraightOf(four) != 0 : FlushOf(four) == 4)
             {
-                return four;
+                return [.. four];
+            }
+            if (left == -1)
+            {
+                break;
             }
         }
         return null;
@@ -154,8 +158,9 @@ public static partial class Rule
         // A later card of a rank already seen ties and never wins, so this picks each group's first card.
         var best = -1;
         var bestRank = minHighRank - 1;
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
+            var card = cards[i];
             var rank = RankOf(card);
             var highRank = rank == 1 ? 14 : rank;
             if (rank != 0 && highRank > bestRank)

@@ -26,9 +26,16 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
+    // The same configurations by pattern number, kept with configDic: the pay of a pattern is asked a few dozen
+    // times a round (every deal and draw asks for each pattern), and an array answers without hashing.
+    private readonly RuleRewardConf?[] _confByRule = new RuleRewardConf?[(int)RuleType.HighCard + 1];
+
     // Set by every change of the table (a load, a tier switch, an item put back in range), so the regular save
     // of a table nobody touched costs one check.
     private bool _changed = true;
+
+    /// <summary>True when the table changed since it was last written: the save clock sleeps while it is false.</summary>
+    internal bool HasUnsavedChanges => _changed;
 
     /// <summary>Every pattern (all but <see cref="RuleType.None"/>) → its configuration.</summary>
     public IReadOnlyDictionary<RuleType, RuleRewardConf> ConfigDic => configDic;
@@ -42,6 +49,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     {
         _changed = true;
         configDic.Clear();
+        Array.Clear(_confByRule);
         if (PUtils.IsConfigVersionUpdate())
         {
             Log.Debug("删除旧版本的配置数据");
@@ -130,7 +138,12 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         {
             return; // already so: a chip win puts its pattern back on the tier it is on, round after round
         }
-        configDic[ruleType] = new RuleRewardConf(index, items, subKey);
+        var made = new RuleRewardConf(index, items, subKey);
+        configDic[ruleType] = made;
+        if ((uint)ruleType < (uint)_confByRule.Length)
+        {
+            _confByRule[(int)ruleType] = made;
+        }
         _changed = true;
     }
 
@@ -140,7 +153,10 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// </summary>
     public RuleRewardItem GetCurrentInfo(RuleType ruleType)
     {
-        if (!configDic.TryGetValue(ruleType, out var conf) || conf.RuleRewardItems.Count == 0)
+        var conf = (uint)ruleType < (uint)_confByRule.Length
+            ? _confByRule[(int)ruleType]
+            : configDic.GetValueOrDefault(ruleType);
+        if (conf == null || conf.RuleRewardItems.Count == 0)
         {
             return RuleRewardItem.Empty;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -16,12 +17,27 @@ public sealed class LastCardsInfo
     /// <summary>Whether the card at the same position was held; always as long as <see cref="Cards"/>.</summary>
     public List<bool> Selects { get; } = [];
 
+    /// <summary>Moves on with every <see cref="Update"/> and <see cref="Load"/>: the save clock sleeps while the
+    /// player data is as last written, and looks at this instead of comparing the lists every frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces both lists with the cards' values and held flags, in order.</summary>
     public void Update(IEnumerable<ICardMemorySource> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
+        Version++;
         Cards.Clear();
         Selects.Clear();
+        if (cards is IReadOnlyList<ICardMemorySource> list)
+        {
+            // By index: the hand's list would hand out its enumerator boxed, once a round.
+            for (var i = 0; i < list.Count; i++)
+            {
+                Cards.Add(list[i].CardValue);
+                Selects.Add(list[i].IsSelected);
+            }
+            return;
+        }
         foreach (var card in cards)
         {
             Cards.Add(card.CardValue);
@@ -34,20 +50,25 @@ public sealed class LastCardsInfo
     {
         // The regular save asks every few seconds and the hand changes once a round: unchanged lists give the
         // text made last time.
-        if (_lastText != null && Cards.SequenceEqual(_lastCards) && Selects.SequenceEqual(_lastSelects))
+        if (_lastText != null
+            && CollectionsMarshal.AsSpan(Cards).SequenceEqual(CollectionsMarshal.AsSpan(_lastCards))
+            && CollectionsMarshal.AsSpan(Selects).SequenceEqual(CollectionsMarshal.AsSpan(_lastSelects)))
         {
             return _lastText;
         }
-        var builder = new System.Text.StringBuilder(Cards.Count * 9);
+        // Written on the stack: only the text itself is made.
+        var builder = new System.Runtime.CompilerServices.DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);
         for (var i = 0; i < Cards.Count; i++)
         {
             if (i > 0)
             {
-                builder.Append(';');
+                builder.AppendLiteral(";");
             }
-            builder.Append(CultureInfo.InvariantCulture, $"{Cards[i]},{StoredValues.FlagText(Selects[i])}");
+            builder.AppendFormatted(Cards[i]);
+            builder.AppendLiteral(",");
+            builder.AppendLiteral(StoredValues.FlagText(Selects[i]));
         }
-        var text = builder.ToString();
+        var text = builder.ToStringAndClear();
         _lastCards.Clear();
         _lastCards.AddRange(Cards);
         _lastSelects.Clear();
@@ -63,6 +84,7 @@ public sealed class LastCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
+        Version++;
         Cards.Clear();
         Selects.Clear();
         if (string.IsNullOrEmpty(text))

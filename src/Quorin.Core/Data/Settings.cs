@@ -20,6 +20,9 @@ public static class Settings
 
     private static readonly ProcessSlot<SettingsMap> Map = new(static () => new SettingsMap());
 
+    /// <summary>True when the map changed since it was last written: the save clock sleeps while it is false.</summary>
+    internal static bool HasUnsavedChanges => Map.Value.Changed;
+
     /// <summary>Empties the map, as before the first load. For composition roots and tests.</summary>
     public static void Reset()
     {

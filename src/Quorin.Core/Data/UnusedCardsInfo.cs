@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -17,17 +19,31 @@ public sealed class UnusedCardsInfo
     private readonly List<UnusedCardInfo> _lastInfos = [];
     private string? _lastText;
 
+    /// <summary>Moves on with every replacement of the hand (and every load): the save clock sleeps while the
+    /// player data is as last written, and looks at this instead of comparing the hands every frame.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
     public void Update(IEnumerable<ICardMemorySource>? cards)
     {
+        Version++;
         CardInfos.Clear();
         if (cards == null)
         {
             return;
         }
+        if (cards is IReadOnlyList<ICardMemorySource> list)
+        {
+            // By index: the hand's list would hand out its enumerator boxed, once a round.
+            for (var i = 0; i < list.Count; i++)
+            {
+                CardInfos.Add(UnusedCardInfo.Of(list[i].CardValue, list[i].FruitID, list[i].IsGold7));
+            }
+            return;
+        }
         foreach (var card in cards)
         {
-            CardInfos.Add(new UnusedCardInfo(card.CardValue, card.FruitID, card.IsGold7));
+            CardInfos.Add(UnusedCardInfo.Of(card.CardValue, card.FruitID, card.IsGold7));
         }
     }
 
@@ -53,16 +69,17 @@ public sealed class UnusedCardsInfo
                 return _lastText;
             }
         }
-        var builder = new System.Text.StringBuilder(CardInfos.Count * 12);
-        foreach (var info in CardInfos)
+        // Written on the stack: only the text itself is made.
+        var builder = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);
+        for (var i = 0; i < CardInfos.Count; i++)
         {
-            if (builder.Length > 0)
+            if (i > 0)
             {
-                builder.Append(';');
+                builder.AppendLiteral(";");
             }
-            info.AppendStoredText(builder);
+            CardInfos[i].AppendStoredText(ref builder);
         }
-        var text = builder.ToString();
+        var text = builder.ToStringAndClear();
         _lastInfos.Clear();
         _lastInfos.AddRange(CardInfos);
         _lastText = text;
@@ -76,6 +93,7 @@ public sealed class UnusedCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
+        Version++;
         CardInfos.Clear();
         if (string.IsNullOrEmpty(text))
         {

@@ -57,6 +57,32 @@ public sealed partial class UserData
     // The same for the fruit counts and groups, which only a collection (or a load) changes.
     private bool _fruitsChanged = true;
 
+    // The same for the power and its recovery moment, which the recovery clock changes on its own between rounds:
+    // a save after a recovered point looks at those two fields only.
+    private bool _powerChanged = true;
+
+    // The two hands' and the count maps' versions as the last write saw them: the maps are handed out and may be
+    // edited in place.
+    private int _writtenLastCardsVersion = -1;
+    private int _writtenUnusedCardsVersion = -1;
+    private int _writtenFruitsVersion = -1;
+    private int _writtenRtNumsVersion = -1;
+    private int _writtenGameStageRewardsNumVersion = -1;
+    private int _writtenStageDayRewardsNumVersion = -1;
+
+    private bool CountsEdited => rtNumDic.Version != _writtenRtNumsVersion
+        || GameStageRewardsNum.Version != _writtenGameStageRewardsNumVersion
+        || StageDayRewardsNum.Version != _writtenStageDayRewardsNumVersion;
+
+    /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
+    /// count, fruit or stage operation ran, the power or its recovery moment changed, a hand was replaced or the
+    /// patterns given today changed since the last write. Cheap enough for every frame: the save clock sleeps while
+    /// this is false.</summary>
+    internal bool HasUnsavedChanges => _changed || _fruitsChanged || _powerChanged
+        || Fruits.Version != _writtenFruitsVersion || CountsEdited
+        || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
+        || GiveRules.Count != _writtenGiveRules.Count;
+
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
     /// <see cref="CountryCode"/> to "1".</summary>
@@ -96,6 +122,7 @@ public sealed partial class UserData
         InitAfterLoad();
         _changed = true;
         _fruitsChanged = true;
+        _powerChanged = true;
     }
 
     /// <summary>Writes every stored field, then flushes once.</summary>
@@ -111,14 +138,20 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        var fields = !onlyChanged || _changed;
-        var fruits = !onlyChanged || _fruitsChanged;
+        var fields = !onlyChanged || _changed || CountsEdited;
+        var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
+        var power = fields || _powerChanged;
         _changed = false;
         _fruitsChanged = false;
+        _powerChanged = false;
+        _writtenFruitsVersion = Fruits.Version;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
             _savedChips.StoreLong(UserDataSaveKeys.Chips, Chips, onlyChanged);
+        }
+        if (power)
+        {
             _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
         }
         if (fruits)
@@ -138,11 +171,19 @@ public sealed partial class UserData
         // cheap.
         _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
         _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        _writtenLastCardsVersion = LastCardsInfos.Version;
+        _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
         if (fields)
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
+        }
+        if (power)
+        {
             _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
-            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, onlyChanged);
+        }
+        if (fields)
+        {
+            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -157,8 +198,8 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
@@ -278,7 +319,7 @@ public sealed partial class UserData
     }
 
     // Every pattern 1 to 12 gets its stored count, or the default when the member is missing or not a number.
-    private static void LoadPatternCounts(Dictionary<RuleType, int> map, string field, string logPrefix, Func<RuleType, int> defaultOf)
+    private static void LoadPatternCounts(CountMap<RuleType> map, string field, string logPrefix, Func<RuleType, int> defaultOf)
     {
         var key = GetKey(field);
         var stored = StoredValues.ReadJsonMap(key, out var text);
@@ -318,10 +359,13 @@ public sealed partial class UserData
         return written;
     }
 
-    private static void SavePatternCounts(Dictionary<RuleType, int> map, StoredJsonObject stored, int[] written, bool onlyChanged)
+    // A map not changed since it was last written (its version as then) is not even compared.
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonObject stored, int[] written, ref int writtenVersion, bool onlyChanged)
     {
         var countSlot = written.Length - 1;
-        if (onlyChanged && SameCountsAsWritten(map, written))
+        var unchanged = onlyChanged && (map.Version == writtenVersion || SameCountsAsWritten(map, written));
+        writtenVersion = map.Version;
+        if (unchanged)
         {
             return;
         }
@@ -344,7 +388,7 @@ public sealed partial class UserData
         stored.Store(onlyChanged);
     }
 
-    private static bool SameCountsAsWritten(Dictionary<RuleType, int> map, int[] written)
+    private static bool SameCountsAsWritten(CountMap<RuleType> map, int[] written)
     {
         var countSlot = written.Length - 1;
         if (map.Count != written[countSlot])

@@ -100,13 +100,13 @@ public sealed partial class UserData
         return StageDayRefreshMoneyNum == LowStateRefreshNum;
     }
 
-    private void CountOne(Dictionary<RuleType, int> counts, RuleType ruleType)
+    private void CountOne(CountMap<RuleType> counts, RuleType ruleType)
     {
         counts[ruleType] = counts.GetValueOrDefault(ruleType) + 1;
         _changed = true;
     }
 
-    private void ClearCounts(Dictionary<RuleType, int> counts)
+    private void ClearCounts(CountMap<RuleType> counts)
     {
         foreach (var ruleType in counts.Keys.ToList())
         {

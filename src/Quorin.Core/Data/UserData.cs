@@ -21,11 +21,11 @@ public sealed partial class UserData : Singleton<UserData>
     public long Chips { get; set { field = value; _changed = true; } }
 
     /// <summary>Power (energy): one point per dealt card; a round needs more than 4.</summary>
-    public int Power { get; set { field = value; _changed = true; } } = Const.InitPower;
+    public int Power { get; set { field = value; _powerChanged = true; } } = Const.InitPower;
 
     /// <summary>Fruit id → number collected; an id is present once collected. Changed through
     /// <see cref="AddFruits"/>, which tells the regular save to look at it.</summary>
-    public Dictionary<int, int> Fruits { get; } = new();
+    public CountMap<int> Fruits { get; } = new();
 
     /// <summary>The fruit id (1 to 36) left out of every group; −1 until the groups exist.</summary>
     public int FruitExpectId { get; set { field = value; _changed = true; } } = -1;
@@ -46,10 +46,10 @@ public sealed partial class UserData : Singleton<UserData>
     public long LastEnterBackgroundTime { get; set { field = value; _changed = true; } }
 
     /// <summary>Timestamp (Unix seconds) when the next power point comes back; 0 = no recovery pending.</summary>
-    public long NextPowerRecoverTime { get; set { field = value; _changed = true; } }
+    public long NextPowerRecoverTime { get; set { field = value; _powerChanged = true; } }
 
     // Per-pattern daily allowance, refilled at load and at each daily refresh; saved as "RtNums".
-    private readonly Dictionary<RuleType, int> rtNumDic = new();
+    private readonly CountMap<RuleType> rtNumDic = new();
 
     /// <summary>Rounds played since the last daily refresh (outside Gold 7 bonus play).</summary>
     public int DailyPlayRound { get; set { field = value; _changed = true; } }
@@ -65,7 +65,7 @@ public sealed partial class UserData : Singleton<UserData>
 
     /// <summary>Money-paying wins per pattern in the current stage. Changed through the counting operations, which
     /// tell the regular save to look at it.</summary>
-    public Dictionary<RuleType, int> GameStageRewardsNum { get; } = NewPatternCounts();
+    public CountMap<RuleType> GameStageRewardsNum { get; } = NewPatternCounts();
 
     /// <summary>Timestamp (Unix seconds) when the current timed stage ends.</summary>
     public long StageEndTime { get; set { field = value; _changed = true; } }
@@ -78,7 +78,7 @@ public sealed partial class UserData : Singleton<UserData>
 
     /// <summary>Money-paying wins per pattern in the current stage day. Changed through the counting operations,
     /// which tell the regular save to look at it.</summary>
-    public Dictionary<RuleType, int> StageDayRewardsNum { get; } = NewPatternCounts();
+    public CountMap<RuleType> StageDayRewardsNum { get; } = NewPatternCounts();
 
     /// <summary>Money-configuration refreshes since the last daily refresh.</summary>
     public int DayRefreshMoneyNum { get; set { field = value; _changed = true; } } = 1;
@@ -125,6 +125,6 @@ public sealed partial class UserData : Singleton<UserData>
     /// <summary>"Calvora.Quorin.UserData." followed by <paramref name="field"/>.</summary>
     public static string GetKey(string field) => KeyPrefix + field;
 
-    private static Dictionary<RuleType, int> NewPatternCounts() =>
-        Enum.GetValues<RuleType>().Where(r => r != RuleType.None).ToDictionary(r => r, _ => 0);
+    private static CountMap<RuleType> NewPatternCounts() =>
+        new(Enum.GetValues<RuleType>().Where(r => r != RuleType.None).Select(r => KeyValuePair.Create(r, 0)));
 }

@@ -51,6 +51,21 @@ public static class SkillRules
         return available;
     }
 
+    /// <summary>How many skills <see cref="GetAvailableSkills"/> would list, asking the same questions in the same
+    /// order, without making the list (the meter asks after every round).</summary>
+    public static int CountAvailableSkills(bool isHigh, bool isLow)
+    {
+        var count = 0;
+        foreach (var skillType in AllSkills)
+        {
+            if (IsSkillEnabled(skillType, isHigh, isLow))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
     // In value order, made once: the meter asks on every round.
     private static readonly SkillType[] AllSkills = Enum.GetValues<SkillType>();
 

@@ -62,9 +62,16 @@ public sealed partial class Skills
             return;
         }
         _offered = skillType;
-        _bus.On(GameEvents.SkillAdFinished, OnSkillAdFinished);
-        _dialog.Show(skillType, IsNextSkillFree(), OnDialogPlay, OnDialogCancel, CloseSkillDialog);
+        _bus.On(GameEvents.SkillAdFinished, _onSkillAdFinished ??= OnSkillAdFinished);
+        _dialog.Show(skillType, IsNextSkillFree(), _onDialogPlay ??= OnDialogPlay, _onDialogCancel ??= OnDialogCancel,
+            _closeSkillDialog ??= CloseSkillDialog);
     }
+
+    // The offer's handlers, made once: an offer opens every few rounds.
+    private EventHandler? _onSkillAdFinished;
+    private Action? _onDialogPlay;
+    private Action? _onDialogCancel;
+    private Action? _closeSkillDialog;
 
     /// <summary>Applies a bought skill: the slot spin at once, any other on the next deal.</summary>
     public void ProcessSkillResult(SkillType skillType)
@@ -135,7 +142,7 @@ public sealed partial class Skills
             return;
         }
         _offered = SkillType.None;
-        _bus.Un(GameEvents.SkillAdFinished, OnSkillAdFinished);
+        _bus.Un(GameEvents.SkillAdFinished, _onSkillAdFinished ??= OnSkillAdFinished);
         _dialog.Close();
         GameData.Instance.ContinusWinChips = 0;
     }

@@ -62,7 +62,7 @@ public sealed partial class Skills : ISkills
     {
         Pig.AddPower(power);
         _panel.UpdateMeter(Pig);
-        IsPanelVisible = GetAvailableSkills(UserData.Instance.IsStageHigh(), UserData.Instance.IsStageLow()).Count > 0;
+        IsPanelVisible = SkillRules.CountAvailableSkills(UserData.Instance.IsStageHigh(), UserData.Instance.IsStageLow()) > 0;
         _panel.SetVisible(IsPanelVisible);
     }
 

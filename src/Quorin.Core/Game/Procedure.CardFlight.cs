@@ -32,16 +32,49 @@ public sealed partial class Procedure
         }
     }
 
-    /// <summary>The flights of one hand: the continuation runs when the last has landed.</summary>
-    private sealed class CardFlightGroup(int count, Action? call)
+    /// <summary>Groups whose flights have all landed, waiting to serve a later hand.</summary>
+    private readonly Stack<CardFlightGroup> _freeGroups = new();
+
+    /// <summary>A group for the flights of <paramref name="cards"/> (each bound to its card now, none started) that
+    /// runs <paramref name="call"/> when the last has landed.</summary>
+    private CardFlightGroup TakeGroup(IReadOnlyList<ICard> cards, bool inFromPile, bool updatePower, Action? call)
+    {
+        var group = _freeGroups.Count > 0 ? _freeGroups.Pop() : new CardFlightGroup(this);
+        group.Begin(call);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            group.Flights.Add(TakeFlight(cards[i], group, inFromPile, updatePower));
+        }
+        return group;
+    }
+
+    /// <summary>The flights of one hand: the continuation runs when the last has landed. A flight counts its
+    /// landing once, so the group hears from each flight once; after the last it goes back to the controller
+    /// (before the continuation runs, which may fly the next hand with it).</summary>
+    private sealed class CardFlightGroup(Procedure procedure)
     {
         private int _landed;
+        private Action? _call;
+
+        /// <summary>The flights in the order of the cards; the procedure starts them.</summary>
+        public List<CardFlight> Flights { get; } = new(5);
+
+        public void Begin(Action? call)
+        {
+            _landed = 0;
+            _call = call;
+            Flights.Clear();
+        }
 
         public void Landed()
         {
             _landed++;
-            if (_landed == count)
+            if (_landed == Flights.Count)
             {
+                var call = _call;
+                _call = null;
+                Flights.Clear();
+                procedure._freeGroups.Push(this);
                 call?.Invoke();
             }
         }

@@ -27,16 +27,18 @@ public sealed partial class Procedure
     /// </summary>
     private void FlyCardsStarts(IReadOnlyList<ICard> tCards, bool updatePower, Action? call)
     {
-        var cards = Snapshot(tCards);
-        if (cards.Length == 0)
+        if (tCards.Count == 0)
         {
             call?.Invoke();
             return;
         }
-        var group = new CardFlightGroup(cards.Length, call);
-        for (var i = 0; i < cards.Length; i++)
+        // Every flight is bound to its card before the first starts: the cards as they are now (a handler may
+        // change the hand while they fly).
+        var flights = TakeGroup(tCards, inFromPile: true, updatePower, call).Flights;
+        var count = flights.Count;
+        for (var i = 0; i < count; i++)
         {
-            var flight = TakeFlight(cards[i], group, inFromPile: true, updatePower);
+            var flight = flights[i];
             if (i == 0)
             {
                 flight.Start();
@@ -75,16 +77,16 @@ public sealed partial class Procedure
     /// when the last has landed, at once for no cards.</summary>
     private void FlyCardsEnds(IReadOnlyList<ICard> tCards, Action? call)
     {
-        var cards = Snapshot(tCards);
-        if (cards.Length == 0)
+        if (tCards.Count == 0)
         {
             call?.Invoke();
             return;
         }
-        var group = new CardFlightGroup(cards.Length, call);
-        foreach (var card in cards)
+        var flights = TakeGroup(tCards, inFromPile: false, updatePower: false, call).Flights;
+        var count = flights.Count;
+        for (var i = 0; i < count; i++)
         {
-            FlyCardEnds(TakeFlight(card, group, inFromPile: false, updatePower: false));
+            FlyCardEnds(flights[i]);
         }
     }
 
@@ -104,17 +106,5 @@ public sealed partial class Procedure
     {
         var factor = _services.ViewSpeedFactor();
         return factor > 0 ? seconds / factor : seconds;
-    }
-
-    // The cards as they are now (a handler may change the hand while they fly), copied by index: the hand's list
-    // is not a collection LINQ can copy in one go.
-    private static ICard[] Snapshot(IReadOnlyList<ICard> cards)
-    {
-        var copy = new ICard[cards.Count];
-        for (var i = 0; i < copy.Length; i++)
-        {
-            copy[i] = cards[i];
-        }
-        return copy;
     }
 }

@@ -2,7 +2,6 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Framework.Events;
-using Quorin.Framework.Timing;
 
 namespace Quorin.Core.Game;
 
@@ -15,7 +14,6 @@ public sealed partial class Procedure
     /// <summary>Seconds attribution may take before start-up goes on without it.</summary>
     public const float AttributionTimeoutSeconds = 10;
 
-    private TimerHandle _saveTimer;
     private bool _loadingFinished;
 
     public override void OnEnter(object?[] args)
@@ -39,7 +37,7 @@ public sealed partial class Procedure
         }
         // The last save of the run: the process ends once this returns, so it waits for the disk.
         SaveDataAndWait();
-        _saveTimer.Cancel();
+        StopSaveClock();
         powerRecTimer.Cancel();
     }
 
@@ -70,7 +68,7 @@ public sealed partial class Procedure
         {
             StartPlay();
         }
-        _saveTimer = SetInterval(SaveIntervalSeconds, SaveData);
+        StartSaveClock();
         OnPowerChanged(user.Power);
         View.RefreshTip.SetActive(false);
         if (user.IsOrganic)

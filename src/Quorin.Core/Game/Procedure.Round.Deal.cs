@@ -66,7 +66,8 @@ public sealed partial class Procedure
         }
         if (!initCardsFromUnsued)
         {
-            hand.InitCards(values, null, IsSkillActive ? [.. data.SkillHitCards] : null);
+            // The hand reads the hit cards while it makes its cards and keeps no reference to the list.
+            hand.InitCards(values, null, IsSkillActive ? data.SkillHitCards : null);
         }
         hand.SetCardsSelectable(false);
         hand.SetCardsVisible(false);

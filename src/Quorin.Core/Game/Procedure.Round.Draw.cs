@@ -22,7 +22,7 @@ public sealed partial class Procedure
         var hand = View.PlayCards;
         LockHand();
         hand.HideHold();
-        if (hand.SelectedCards.Count == hand.Cards.Count)
+        if (HeldCount(hand.Cards) == hand.Cards.Count)
         {
             StoreFinalHand();
             if (IsSkillActive)
@@ -33,10 +33,10 @@ public sealed partial class Procedure
             return;
         }
         // Read before the hand replaces them: afterwards the list would name the new cards.
-        var discards = hand.DiscardCards;
+        var discards = ReadDiscards();
         hand.SetDiscardCardsVisible(false);
         FlyCardsEnds(discards, null);
-        var drawn = data.GetReplaceCards(hand.SelectedCardValues);
+        var drawn = data.GetReplaceCards(ReadHandValues(heldOnly: true));
         hand.ReplaceCards(drawn);
         hand.SetReplacedCardsVisible(false);
         FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", _onDrawnCardsLanded ??= OnDrawnCardsLanded));
@@ -71,9 +71,9 @@ public sealed partial class Procedure
     {
         var data = GameData.Instance;
         var hand = View.PlayCards;
-        data.SetCards(hand.CardValues);
+        data.SetCards(ReadHandValues(heldOnly: false));
         data.SetFruits(hand.Fruits);
-        data.UpdateGold7Cards(hand.Gold7CardValues);
+        data.UpdateGold7Cards(ReadGold7Values());
         UserData.Instance.LastCardsInfos.Update(hand.Cards);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class Procedure
         board.Highlight(false);
         if (!suggest)
         {
-            var held = hand.SelectedCardValues;
+            var held = ReadHandValues(heldOnly: true);
             if (held.Count == 0)
             {
                 return;
@@ -81,9 +81,9 @@ public sealed partial class Procedure
             }
             return;
         }
-        var values = hand.CardValues;
+        var values = ReadHandValues(heldOnly: false);
         var rule = Rule.CalcRuleType(values);
-        var hold = new List<int>();
+        List<int>? hold = null;
         if (rule != RuleType.None)
         {
             board.Highlight(rule, true);
@@ -98,14 +98,15 @@ public sealed partial class Procedure
                 hold = four;
             }
         }
-        foreach (var gold in hand.Gold7CardValues)
+        var cards = hand.Cards;
+        for (var i = 0; i < cards.Count; i++)
         {
-            if (!hold.Contains(gold))
+            if (cards[i].IsGold7 && hold?.Contains(cards[i].CardValue) != true)
             {
-                hold.Add(gold);
+                (hold ??= []).Add(cards[i].CardValue);
             }
         }
-        hand.SelectCards(hold);
+        hand.SelectCards(hold ?? (IReadOnlyList<int>)[]);
     }
 
     /// <summary>
@@ -120,7 +121,7 @@ public sealed partial class Procedure
             return true;
         }
         var button = View.ActionButton;
-        if (UserData.Instance.Power + View.PlayCards.SelectedCards.Count < DrawPowerNeeded)
+        if (UserData.Instance.Power + HeldCount(View.PlayCards.Cards) < DrawPowerNeeded)
         {
             button.SetActive(false);
             View.PowerAd.SetActive(true);

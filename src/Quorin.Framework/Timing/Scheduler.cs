@@ -10,9 +10,9 @@ namespace Quorin.Framework.Timing;
 public sealed class Scheduler
 {
     private readonly GameClock _clock;
-    private readonly PriorityQueue<TimedSequence, (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<TimedSequence, TimerKey> _queue = new();
     private readonly List<TimedSequence> _dueNow = [];
-    private readonly List<(TimedSequence, (double, long))> _keep = [];
+    private readonly List<(TimedSequence, TimerKey)> _keep = [];
     private long _nextOrder;
     // Finished sequences of SetTimeout and SetInterval, ready for the next timer: a round sets a few dozen timers,
     // and each would otherwise be a new object. One is taken back only once it has left the heap and its handler
@@ -59,6 +59,24 @@ public sealed class Scheduler
 
     /// <summary>Calls <paramref name="handler"/> once, <paramref name="delaySeconds"/> from now, never within this call.</summary>
     public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(Pooled(CheckWait(delaySeconds), handler, false));
+
+    /// <summary>Calls <paramref name="handler"/> once at <paramref name="dueSeconds"/> of game time, never within
+    /// this call: a moment already past runs on the next frame. For a clock that keeps its own grid of absolute
+    /// moments, so it can skip some and still never drift.</summary>
+    public TimerHandle SetTimeoutAt(double dueSeconds, Action? handler)
+    {
+        if (!double.IsFinite(dueSeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(dueSeconds), dueSeconds, "A due time is a finite number of seconds.");
+        }
+        var sequence = Pooled(0, handler, false);
+        sequence.Owner = this;
+        sequence.Step = 1;
+        sequence.DueSeconds = dueSeconds;
+        Enqueue(sequence);
+        ActiveCount++;
+        return new TimerHandle(sequence);
+    }
 
     /// <summary>Calls <paramref name="handler"/> every <paramref name="periodSeconds"/>, first one period from now,
     /// until cancelled.</summary>
@@ -209,7 +227,7 @@ public sealed class Scheduler
     {
         sequence.Order = _nextOrder++;
         sequence.Queued = true;
-        _queue.Enqueue(sequence, (sequence.DueSeconds, sequence.Order));
+        _queue.Enqueue(sequence, new TimerKey(sequence.DueSeconds, sequence.Order));
     }
 
     private static double CheckWait(double seconds)

@@ -20,6 +20,21 @@ public static class RandomHelper
     public static int Draw(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : Generator.Value.Next(minInclusive, maxExclusive);
 
+    /// <summary>
+    /// Shuffles <paramref name="items"/> in place (Fisher–Yates from the end): for each position i from the last
+    /// down to 1 it swaps in the item at a uniform j with 0 ≤ j ≤ i. The draws are exactly those of
+    /// <see cref="Draw"/>(0, i + 1) in that order; the generator is looked up once instead of for every draw.
+    /// </summary>
+    public static void Shuffle<T>(Span<T> items)
+    {
+        var generator = Generator.Value;
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            var j = generator.Next(0, i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
     /// <summary>A uniform double in [0, 1).</summary>
     public static double NextDouble() => Generator.Value.NextDouble();
 

@@ -206,6 +206,48 @@ public sealed class RuleEvaluationTests : GameTestBase
         }
     }
 
+    /// <summary>The four-card finders judge each four without making lists of them: they must find exactly the four
+    /// that leaving out each card in turn and asking the step-by-step checks finds, repeats and jokers included.</summary>
+    [Fact]
+    public void CheckStraight4_and_CheckFlush4_find_what_the_checks_find()
+    {
+        var deck = Poker.Deck;
+        for (var run = 0; run < 50_000; run++)
+        {
+            var size = RandomHelper.Draw(4, 6);
+            // A small pool of neighbouring cards makes runs, suits, repeats and jokers common.
+            var offset = RandomHelper.Draw(0, deck.Count - 12);
+            var cards = new List<int>(size);
+            for (var i = 0; i < size; i++)
+            {
+                cards.Add(RandomHelper.Draw(0, 6) == 0 ? deck[52 + RandomHelper.Draw(0, 2)] : deck[offset + RandomHelper.Draw(0, 12)]);
+            }
+            Assert.True(Same(FirstFourByChecks(cards, four => Rule.CheckStraight(four) != 0), Rule.CheckStraight4(cards)),
+                $"{Format(cards)}: CheckStraight4 differs from the checks");
+            Assert.True(Same(FirstFourByChecks(cards, four => Rule.CheckFlush(four) == 4), Rule.CheckFlush4(cards)),
+                $"{Format(cards)}: CheckFlush4 differs from the checks");
+        }
+
+        static bool Same(List<int>? a, List<int>? b) => a == null ? b == null : b != null && a.SequenceEqual(b);
+    }
+
+    private static List<int>? FirstFourByChecks(List<int> cards, Func<List<int>, bool> accepts)
+    {
+        if (cards.Count == 4)
+        {
+            return accepts(cards) ? [.. cards] : null;
+        }
+        for (var left = 0; left < cards.Count; left++)
+        {
+            var four = cards.Where((_, i) => i != left).ToList();
+            if (accepts(four))
+            {
+                return four;
+            }
+        }
+        return null;
+    }
+
     public static TheoryData<string, Action<List<int>>> CardOperations => new()
     {
         { nameof(Rule.CalcRuleType), cards => Rule.CalcRuleType(cards) },

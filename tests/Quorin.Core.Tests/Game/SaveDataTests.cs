@@ -47,7 +47,9 @@ public sealed class SaveDataTests : GameTestBase
         var written = WrittenAfterWait();
         var saves = _file.FlushCount;
         _game.Advance(16);
-        Assert.Equal(saves + 3, _file.FlushCount);
+        // The first regular save finds nothing to write and lets the save clock sleep until something changes.
+        Assert.Equal(saves + 1, _file.FlushCount);
+        Assert.True(_game.Procedure.SaveClockAsleep);
         Assert.Equal(written, WrittenAfterWait());
 
         UserData.Instance.AddChips(7);

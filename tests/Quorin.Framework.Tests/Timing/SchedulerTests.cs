@@ -21,6 +21,33 @@ public class SchedulerTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(2.5, 2.5)] // a moment ahead: the first frame at or after it
+    [InlineData(0.5, 1.0 + 1.0 / 60)] // a moment already past: the next frame, never within the call
+    public void A_timeout_at_a_moment_runs_on_the_first_frame_at_or_after_it(double at, double expectedFrame)
+    {
+        _host.Advance(1);
+        var times = new List<double>();
+        var handle = Scheduler.SetTimeoutAt(at, () => times.Add(_host.Clock.TimeSeconds));
+        Assert.Empty(times);
+        Assert.True(handle.IsActive);
+        _host.Advance(3);
+        var time = Assert.Single(times);
+        Assert.InRange(time, expectedFrame - 1e-9, expectedFrame + _host.FrameSeconds);
+        Assert.False(handle.IsActive);
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
+
+    [Fact]
+    public void A_timeout_at_a_moment_set_by_a_handler_for_that_moment_waits_for_the_next_frame()
+    {
+        var frames = new List<long>();
+        Scheduler.SetTimeout(0, () => Scheduler.SetTimeoutAt(_host.Clock.TimeSeconds, () => frames.Add(_host.Clock.FrameCount)));
+        _host.RunFrames(3);
+        Assert.Equal([2L], frames);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Scheduler.SetTimeoutAt(double.NaN, null));
+    }
+
     [Fact]
     public void Interval_first_calls_after_one_period_then_every_period_without_drift()
     {

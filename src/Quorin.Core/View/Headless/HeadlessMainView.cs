@@ -205,10 +205,13 @@ public sealed partial class HeadlessMainView : ITypedMainView<HeadlessPlayCards,
         ShowPopup("MainView.CreateChipsEffect", call);
     }
 
+    // Made once: a win shows a pop-up every round.
+    private Action? _popupGone;
+
     private void ShowPopup(string label, Action? call)
     {
         PopupsShowing++;
-        _context.Complete(label, HeadlessTimings.PopupSeconds, call, () => PopupsShowing--);
+        _context.Complete(label, HeadlessTimings.PopupSeconds, call, _popupGone ??= () => PopupsShowing--);
     }
 
     private void ShowBalances()

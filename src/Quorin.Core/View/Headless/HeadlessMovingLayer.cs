@@ -140,10 +140,13 @@ public sealed class HeadlessMovingLayer : IMovingLayer
         }
     }
 
+    // Made once: a payout starts dozens of particles.
+    private Action? _particleArrived;
+
     private void StartParticle(double seconds, string label, Action? call)
     {
         ParticlesInFlight++;
-        _context.Complete(label, seconds, call, () => ParticlesInFlight--);
+        _context.Complete(label, seconds, call, _particleArrived ??= () => ParticlesInFlight--);
     }
 
     private void Made()

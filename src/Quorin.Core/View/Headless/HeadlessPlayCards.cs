@@ -19,9 +19,15 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private readonly HeadlessViewContext _context;
     private readonly List<HeadlessCard> _cards = [];
-    private List<HeadlessCard> _replaced = [];
+    // The replaced cards of a cleared hand: one empty list for every round, never changed (a draw makes a new list).
+    private readonly List<HeadlessCard> _noCards = [];
+    private List<HeadlessCard> _replaced;
 
-    internal HeadlessPlayCards(HeadlessViewContext context) => _context = context;
+    internal HeadlessPlayCards(HeadlessViewContext context)
+    {
+        _context = context;
+        _replaced = _noCards;
+    }
 
     private ViewCallLog Calls => _context.Calls;
 
@@ -127,7 +133,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
             Destroy(card);
         }
         _cards.Clear();
-        _replaced = [];
+        _replaced = _noCards;
     }
 
     public void SetCardsSelectable(bool selectable)
@@ -250,18 +256,13 @@ public sealed partial class HeadlessPlayCards : IPlayCards
             throw new InvalidOperationException($"{label} needs at least one card in {listName}.");
         }
         // The cards that turn are the ones on the table now; a card destroyed meanwhile stays as it was.
-        var turning = cards.ToArray();
-        _context.Complete(label, HeadlessTimings.FlipSeconds, call, () =>
-        {
-            foreach (var card in turning)
-            {
-                if (!card.Destroyed)
-                {
-                    card.FaceUp = true;
-                }
-            }
-        });
+        var flip = _freeFlips.Count > 0 ? _freeFlips.Pop() : new HeadlessFlip(_freeFlips);
+        flip.Take(cards);
+        _context.Complete(label, HeadlessTimings.FlipSeconds, call, flip.Finish);
     }
+
+    // A round flips twice: the turning cards' lists and their ends are reused once they have run.
+    private readonly Stack<HeadlessFlip> _freeFlips = new();
 
     private HeadlessCard NewCard(int cardValue)
     {

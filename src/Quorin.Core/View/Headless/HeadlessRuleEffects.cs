@@ -29,8 +29,11 @@ public sealed class HeadlessRuleEffects : IRuleEffects
     /// <summary>The pattern of the effect on screen, or of the last one shown.</summary>
     public RuleType LastRuleType { get; private set; }
 
-    /// <summary>The winning values the last effect was given.</summary>
-    public IReadOnlyList<int> LastWinCards { get; private set; } = [];
+    // Refilled by every effect: a win plays one a round.
+    private readonly List<int> _lastWinCards = [];
+
+    /// <summary>The winning values the last effect was given (the same list, refilled by the next effect).</summary>
+    public IReadOnlyList<int> LastWinCards => _lastWinCards;
 
     /// <summary>Whether <paramref name="ruleType"/> has a full-screen effect that waits for a tap.</summary>
     public static bool HasEffect(RuleType ruleType) => ruleType >= RuleType.RoyalFlush && ruleType <= RuleType.Straight;
@@ -46,7 +49,14 @@ public sealed class HeadlessRuleEffects : IRuleEffects
             throw new InvalidOperationException($"{nameof(PlayEffect)}({ruleType}) while the {LastRuleType} effect is still on screen.");
         }
         LastRuleType = ruleType;
-        LastWinCards = winCards.ToList();
+        if (!ReferenceEquals(winCards, _lastWinCards))
+        {
+            _lastWinCards.Clear();
+            for (var i = 0; i < winCards.Count; i++)
+            {
+                _lastWinCards.Add(winCards[i]);
+            }
+        }
         if (!HasEffect(ruleType))
         {
             _context.Complete("RuleEffects.PlayEffect", 0, call);
@@ -54,19 +64,38 @@ public sealed class HeadlessRuleEffects : IRuleEffects
         }
         IsShowing = true;
         _pendingCall = call;
-        var generation = ++_generation;
-        _context.Complete("RuleEffects.PlayEffect", HeadlessTimings.EffectAnimationSeconds, null, () =>
+        var played = _freePlayed.Count > 0 ? _freePlayed.Pop() : new EffectPlayed(this);
+        played.Generation = ++_generation;
+        _context.Complete("RuleEffects.PlayEffect", HeadlessTimings.EffectAnimationSeconds, null, played.Run);
+    }
+
+    // The ends of played effects, made once and reused once they have run: a big pattern comes every few rounds.
+    private readonly Stack<EffectPlayed> _freePlayed = new();
+
+    private void Played(EffectPlayed played)
+    {
+        var generation = played.Generation;
+        _freePlayed.Push(played);
+        // A later effect, or hiding the effects, owns the screen now: this end changes nothing.
+        if (generation != _generation)
         {
-            if (generation != _generation)
-            {
-                return;
-            }
-            IsWaitingForTap = true;
-            if (AutoTap)
-            {
-                Tap();
-            }
-        });
+            return;
+        }
+        IsWaitingForTap = true;
+        if (AutoTap)
+        {
+            Tap();
+        }
+    }
+
+    /// <summary>The end of one effect's animation, for the effect of <see cref="Generation"/>.</summary>
+    private sealed class EffectPlayed
+    {
+        public EffectPlayed(HeadlessRuleEffects owner) => Run = () => owner.Played(this);
+
+        public long Generation { get; set; }
+
+        public Action Run { get; }
     }
 
     /// <summary>The player taps the effect: once it has played, it closes and calls back at once (a tap is the

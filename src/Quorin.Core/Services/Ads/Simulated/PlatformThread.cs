@@ -1,52 +1,61 @@
-using System.Collections.Concurrent;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Services.Ads.Simulated;
 
 /// <summary>
-/// A thread of a device-side library: one background thread that runs what is posted to it in order. A call
-/// that throws is logged and the thread goes on. Posting after <see cref="Dispose"/> does nothing.
+/// The thread of a device-side library: what is posted to it runs in order, one call at a time, never on the
+/// poster's thread (on the thread pool: the library is idle nearly all the time, and a thread of its own would sit
+/// blocked for the whole run). A call that throws is logged and the next one runs. Posting after
+/// <see cref="Dispose"/> does nothing; what was posted before still runs.
 /// </summary>
 public sealed class PlatformThread : IDisposable
 {
-    private readonly BlockingCollection<Action> _queue = [];
-    private readonly Thread _thread;
+    private readonly object _gate = new();
+    private Task _last = Task.CompletedTask;
+    private bool _disposed;
 
+    /// <param name="name">The library's name, for the log.</param>
     public PlatformThread(string name)
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = name };
-        _thread.Start();
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
     }
 
-    public int ManagedThreadId => _thread.ManagedThreadId;
+    public string Name { get; }
 
     public void Post(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        try
+        lock (_gate)
         {
-            _queue.Add(call);
-        }
-        catch (InvalidOperationException)
-        {
-            // Disposed: the library has stopped and its calls are dropped.
+            if (_disposed)
+            {
+                // The library has stopped and its calls are dropped.
+                return;
+            }
+            // Each call waits for the one posted before it; a continuation never runs inline on the poster's thread
+            // unless asked to.
+            _last = _last.ContinueWith(_ => Run(call), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
-    public void Dispose() => _queue.CompleteAdding();
-
-    private void Run()
+    public void Dispose()
     {
-        foreach (var call in _queue.GetConsumingEnumerable())
+        lock (_gate)
         {
-            try
-            {
-                call();
-            }
-            catch (Exception e)
-            {
-                Log.Error("PlatformThread: a call failed", e);
-            }
+            _disposed = true;
+        }
+    }
+
+    private void Run(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"PlatformThread ({Name}): a call failed", e);
         }
     }
 }

@@ -1,0 +1,74 @@
+using Quorin.Core.View.Contract;
+
+namespace Quorin.Core.Game;
+
+// What the round reads off the hand on the table. The view's derived lists are new lists at every read, which a
+// caller may keep; the round only looks at them for a moment, several times a round, so it reads the cards itself.
+public sealed partial class Procedure
+{
+    /// <summary>Card values the round reads off the hand and lets go of before it reads again.</summary>
+    private readonly List<int> _handValues = new(5);
+
+    /// <summary>Card views the round reads off the hand and lets go of before it reads again.</summary>
+    private readonly List<ICard> _handCards = new(5);
+
+    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>: good until the next read (the
+    /// flights bind their cards at once).</summary>
+    private List<ICard> ReadDiscards()
+    {
+        var cards = View.PlayCards.Cards;
+        _handCards.Clear();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (!cards[i].IsSelected)
+            {
+                _handCards.Add(cards[i]);
+            }
+        }
+        return _handCards;
+    }
+
+    /// <summary>How many of <paramref name="cards"/> are held.</summary>
+    private static int HeldCount(IReadOnlyList<ICard> cards)
+    {
+        var held = 0;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            held += cards[i].IsSelected ? 1 : 0;
+        }
+        return held;
+    }
+
+    /// <summary>The values of the hand's cards in table order (only the held ones with <paramref name="heldOnly"/>),
+    /// in <see cref="_handValues"/>: good until the next read.</summary>
+    private List<int> ReadHandValues(bool heldOnly)
+    {
+        var cards = View.PlayCards.Cards;
+        _handValues.Clear();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            if (!heldOnly || card.IsSelected)
+            {
+                _handValues.Add(card.CardValue);
+            }
+        }
+        return _handValues;
+    }
+
+    /// <summary>The values of the hand's Gold 7 cards in table order, in <see cref="_handValues"/>: good until the
+    /// next read.</summary>
+    private List<int> ReadGold7Values()
+    {
+        var cards = View.PlayCards.Cards;
+        _handValues.Clear();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].IsGold7)
+            {
+                _handValues.Add(cards[i].CardValue);
+            }
+        }
+        return _handValues;
+    }
+}
