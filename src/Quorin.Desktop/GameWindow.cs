@@ -203,7 +203,9 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 Raylib.PollInputEvents();
                 continue;
             }
+            var drawStart = Raylib.GetTime();
             Draw();
+            _tally.Took(Raylib.GetTime() - drawStart);
             drawn++;
             if (drawn == 1)
             {
