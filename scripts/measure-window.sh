@@ -25,7 +25,8 @@
 # LOGS=dir keeps each run's output (its log, with the window's frame figures at the end) in dir.
 # BASELINE=path/to/an/other/Quorin.Desktop measures that build too, as a mode "<mode>@base" right after each game
 # mode in every run, so an old and a new build meet the same load; its rows compare with the others of that run:
-#   git worktree add /tmp/old <commit> && dotnet build /tmp/old/src/Quorin.Desktop -c Release --artifacts-path /tmp/old-art
+#   mkdir /tmp/old && git archive <commit> | tar -x -C /tmp/old
+#   dotnet build /tmp/old/src/Quorin.Desktop -c Release --artifacts-path /tmp/old-art
 #   BASELINE=/tmp/old-art/bin/Quorin.Desktop/release/Quorin.Desktop MODES="gold7 bare" bash scripts/measure-window.sh
 # Needs Xvfb and xdotool. Other load on the machine moves every figure: compare rows of one run only.
 set -euo pipefail

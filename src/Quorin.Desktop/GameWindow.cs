@@ -18,9 +18,11 @@ namespace Quorin.Desktop;
 /// a design-sized texture). Only the parts that changed are drawn again (a flying card, a counting label), each
 /// under a scissor: with software GL the cost of a frame is its pixels. While a table node fades, the table under the
 /// overlays is kept as two window-sized pictures, its ends, and each step of the fade mixes them (see
-/// <see cref="DrawFade"/>). A table that sits still is not redrawn at all: the loop keeps polling input at 60 Hz and sleeps between polls, and draws again when input arrives, a timer
-/// runs or something animates. The loop paces itself with a plain sleep: raylib's own frame cap spins for the last
-/// part of every wait. Main thread only.
+/// <see cref="DrawFade"/>); while things go on moving over the table after it (the coins of a Gold 7 run), the
+/// fade's last picture stays as the table's, and what moves is drawn over copies of it (see
+/// <see cref="DrawOverPicture"/>). A table that sits still is not redrawn at all: the loop keeps polling input at
+/// 60 Hz and sleeps between polls, and draws again when input arrives, a timer runs or something animates. The loop
+/// paces itself with a plain sleep: raylib's own frame cap spins for the last part of every wait. Main thread only.
 /// </summary>
 internal sealed class GameWindow(DesktopOptions options, string dataDirectory, StartupTimer sinceStart)
 {
@@ -107,14 +109,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         // Nothing is drawn any more: the pictures go, and the C heap's free pages with them, before the exit save,
         // whose work (code compiled for it, the store's text) would otherwise come on top of them as the run's last
         // and often highest moment. The fonts stay, since the views may still measure text as the game ends.
-        foreach (var target in new[] { _shot, _canvas, _fadeFrom, _fadeTo })
+        foreach (var target in new[] { _shot, _canvas, _table, _fadeFrom, _fadeTo })
         {
             if (target is { } loaded)
             {
                 Raylib.UnloadRenderTexture(loaded);
             }
         }
-        (_shot, _canvas, _fadeFrom, _fadeTo) = (null, null, null, null);
+        (_shot, _canvas, _table, _fadeFrom, _fadeTo) = (null, null, null, null, null);
         _art.Dispose();
         // The driver lets go of a texture once no queued drawing reads it.
         GpuFlush.Finish();
@@ -196,11 +198,14 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             if (!_redraw.TakeFrame() || Raylib.IsWindowMinimized())
             {
                 // Idle: keep the last picture, keep polling at the frame rate so no tap is lost.
+                DropPicture(now);
                 SleepRestOfFrame(turnStart);
                 Raylib.PollInputEvents();
                 continue;
             }
+            var drawStart = Raylib.GetTime();
             Draw();
+            _tally.Took(Raylib.GetTime() - drawStart);
             drawn++;
             if (drawn == 1)
             {
@@ -266,8 +271,11 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         _lastDrawing = drawing;
         var fading = _scene.FadingAlpha;
+        var now = Raylib.GetTime();
         if (drawing != FrameDrawing.Canvas && _drawnOnce && fading is { } alpha)
         {
+            // A kept table picture would have to follow every step; the fade's end takes its place afterwards.
+            Unload(ref _table);
             DrawFade(width, height, alpha, redrawAll || drawing == FrameDrawing.DirectWhole);
         }
         else
@@ -283,23 +291,128 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
                 _fadeSteps = 0;
             }
             Unload(ref _fadeFrom);
+            if (_fadeTo != null && drawing != FrameDrawing.Canvas && _picturePlan.Keep(now))
+            {
+                // Things move over the table as the fade ends (the first coins of a Gold 7 run): its last picture
+                // is kept for the table, as large as the window already and drawn again whole below.
+                _table = _fadeTo;
+                _fadeTo = null;
+                Log.Debug("Table kept as a picture under what moves over it");
+            }
             Unload(ref _fadeTo);
             _blendedAlpha = fading;
             redrawAll |= leftFade;
             if (drawing == FrameDrawing.Canvas)
             {
+                Unload(ref _table);
                 DrawThroughCanvas(width, height, redrawAll, held);
+            }
+            else if (_table != null && _scene.HasOverlays && _picturePlan.Keep(now))
+            {
+                DrawOverPicture(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
             }
             else
             {
+                DropPicture(now);
                 DrawStraight(width, height, redrawAll || drawing == FrameDrawing.DirectWhole);
             }
         }
+        _picturePlan.Drawn(_movedOverTable, now);
         _drawnOnce = true;
+    }
+
+    /// <summary>Lets the table picture go once <see cref="_picturePlan"/> no longer keeps it (also while nothing is
+    /// drawn). The back buffer holds the table as its nodes stand either way, so nothing is drawn again for it.</summary>
+    private void DropPicture(double now)
+    {
+        if (_table != null && !_picturePlan.Keep(now))
+        {
+            Unload(ref _table);
+            Log.Debug("Table picture let go: nothing moves over the table any more");
+        }
+    }
+
+    // Whether a part of the damage just taken changed only in the overlays, over a table that stayed as it was.
+    private void MovedOverTable(IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage)
+    {
+        var moved = false;
+        if (damage != null)
+        {
+            var tableChanged = _scene.TableChanged;
+            for (var i = 0; i < tableChanged.Count; i++)
+            {
+                moved |= !tableChanged[i];
+            }
+        }
+        _movedOverTable = moved;
+    }
+
+    /// <summary>Draws straight into the back buffer, as <see cref="DrawStraight"/>, from the kept window-sized picture
+    /// of the table under the overlays (see <see cref="TablePicturePlan"/>): the table's changed parts are drawn into
+    /// that picture, every changed part is copied from it into the back buffer and the overlays are drawn over the
+    /// copy. While only what moves over the table changes (the falling coins of a Gold 7 run), none of the table's
+    /// nodes under it are drawn again: one copied quad costs less than drawing them, layer over layer, with software
+    /// GL.</summary>
+    private void DrawOverPicture(int width, int height, bool redrawAll)
+    {
+        if (_table is not { } table || table.Texture.Width != width || table.Texture.Height != height)
+        {
+            // A new size: the picture would have to be made anew.
+            Unload(ref _table);
+            DrawStraight(width, height, redrawAll: true);
+            return;
+        }
+        var damage = _scene.TakeDamage(redrawAll);
+        MovedOverTable(damage);
+        if (damage is { Count: 0 })
+        {
+            _tally.Skipped();
+            Raylib.PollInputEvents();
+            return;
+        }
+        var viewport = Viewport.Fit(width, height);
+        var tableChanged = _scene.TableChanged;
+        var anyTable = damage == null;
+        for (var i = 0; i < tableChanged.Count; i++)
+        {
+            anyTable |= tableChanged[i];
+        }
+        if (anyTable)
+        {
+            Raylib.BeginTextureMode(table);
+            DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged);
+            Raylib.EndTextureMode();
+        }
+        CopiedBoxes(viewport, damage, width, height);
+        Raylib.BeginDrawing();
+        CanvasCopy.Boxes(table, _copied);
+        DrawDamage(viewport, damage, SceneLayer.Overlays);
+        Raylib.EndDrawing();
+    }
+
+    // The window pixels of the damage (all of them for null) in _copied.
+    private void CopiedBoxes(Viewport viewport, IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage, int width, int height)
+    {
+        _copied.Clear();
+        if (damage == null)
+        {
+            _copied.Add(new PixelBox(0, 0, width, height));
+            return;
+        }
+        foreach (var box in damage)
+        {
+            if (PixelsOf(viewport, DesignToWindow(viewport, box)) is { } pixels)
+            {
+                _copied.Add(pixels);
+            }
+        }
     }
 
     private bool _drawnOnce;
     private int _fadeSteps;
+    private readonly TablePicturePlan _picturePlan = new();
+    private RenderTexture2D? _table;
+    private bool _movedOverTable;
 
     private static void Unload(ref RenderTexture2D? target)
     {
@@ -332,6 +445,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             redrawAll = true;
         }
         var damage = _scene.TakeDamage(redrawAll);
+        MovedOverTable(damage);
         var step = alpha != _blendedAlpha;
         if (damage is { Count: 0 } && !step)
         {
@@ -362,21 +476,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             damage = null;
             _fadeSteps++;
         }
-        _copied.Clear();
-        if (damage == null)
-        {
-            _copied.Add(new PixelBox(0, 0, width, height));
-        }
-        else
-        {
-            foreach (var box in damage)
-            {
-                if (PixelsOf(viewport, DesignToWindow(viewport, box)) is { } pixels)
-                {
-                    _copied.Add(pixels);
-                }
-            }
-        }
+        CopiedBoxes(viewport, damage, width, height);
         Raylib.BeginDrawing();
         FadeBlend.Draw(from, to, alpha, _copied);
         DrawDamage(viewport, damage, SceneLayer.Overlays);
@@ -414,6 +514,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             _canvas = null;
         }
         var damage = _scene.TakeDamage(redrawAll);
+        MovedOverTable(damage);
         if (damage is { Count: 0 })
         {
             // Nothing visible changed (a node moved off the table, a second frame after a change): the back buffer
@@ -442,6 +543,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
             redrawAll = true;
         }
         var damage = _scene.TakeDamage(redrawAll);
+        MovedOverTable(damage);
         Raylib.BeginTextureMode(canvas);
         DrawDamage(Viewport.Fit(width, height), damage);
         Raylib.EndTextureMode();

@@ -29,10 +29,12 @@ public sealed class GoldRunWindowTests
     private const float BandWidth = 30;
     private const float BandHeight = 50;
 
-    [SkippableFact]
-    public void The_fade_to_gold_shows_its_steps_and_after_it_the_felt_shows_nowhere_the_coins_fell()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fade_to_gold_shows_its_steps_and_after_it_the_felt_shows_nowhere_the_coins_fell(bool throughCanvas)
     {
-        using var shots = new ShotFolder("gold-run");
+        using var shots = new ShotFolder(throughCanvas ? "gold-run-canvas" : "gold-run");
         using var display = XDisplay.Open();
         var x = XDoTool.ForTest(display, () => shots.Passed = true);
         var data = Path.Combine(shots.Path, "data");
@@ -40,7 +42,8 @@ public sealed class GoldRunWindowTests
         // Little power: the outcome control deals this seed's gold seven first.
         File.WriteAllText(Path.Combine(data, "store.json"), """{"format":1,"ints":{"Calvora.Quorin.UserData.Power":9},"texts":{}}""");
         using var game = GameProcess.Start(
-            ["--offline", "--seed", "4", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture)],
+            ["--offline", "--seed", "4", "--data-dir", data, "--exit-after", ExitAfterSeconds.ToString(CultureInfo.InvariantCulture),
+                .. (throughCanvas ? new[] { "--canvas" } : [])],
             display.GameEnvironment());
         string Log() => $"\nScreenshots: {shots.Kept}\nGame output:\n" + game.Output;
 
@@ -99,9 +102,13 @@ public sealed class GoldRunWindowTests
         }, pauseMilliseconds: 0);
         Assert.True(gold.Ok, $"after the fade the band shows {Share(table, gold.Shot, IsFelt):P0} felt and {Share(table, gold.Shot, IsGold):P0} Gold 7 background" + Log());
         Assert.True(between || gap > MiddleOfFade, $"the fade showed no step between the felt and the Gold 7 background (shots {gap.TotalMilliseconds:F0} ms apart)" + Log());
-        Assert.True(game.WaitForOutput(FadeDrawn, StepLimit), "the window did not blend the fade from its ends" + Log());
-        var steps = int.Parse(game.Output.Split(FadeDrawn)[1].Split(' ')[0], CultureInfo.InvariantCulture);
-        Assert.True(steps >= 5, $"the fade was drawn in {steps} steps" + Log());
+        if (!throughCanvas)
+        {
+            // Straight into the back buffer the fade is mixed from its two ends; through the canvas it is drawn whole.
+            Assert.True(game.WaitForOutput(FadeDrawn, StepLimit), "the window did not blend the fade from its ends" + Log());
+            var steps = int.Parse(game.Output.Split(FadeDrawn)[1].Split(' ')[0], CultureInfo.InvariantCulture);
+            Assert.True(steps >= 5, $"the fade was drawn in {steps} steps" + Log());
+        }
         // Coins go on crossing the band, each redrawn from the table's picture: the felt never comes back under them.
         var later = 0;
         var trail = shots.WaitForShot(x, "4-coins", StepLimit, shot => Share(table, shot, IsFelt) >= 0.02 || ++later == 6);

@@ -3,18 +3,19 @@ using System.Runtime.InteropServices;
 namespace Quorin.Desktop.Platform;
 
 /// <summary>
-/// Caps the drawing threads of Mesa's software GL (llvmpipe), which otherwise starts one per core. The table
-/// redraws only small boxes most frames, and every frame wakes and waits for each of those threads: over a round
-/// fifteen of them cost a quarter more CPU than four, and four a fifth more than two (a Gold 7 run 27 % of a core
-/// against 22 %), with the frame rate unchanged. One thread measured a little cheaper still, but a frame drawn
-/// whole (a fade, a dialog, a full-screen window) then takes twice as long. A player's own LP_NUM_THREADS
-/// is left as it is; other GL drivers never read it. Call before the window opens: the driver reads it once, when
-/// it starts.
+/// Takes Mesa's software GL (llvmpipe) off its drawing threads, which it otherwise starts one per core, so the
+/// window's own thread draws each frame itself. The table redraws only small boxes most frames, and every frame
+/// wakes and waits for each drawing thread: over a round fifteen of them cost a quarter more CPU than four, four a
+/// fifth more than two, and two about a fifth more than none (a Gold 7 run 20 % of a core against 17 %, an offline
+/// round 18 % against 14 %), with the frame rate unchanged. The price is the frame drawn whole, which one thread
+/// draws alone: a fade's step or a dialog's first frame took 12 ms on average against 8 ms with two threads, still
+/// within a 60 Hz frame. A player's own LP_NUM_THREADS is left as it is; other GL drivers never read it. Call before
+/// the window opens: the driver reads it once, when it starts.
 /// </summary>
 internal static partial class SoftwareGlThreads
 {
-    /// <summary>The drawing threads asked for.</summary>
-    public const int Count = 2;
+    /// <summary>The drawing threads asked for: none besides the window's own.</summary>
+    public const int Count = 0;
 
     private const string Variable = "LP_NUM_THREADS";
 
