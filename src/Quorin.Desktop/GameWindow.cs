@@ -335,16 +335,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
     // Whether a part of the damage just taken changed only in the overlays, over a table that stayed as it was.
     private void MovedOverTable(IReadOnlyList<Quorin.Framework.Nodes.Rect>? damage)
     {
-        var moved = false;
-        if (damage != null)
-        {
-            var tableChanged = _scene.TableChanged;
-            for (var i = 0; i < tableChanged.Count; i++)
-            {
-                moved |= !tableChanged[i];
-            }
-        }
-        _movedOverTable = moved;
+        _movedOverTable = damage != null && AnyIs(_scene.TableChanged, false);
     }
 
     /// <summary>Draws straight into the back buffer, as <see cref="DrawStraight"/>, from the kept window-sized picture
@@ -372,12 +363,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         var viewport = Viewport.Fit(width, height);
         var tableChanged = _scene.TableChanged;
-        var anyTable = damage == null;
-        for (var i = 0; i < tableChanged.Count; i++)
-        {
-            anyTable |= tableChanged[i];
-        }
-        if (anyTable)
+        if (damage == null || AnyIs(tableChanged, true))
         {
             Raylib.BeginTextureMode(table);
             DrawDamage(viewport, damage, SceneLayer.Table, damage == null ? null : tableChanged);
@@ -388,6 +374,19 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         CanvasCopy.Boxes(table, _copied);
         DrawDamage(viewport, damage, SceneLayer.Overlays);
         Raylib.EndDrawing();
+    }
+
+    // Whether any part of the damage just taken is flagged so in TableChanged (true: it touched a table node).
+    private static bool AnyIs(IReadOnlyList<bool> flags, bool value)
+    {
+        for (var i = 0; i < flags.Count; i++)
+        {
+            if (flags[i] == value)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The window pixels of the damage (all of them for null) in _copied.
@@ -455,12 +454,7 @@ internal sealed class GameWindow(DesktopOptions options, string dataDirectory, S
         }
         var viewport = Viewport.Fit(width, height);
         var tableChanged = _scene.TableChanged;
-        var anyTable = damage == null;
-        for (var i = 0; i < tableChanged.Count; i++)
-        {
-            anyTable |= tableChanged[i];
-        }
-        if (anyTable)
+        if (damage == null || AnyIs(tableChanged, true))
         {
             // Both ends of the fade take the table's changes.
             foreach (var (end, at) in new[] { (from, 0f), (to, 1f) })
