@@ -1,7 +1,6 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Tests.TestSupport;
-using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Tests.Game;
@@ -77,39 +76,7 @@ public sealed class SaveClockTests : GameTestBase
         Assert.True(_game.Procedure.SaveClockAsleep);
         var before = Store.GetString(key, "") + "|" + Store.GetInt(key, int.MinValue);
 
-        switch (change)
-        {
-            case "a stored property":
-                user.Power -= 3;
-                break;
-            case "a fruit collected":
-                user.AddFruits([user.FruitGroupsInfo.Group1![0].ID]);
-                break;
-            case "a fruit count edited in place":
-                user.Fruits[user.FruitGroupsInfo.Group1![0].ID] = 4;
-                break;
-            case "a pattern counted":
-                user.CountStageDayRewardsNum(RuleType.OnePair, 1);
-                break;
-            case "a pattern count edited in place":
-                user.GameStageRewardsNum[RuleType.Flush] = 2;
-                break;
-            case "a pattern given":
-                user.GiveRules.Add(RuleType.StraightFlush);
-                break;
-            case "a hand replaced":
-                user.UnusedCardsInfos.Update(null);
-                break;
-            case "a tier switched":
-                RuleRewardsConf.Instance.UpdateRuleTypeConf(RuleType.OnePair, 0, "chip6");
-                break;
-            case "a setting":
-                Settings.SetSoundVolumn(0.25f);
-                break;
-            default:
-                LocalStorage.SetInt(key, 5);
-                break;
-        }
+        SavedChanges.Make(change, key);
         var changedAt = Now;
         flushes = Store.FlushCount;
         _game.Host.RunUntil(() => Store.FlushCount > flushes, 6, "the save after the change");

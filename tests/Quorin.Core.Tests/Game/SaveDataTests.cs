@@ -79,28 +79,7 @@ public sealed class SaveDataTests : GameTestBase
         _game.Procedure.SaveData();
         var before = StoredValue(key);
 
-        var user = UserData.Instance;
-        switch (change)
-        {
-            case "a stored property":
-                user.Power -= 3;
-                break;
-            case "a fruit collected":
-                user.AddFruits([user.FruitGroupsInfo.Group1![0].ID]);
-                break;
-            case "a pattern counted":
-                user.CountStageDayRewardsNum(RuleType.OnePair, 1);
-                break;
-            case "a pattern given":
-                user.GiveRules.Add(RuleType.StraightFlush);
-                break;
-            case "a tier switched":
-                RuleRewardsConf.Instance.UpdateRuleTypeConf(RuleType.OnePair, 0, "chip6");
-                break;
-            default:
-                Settings.SetSoundVolumn(0.25f);
-                break;
-        }
+        SavedChanges.Make(change, key);
         _game.Procedure.SaveData();
 
         Assert.NotEqual(before, StoredValue(key));
