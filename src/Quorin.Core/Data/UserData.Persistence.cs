@@ -180,10 +180,16 @@ public sealed partial class UserData
         {
             FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
         }
-        // The card memory and the patterns given today are changed in place from outside; their own checks are
-        // cheap.
-        _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
-        _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        // The card memory and the patterns given today are changed in place from outside: a hand is looked at when
+        // it was replaced or its length moved, and its own check then compares the cards.
+        if (!onlyChanged || !LastHandAsWritten)
+        {
+            _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+        }
+        if (!onlyChanged || !UnusedHandAsWritten)
+        {
+            _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
         _writtenLastCardsCount = LastCardsInfos.Cards.Count;
@@ -231,9 +237,13 @@ public sealed partial class UserData
     }
 
     // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place.
-    private bool HandsAsWritten =>
-        LastCardsInfos.Version == _writtenLastCardsVersion && UnusedCardsInfos.Version == _writtenUnusedCardsVersion
-        && LastCardsInfos.Cards.Count == _writtenLastCardsCount && UnusedCardsInfos.CardInfos.Count == _writtenUnusedCardsCount;
+    private bool HandsAsWritten => LastHandAsWritten && UnusedHandAsWritten;
+
+    private bool LastHandAsWritten =>
+        LastCardsInfos.Version == _writtenLastCardsVersion && LastCardsInfos.Cards.Count == _writtenLastCardsCount;
+
+    private bool UnusedHandAsWritten =>
+        UnusedCardsInfos.Version == _writtenUnusedCardsVersion && UnusedCardsInfos.CardInfos.Count == _writtenUnusedCardsCount;
 
     private bool GiveRulesAsWritten() =>
         _giveRulesText != null
