@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Globalization;
+using System.Buffers.Text;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -53,8 +53,9 @@ public sealed class StoredJsonWriter
     /// <summary>A member whose value is the culture-invariant text of <paramref name="value"/>.</summary>
     public StoredJsonWriter Add(JsonEncodedText name, long value)
     {
+        // Utf8Formatter writes the invariant digits ("-" for a minus), whatever the current culture.
         Span<byte> digits = stackalloc byte[20];
-        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        Utf8Formatter.TryFormat(value, digits, out var length);
         _writer.WriteString(name, digits[..length]);
         return this;
     }
@@ -65,6 +66,22 @@ public sealed class StoredJsonWriter
         ArgumentNullException.ThrowIfNull(value);
         _writer.WriteString(name, value);
         return this;
+    }
+
+    /// <summary>For a saver whose values did not change since the last <see cref="Store"/>: without
+    /// <paramref name="onlyChanged"/> the text stored last goes to the store again, with it nothing does. False
+    /// (and nothing done) when nothing was stored yet, so the saver writes the object.</summary>
+    public bool StoreUnchanged(bool onlyChanged)
+    {
+        if (_lastText == null)
+        {
+            return false;
+        }
+        if (!onlyChanged)
+        {
+            LocalStorage.SetString(Key, _lastText);
+        }
+        return true;
     }
 
     /// <summary>

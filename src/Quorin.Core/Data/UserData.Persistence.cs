@@ -152,7 +152,8 @@ public sealed partial class UserData
             return;
         }
         var fields = !onlyChanged || _changed || CountsEdited;
-        var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
+        var fruitsMoved = Fruits.Version != _writtenFruitsVersion;
+        var fruits = !onlyChanged || _fruitsChanged || fruitsMoved;
         var power = fields || _powerChanged;
         _changed = false;
         _fruitsChanged = false;
@@ -169,7 +170,7 @@ public sealed partial class UserData
         }
         if (fruits)
         {
-            SaveFruits(onlyChanged);
+            SaveFruits(onlyChanged, fruitsMoved);
         }
         if (fields)
         {
@@ -225,9 +226,13 @@ public sealed partial class UserData
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
 
-    // Called when the fruits' version moved (or for a full save): the bytes decide whether the store gets them.
-    private void SaveFruits(bool onlyChanged)
+    // The fruits are written when their version moved; then the bytes decide whether the store gets them.
+    private void SaveFruits(bool onlyChanged, bool versionMoved)
     {
+        if (!versionMoved && _savedFruits.StoreUnchanged(onlyChanged))
+        {
+            return;
+        }
         _savedFruits.Begin();
         foreach (var (id, count) in Fruits)
         {
@@ -362,13 +367,13 @@ public sealed partial class UserData
         }
     }
 
-    // A map not changed since it was last written (its version as then) is not even written; one whose version
-    // moved is written, and the bytes decide whether the store gets it.
+    // A map not changed since it was last written (its version as then) is not written again: its last text
+    // stands. One whose version moved is written, and the bytes decide whether the store gets it.
     private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonWriter stored, ref int writtenVersion, bool onlyChanged)
     {
-        var unchanged = onlyChanged && map.Version == writtenVersion;
+        var unchanged = map.Version == writtenVersion;
         writtenVersion = map.Version;
-        if (unchanged)
+        if (unchanged && stored.StoreUnchanged(onlyChanged))
         {
             return;
         }

@@ -106,6 +106,8 @@ public sealed class StoredJsonObjectTests : DataTestBase
             // Swedish writes its minus sign as U+2212.
             CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
             Assert.Equal("{\"a\":\"-1234567\"}", new StoredJsonObject("k").Add("a", -1234567).ToJson());
+            new StoredJsonWriter("w").Begin().Add(StoredJsonWriter.Name("a"), long.MinValue).Store(onlyChanged: false);
+            Assert.Equal("{\"a\":\"-9223372036854775808\"}", Store.GetString("w", ""));
         }
         finally
         {
