@@ -163,10 +163,28 @@ public sealed class CardPile
     public void RemoveCards(IEnumerable<int> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop.
-        foreach (var value in cards.ToArray())
+        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop. A hand is
+        // copied on the stack: a deal removes its cards from the pile on most rounds.
+        if (cards is IReadOnlyList<int> list && list.Count <= StackSnapshotMax)
         {
-            CardTable.Require(value, nameof(cards));
+            Span<int> snapshot = stackalloc int[list.Count];
+            for (var i = 0; i < snapshot.Length; i++)
+            {
+                snapshot[i] = list[i];
+            }
+            Remove(snapshot);
+            return;
+        }
+        Remove(cards.ToArray());
+    }
+
+    private const int StackSnapshotMax = 16;
+
+    private void Remove(ReadOnlySpan<int> values)
+    {
+        foreach (var value in values)
+        {
+            CardTable.Require(value, "cards");
             _cards.Remove(value);
         }
     }

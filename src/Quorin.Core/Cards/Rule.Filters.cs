@@ -23,9 +23,23 @@ public static partial class Rule
     /// </summary>
     public static List<int> FilterCards(IReadOnlyList<int> cards, RuleType ruleType)
     {
+        ArgumentNullException.ThrowIfNull(cards);
+        return FilterCards(cards, ruleType, new List<int>(cards.Count));
+    }
+
+    /// <summary><see cref="FilterCards(IReadOnlyList{int}, RuleType)"/> into <paramref name="result"/>, which is
+    /// emptied first and returned: for a caller that reads the cards and lets go of them before it asks again.</summary>
+    public static List<int> FilterCards(IReadOnlyList<int> cards, RuleType ruleType, List<int> result)
+    {
         // Runs twice a round, so the rank groups are read straight off the cards instead of being built as a
         // dictionary: a rank's group is its cards in order, and groups come in the order of their first card.
+        ArgumentNullException.ThrowIfNull(result);
         CardTable.RequireAll(cards, nameof(cards));
+        if (ReferenceEquals(cards, result))
+        {
+            throw new ArgumentException("The cards cannot be filtered into their own list.", nameof(result));
+        }
+        result.Clear();
         Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
         for (var i = 0; i < cards.Count; i++)
         {
@@ -33,7 +47,6 @@ public static partial class Rule
             sizes[RankOf(card)]++;
         }
         var jokers = sizes[0];
-        var result = new List<int>(cards.Count);
         switch (ruleType)
         {
             case RuleType.AKindOf4:
