@@ -102,21 +102,20 @@ public static partial class Rule
         {
             return null;
         }
-        Span<int> four = stackalloc int[4];
-        // Four cards are judged as they are; of five, each card is left out in turn.
-        for (var left = cards.Count == 4 ? -1 : 0; left < cards.Count; left++)
+        Span<int> hand = stackalloc int[cards.Count];
+        for (var i = 0; i < hand.Length; i++)
         {
-            var n = 0;
-            for (var i = 0; i < cards.Count; i++)
+            hand[i] = cards[i];
+        }
+        // Four cards are judged as they are; of five, each card is left out in turn. A four's packed sum is the
+        // hand's less the word of the card left out.
+        var sum = PackedSum(hand);
+        for (var left = hand.Length == 4 ? -1 : 0; left < hand.Length; left++)
+        {
+            var four = left == -1 ? sum : sum - PackedCards[hand[left]];
+            if (straight ? PackedStraight(four, 4) != 0 : PackedFlush(four, 4) == 4)
             {
-                if (i != left)
-                {
-                    four[n++] = cards[i];
-                }
-            }
-            if (straight ? StraightOf(four) != 0 : FlushOf(four) == 4)
-            {
-                return [.. four];
+                return FourWithout(hand, left);
             }
             if (left == -1)
             {
@@ -124,6 +123,20 @@ public static partial class Rule
             }
         }
         return null;
+    }
+
+    /// <summary>The cards of <paramref name="hand"/> but the one at <paramref name="left"/> (none for −1), in order.</summary>
+    private static List<int> FourWithout(ReadOnlySpan<int> hand, int left)
+    {
+        var four = new List<int>(4);
+        for (var i = 0; i < hand.Length; i++)
+        {
+            if (i != left)
+            {
+                four.Add(hand[i]);
+            }
+        }
+        return four;
     }
 
     /// <summary>Appends, group by group in order of first appearance, every rank group whose size is within
