@@ -180,13 +180,42 @@ public sealed class CardPile
 
     private const int StackSnapshotMax = 16;
 
+    // One pass over the pile instead of a search and a shift for every card: each listed value takes out its
+    // first occurrence still in the pile, as removing the values one by one would.
     private void Remove(ReadOnlySpan<int> values)
     {
+        if (values.Length > byte.MaxValue)
+        {
+            // More than a count per value can hold; only ever a caller's oddity, so the plain way serves.
+            foreach (var value in values)
+            {
+                CardTable.Require(value, "cards");
+            }
+            foreach (var value in values)
+            {
+                _cards.Remove(value);
+            }
+            return;
+        }
+        Span<byte> toRemove = stackalloc byte[CardTable.Info.Length];
+        toRemove.Clear();
         foreach (var value in values)
         {
             CardTable.Require(value, "cards");
-            _cards.Remove(value);
+            toRemove[value]++;
         }
+        var pile = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards);
+        var kept = 0;
+        foreach (var card in pile)
+        {
+            if (toRemove[card] > 0)
+            {
+                toRemove[card]--;
+                continue;
+            }
+            pile[kept++] = card;
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept);
     }
 
     /// <summary>Writes the pile, in order, to the debug log.</summary>
