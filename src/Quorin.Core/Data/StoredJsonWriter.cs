@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quorin.Framework.Storage;
@@ -12,7 +11,7 @@ namespace Quorin.Core.Data;
 /// One flat JSON object of text members, <c>{"name":"value",…}</c>, stored under one key, for a saver that knows
 /// when its values changed (a dirty flag or a version): the members go straight from the saver to
 /// System.Text.Json's writer over a buffer kept from save to save, with no member list to compare, and the text
-/// is made only when the bytes differ from those stored last. The text is exactly what
+/// goes to the store as UTF-8 bytes, and only when they differ from those stored last (no string is made). The text is exactly what
 /// <see cref="LocalStorage.SetJson"/> writes for the same string-to-string map (<see cref="StoredJsonObject"/>'s,
 /// with the same escaping). One instance per key; main thread only.
 /// </summary>
@@ -27,7 +26,6 @@ public sealed class StoredJsonWriter
     private readonly Utf8JsonWriter _writer;
     private byte[] _lastBytes = [];
     private int _lastLength = -1;
-    private string? _lastText;
 
     /// <param name="key">The storage key the object is stored under.</param>
     public StoredJsonWriter(string key)
@@ -70,17 +68,17 @@ public sealed class StoredJsonWriter
     }
 
     /// <summary>For a saver whose values did not change since the last <see cref="Store"/>: without
-    /// <paramref name="onlyChanged"/> the text stored last goes to the store again, with it nothing does. False
+    /// <paramref name="onlyChanged"/> the bytes stored last go to the store again, with it nothing does. False
     /// (and nothing done) when nothing was stored yet, so the saver writes the object.</summary>
     public bool StoreUnchanged(bool onlyChanged)
     {
-        if (_lastText == null)
+        if (_lastLength < 0)
         {
             return false;
         }
         if (!onlyChanged)
         {
-            LocalStorage.SetString(Key, _lastText);
+            LocalStorage.SetUtf8String(Key, _lastBytes.AsSpan(0, _lastLength));
         }
         return true;
     }
@@ -105,18 +103,18 @@ public sealed class StoredJsonWriter
     /// <summary>
     /// Ends the object and stores it under <see cref="Key"/>. With <paramref name="onlyChanged"/> (the store holds
     /// what the last call stored and nobody has written it since) an object of the same bytes as last time is not
-    /// handed to the store at all; without it, the text stored last goes again, and the store sees no change.
+    /// handed to the store at all; without it, the bytes go again, and the store sees no change.
     /// </summary>
     public void Store(bool onlyChanged)
     {
         _writer.WriteEndObject();
         _writer.Flush();
         var written = _buffer.WrittenSpan;
-        if (_lastText != null && written.SequenceEqual(_lastBytes.AsSpan(0, _lastLength)))
+        if (_lastLength >= 0 && written.SequenceEqual(_lastBytes.AsSpan(0, _lastLength)))
         {
             if (!onlyChanged)
             {
-                LocalStorage.SetString(Key, _lastText);
+                LocalStorage.SetUtf8String(Key, written);
             }
             return;
         }
@@ -126,7 +124,6 @@ public sealed class StoredJsonWriter
         }
         written.CopyTo(_lastBytes);
         _lastLength = written.Length;
-        _lastText = Encoding.UTF8.GetString(written);
-        LocalStorage.SetString(Key, _lastText);
+        LocalStorage.SetUtf8String(Key, written);
     }
 }

@@ -111,7 +111,23 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         _handedChangeCount = ChangeCount;
         // A copy, so the game may change the contents while the writer serialises them.
-        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray()));
+        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray(), CopyUtf8Texts()));
+    }
+
+    // The byte entries' buffers are overwritten by the next write, so the writer gets copies.
+    private KeyValuePair<string, byte[]>[] CopyUtf8Texts()
+    {
+        if (Utf8Texts.Count == 0)
+        {
+            return [];
+        }
+        var copies = new KeyValuePair<string, byte[]>[Utf8Texts.Count];
+        var i = 0;
+        foreach (var (k, entry) in Utf8Texts)
+        {
+            copies[i++] = new(k, entry.Bytes.ToArray());
+        }
+        return copies;
     }
 
     public override void WaitForFlush()

@@ -30,6 +30,11 @@ public interface IKeyValueStore
     /// <summary>The text entry, or <paramref name="defaultValue"/> when the key is missing or holds an integer.</summary>
     string GetString(string key, string defaultValue);
 
+    /// <summary>Sets a text entry from its UTF-8 bytes, for a writer that made the text as bytes: a store that
+    /// keeps them as bytes makes no string until someone reads the entry. The entry reads back (and is saved)
+    /// exactly as <see cref="SetString"/> with the decoded text would leave it. The bytes are copied.</summary>
+    void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8));
+
     /// <summary>Hands the contents to durable storage. Writes nothing when nothing changed since the last flush
     /// that reached the disk. A store may finish the write in the background and return at once: call
     /// <see cref="WaitForFlush"/> where the contents must be on disk before the game goes on.</summary>

@@ -48,6 +48,9 @@ public static class LocalStorage
 
     public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
 
+    /// <summary>Stores a text given as its UTF-8 bytes (see <see cref="IKeyValueStore.SetUtf8String"/>).</summary>
+    public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => Store.SetUtf8String(key, utf8);
+
     public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The stored decimal text as a 64-bit integer; the default when missing or unparsable.</summary>

@@ -9,6 +9,9 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     protected Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
 
+    // Text entries set as UTF-8 bytes; a text key is in Texts or here, never both.
+    private protected Dictionary<string, Utf8TextEntry> Utf8Texts { get; } = new(StringComparer.Ordinal);
+
     /// <summary>How many times <see cref="Flush"/> ran.</summary>
     public int FlushCount { get; private set; }
 
@@ -18,13 +21,25 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, int> IntEntries => Ints;
 
-    public IReadOnlyDictionary<string, string> TextEntries => Texts;
+    /// <summary>A copy of the text entries, those set as UTF-8 bytes included (for tests and tools).</summary>
+    public IReadOnlyDictionary<string, string> TextEntries
+    {
+        get
+        {
+            var all = new Dictionary<string, string>(Texts, StringComparer.Ordinal);
+            foreach (var (k, entry) in Utf8Texts)
+            {
+                all[k] = entry.Text;
+            }
+            return all;
+        }
+    }
 
-    public bool HasKey(string key) => Ints.ContainsKey(key) || Texts.ContainsKey(key);
+    public bool HasKey(string key) => Ints.ContainsKey(key) || Texts.ContainsKey(key) || Utf8Texts.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (Ints.Remove(key) | Texts.Remove(key))
+        if (Ints.Remove(key) | Texts.Remove(key) | Utf8Texts.Remove(key))
         {
             ChangeCount++;
         }
@@ -43,6 +58,7 @@ public class MemoryKeyValueStore : IKeyValueStore
         if (!exists)
         {
             Texts.Remove(key);
+            Utf8Texts.Remove(key);
         }
         slot = value;
         ChangeCount++;
@@ -56,6 +72,14 @@ public class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         // The savers hand the text they stored last time back when nothing changed, so the reference check
         // settles most calls.
+        if (Utf8Texts.TryGetValue(key, out var entry))
+        {
+            if (entry.HasText(value))
+            {
+                return;
+            }
+            Utf8Texts.Remove(key);
+        }
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Texts, key, out var exists);
         if (exists && (ReferenceEquals(slot, value) || string.Equals(slot, value, StringComparison.Ordinal)))
         {
@@ -69,7 +93,36 @@ public class MemoryKeyValueStore : IKeyValueStore
         ChangeCount++;
     }
 
-    public string GetString(string key, string defaultValue) => Texts.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Utf8Texts, key, out var exists);
+        if (exists)
+        {
+            if (slot!.Replace(utf8))
+            {
+                ChangeCount++;
+            }
+            return;
+        }
+        slot = new Utf8TextEntry(utf8);
+        // A key that held the same text as a string keeps its change count: the contents are the same.
+        if (Texts.Remove(key, out var old) && slot.HasText(old))
+        {
+            return;
+        }
+        Ints.Remove(key);
+        ChangeCount++;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (Texts.TryGetValue(key, out var v))
+        {
+            return v;
+        }
+        return Utf8Texts.TryGetValue(key, out var entry) ? entry.Text : defaultValue;
+    }
 
     public virtual void Flush() => FlushCount++;
 
@@ -84,6 +137,7 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         Ints.Clear();
         Texts.Clear();
+        Utf8Texts.Clear();
         foreach (var (k, v) in ints)
         {
             Ints[k] = v;

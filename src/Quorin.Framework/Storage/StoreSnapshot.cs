@@ -2,9 +2,15 @@ using System.Text.Json;
 
 namespace Quorin.Framework.Storage;
 
-/// <summary>A copy of a store's entries, taken on the game's thread and written on the writer's.</summary>
-internal sealed record StoreSnapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, string>[] Texts)
+/// <summary>A copy of a store's entries, taken on the game's thread and written on the writer's. A text key is
+/// in <paramref name="Texts"/> or in <paramref name="Utf8Texts"/> (a text set as its UTF-8 bytes), never both;
+/// the file does not tell them apart.</summary>
+internal sealed record StoreSnapshot(
+    KeyValuePair<string, int>[] Ints,
+    KeyValuePair<string, string>[] Texts,
+    KeyValuePair<string, byte[]>[] Utf8Texts)
 {
+
     private const int FormatVersion = 1;
 
     /// <summary>The store file's text: the format number, then the integer and the text entries, each sorted by key.</summary>
@@ -22,9 +28,21 @@ internal sealed record StoreSnapshot(KeyValuePair<string, int>[] Ints, KeyValueP
             }
             writer.WriteEndObject();
             writer.WriteStartObject("texts");
-            foreach (var (k, v) in Texts.OrderBy(e => e.Key, StringComparer.Ordinal))
+            // Both kinds of text entry in one key order; the writer escapes UTF-8 bytes exactly as it escapes the
+            // same text given as a string.
+            var texts = Texts.Select(e => (e.Key, Text: (string?)e.Value, Utf8: (byte[]?)null))
+                .Concat(Utf8Texts.Select(e => (e.Key, Text: (string?)null, Utf8: (byte[]?)e.Value)))
+                .OrderBy(e => e.Key, StringComparer.Ordinal);
+            foreach (var (k, text, utf8) in texts)
             {
-                writer.WriteString(k, v);
+                if (text != null)
+                {
+                    writer.WriteString(k, text);
+                }
+                else
+                {
+                    writer.WriteString(k, utf8);
+                }
             }
             writer.WriteEndObject();
             writer.WriteEndObject();

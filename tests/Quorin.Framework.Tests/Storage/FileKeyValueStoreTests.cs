@@ -191,6 +191,44 @@ public sealed class FileKeyValueStoreTests : ProcessStateTestBase
     }
 
     [Fact]
+    public void Texts_set_as_utf8_bytes_give_the_same_file_and_read_back_as_the_same_strings()
+    {
+        var texts = new Dictionary<string, string>
+        {
+            ["b.json"] = "{\"Chips\":\"-5\",\"Money\":\"99.99\"}",
+            ["a.odd"] = "\"quoted\" 切换 \n tab\t <&> \u00e9",
+            ["c.empty"] = "",
+        };
+        var asStrings = new FileKeyValueStore(StorePath);
+        foreach (var (k, v) in texts)
+        {
+            asStrings.SetString(k, v);
+        }
+        asStrings.SetInt("i", 7);
+        Save(asStrings);
+        var expected = File.ReadAllBytes(StorePath);
+        Directory.Delete(_folder, recursive: true);
+
+        var asBytes = new FileKeyValueStore(StorePath);
+        asBytes.SetInt("i", 7);
+        foreach (var (k, v) in texts)
+        {
+            asBytes.SetUtf8String(k, System.Text.Encoding.UTF8.GetBytes(k == "b.json" ? "{}" : v));
+        }
+        Save(asBytes);
+        // A byte entry's buffer is rewritten in place; the snapshot handed to the writer must not follow it.
+        asBytes.SetUtf8String("b.json", System.Text.Encoding.UTF8.GetBytes(texts["b.json"]));
+        asBytes.Flush();
+        const string later = "{\"Chips\":\"-6\",\"Money\":\"99.98\"}"; // as long: the same buffer
+        asBytes.SetUtf8String("b.json", System.Text.Encoding.UTF8.GetBytes(later));
+        asBytes.WaitForFlush();
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(expected), File.ReadAllText(StorePath));
+        Assert.Equal(texts, texts.ToDictionary(e => e.Key, e => new FileKeyValueStore(StorePath).GetString(e.Key, "missing")));
+        Assert.Equal((later, later), (asBytes.GetString("b.json", ""), asBytes.TextEntries["b.json"]));
+    }
+
+    [Fact]
     public void A_flush_that_cannot_write_logs_once_keeps_the_data_and_succeeds_once_the_folder_is_back()
     {
         var store = SavedStore(80, "1.5");

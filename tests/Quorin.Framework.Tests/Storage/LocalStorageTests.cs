@@ -93,4 +93,30 @@ public sealed class LocalStorageTests : ProcessStateTestBase
         LocalStorage.Remove("k");
         Assert.False(LocalStorage.HasKey("k"));
     }
+
+    [Fact]
+    public void A_text_set_as_utf8_bytes_counts_as_a_change_only_when_the_text_differs_whichever_way_it_came()
+    {
+        static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+        var store = new MemoryKeyValueStore();
+        store.SetString("k", "é1");
+        var changes = store.ChangeCount;
+
+        store.SetUtf8String("k", Utf8("é1")); // the same text, now as bytes
+        store.SetUtf8String("k", Utf8("é1"));
+        store.SetString("k", "é1");
+        Assert.Equal(changes, store.ChangeCount);
+
+        store.SetUtf8String("k", Utf8("é22"));
+        Assert.Equal(("é22", changes + 1), (store.GetString("k", ""), store.ChangeCount));
+        store.SetUtf8String("k", Utf8("3"));
+        Assert.Equal("3", store.GetString("k", ""));
+        store.SetString("k", "4");
+        store.SetInt("k", 5);
+        Assert.Equal((5, "none", changes + 4), (store.GetInt("k", 0), store.GetString("k", "none"), store.ChangeCount));
+        store.SetUtf8String("k", Utf8("6"));
+        Assert.Equal((-1, "6"), (store.GetInt("k", -1), store.GetString("k", "")));
+        store.DeleteKey("k");
+        Assert.False(store.HasKey("k"));
+    }
 }
