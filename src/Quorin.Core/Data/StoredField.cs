@@ -15,6 +15,8 @@ public sealed class StoredField
     private bool _written;
     private long _lastBits;
     private string? _lastText;
+    private byte[] _lastUtf8 = [];
+    private int _lastUtf8Length;
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetInt"/> does.</summary>
     public void StoreInt(string key, int value, bool onlyChanged)
@@ -83,6 +85,26 @@ public sealed class StoredField
         }
         LocalStorage.SetString(key, text);
         _lastText = text;
+        _lastUtf8Length = 0;
+        _written = true;
+    }
+
+    /// <summary>Stores the text given as its UTF-8 bytes under <paramref name="key"/>, as
+    /// <see cref="LocalStorage.SetUtf8String"/> does; the bytes are compared, no string is made.</summary>
+    public void StoreUtf8(string key, ReadOnlySpan<byte> utf8, bool onlyChanged)
+    {
+        if (onlyChanged && _written && _lastText == null && utf8.SequenceEqual(_lastUtf8.AsSpan(0, _lastUtf8Length)))
+        {
+            return;
+        }
+        LocalStorage.SetUtf8String(key, utf8);
+        if (_lastUtf8.Length < utf8.Length)
+        {
+            _lastUtf8 = new byte[Math.Max(utf8.Length, 2 * _lastUtf8.Length)];
+        }
+        utf8.CopyTo(_lastUtf8);
+        _lastUtf8Length = utf8.Length;
+        _lastText = null;
         _written = true;
     }
 }

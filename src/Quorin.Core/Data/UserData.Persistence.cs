@@ -183,13 +183,29 @@ public sealed partial class UserData
         }
         // The card memory and the patterns given today are changed in place from outside: a hand is looked at when
         // it was replaced or its length moved, and its own check then compares the cards.
+        // Written as bytes on the stack, so a save makes no string; a hand too long for the stack takes the text.
+        Span<byte> handText = stackalloc byte[256];
         if (!onlyChanged || !LastHandAsWritten)
         {
-            _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+            if (LastCardsInfos.TryWriteStoredText(handText, out var length))
+            {
+                _savedLastCardsInfos.StoreUtf8(UserDataSaveKeys.LastCardsInfos, handText[..length], onlyChanged);
+            }
+            else
+            {
+                _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+            }
         }
         if (!onlyChanged || !UnusedHandAsWritten)
         {
-            _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+            if (UnusedCardsInfos.TryWriteStoredText(handText, out var length))
+            {
+                _savedUnusedCardsInfos.StoreUtf8(UserDataSaveKeys.UnusedCardsInfos, handText[..length], onlyChanged);
+            }
+            else
+            {
+                _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+            }
         }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;

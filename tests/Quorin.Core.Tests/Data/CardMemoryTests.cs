@@ -29,4 +29,33 @@ public sealed class CardMemoryTests : DataTestBase
         Assert.Equal([true], last.Selects);
         Assert.Equal("313,True", last.ToStoredText());
     }
+
+    [Fact]
+    public void Both_hands_write_their_stored_text_as_the_same_utf8_bytes_and_refuse_a_buffer_too_small()
+    {
+        TableCard[][] hands =
+        [
+            [],
+            [new TableCard(101)],
+            [new TableCard(105, true), new TableCard(-3, FruitID: 36), new TableCard(207, IsGold7: true), new TableCard(int.MaxValue, true, FruitID: int.MinValue)],
+        ];
+        var buffer = new byte[256];
+        foreach (var hand in hands)
+        {
+            var last = new LastCardsInfo();
+            last.Update(hand);
+            var unused = new UnusedCardsInfo();
+            unused.Update(hand);
+
+            Assert.True(last.TryWriteStoredText(buffer, out var lastLength));
+            Assert.Equal(last.ToStoredText(), System.Text.Encoding.UTF8.GetString(buffer, 0, lastLength));
+            Assert.True(unused.TryWriteStoredText(buffer, out var unusedLength));
+            Assert.Equal(unused.ToStoredText(), System.Text.Encoding.UTF8.GetString(buffer, 0, unusedLength));
+            if (hand.Length > 0)
+            {
+                Assert.False(last.TryWriteStoredText(buffer.AsSpan(0, lastLength - 1), out _));
+                Assert.False(unused.TryWriteStoredText(buffer.AsSpan(0, unusedLength - 1), out _));
+            }
+        }
+    }
 }
