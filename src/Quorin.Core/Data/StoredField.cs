@@ -7,8 +7,9 @@ namespace Quorin.Core.Data;
 /// One stored field of a saver and the value it last wrote. The saves of a round run several times a round and
 /// most fields hold what they held last time: with <c>onlyChanged</c> (the store holds what the saver wrote
 /// last, nobody else has written it since) a field equal to its last value is not handed to the store at all;
-/// otherwise it is written, as text only made again when the number changed. The texts are exactly what
-/// <see cref="LocalStorage.SetFloat"/> and <see cref="LocalStorage.SetLong"/> write. Main thread only.
+/// otherwise it is written, numbers and hands as UTF-8 bytes made on the stack (the store makes no string of
+/// them). The texts are exactly what <see cref="LocalStorage.SetFloat"/> and <see cref="LocalStorage.SetLong"/>
+/// write. Main thread only.
 /// </summary>
 public sealed class StoredField
 {
@@ -30,49 +31,34 @@ public sealed class StoredField
         _written = true;
     }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetFloat"/> does.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetFloat"/> does,
+    /// the text made as bytes on the stack.</summary>
     public void StoreFloat(string key, double value, bool onlyChanged)
     {
         var bits = BitConverter.DoubleToInt64Bits(value);
-        if (_lastText == null || bits != _lastBits)
-        {
-            _lastText = LocalStorage.FormatFloat(value);
-            _lastBits = bits;
-        }
-        else if (onlyChanged && _written)
+        if (onlyChanged && _written && bits == _lastBits)
         {
             return;
         }
-        LocalStorage.SetString(key, _lastText);
+        Span<byte> text = stackalloc byte[32];
+        LocalStorage.TryFormatFloat(value, text, out var length);
+        LocalStorage.SetUtf8String(key, text[..length]);
+        _lastBits = bits;
         _written = true;
     }
 
-    /// <summary>The text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/>, for a field kept
-    /// inside a stored object; the text is made again only when the value changed.</summary>
-    public string FloatText(double value)
-    {
-        var bits = BitConverter.DoubleToInt64Bits(value);
-        if (_lastText == null || bits != _lastBits)
-        {
-            _lastText = LocalStorage.FormatFloat(value);
-            _lastBits = bits;
-        }
-        return _lastText;
-    }
-
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does,
+    /// the text made as bytes on the stack.</summary>
     public void StoreLong(string key, long value, bool onlyChanged)
     {
-        if (_lastText == null || value != _lastBits)
-        {
-            _lastText = value.ToString(CultureInfo.InvariantCulture);
-            _lastBits = value;
-        }
-        else if (onlyChanged && _written)
+        if (onlyChanged && _written && value == _lastBits)
         {
             return;
         }
-        LocalStorage.SetString(key, _lastText);
+        Span<byte> text = stackalloc byte[20];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        LocalStorage.SetUtf8String(key, text[..length]);
+        _lastBits = value;
         _written = true;
     }
 

@@ -59,6 +59,15 @@ public sealed class StoredJsonWriter
         return this;
     }
 
+    /// <summary>A member whose value is the text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/>.</summary>
+    public StoredJsonWriter AddFloat(JsonEncodedText name, double value)
+    {
+        Span<byte> text = stackalloc byte[32];
+        LocalStorage.TryFormatFloat(value, text, out var length);
+        _writer.WriteString(name, text[..length]);
+        return this;
+    }
+
     /// <summary>A member with a text value.</summary>
     public StoredJsonWriter Add(JsonEncodedText name, string value)
     {

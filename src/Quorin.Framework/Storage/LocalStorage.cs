@@ -127,6 +127,16 @@ public static class LocalStorage
             : value.ToString("R", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The text of <see cref="FormatFloat"/> as UTF-8 into <paramref name="utf8"/> (32 bytes always
+    /// suffice); false when it does not fit.</summary>
+    public static bool TryFormatFloat(double value, Span<byte> utf8, out int written)
+    {
+        var asFloat = (float)value;
+        return (double)asFloat == value || double.IsNaN(value)
+            ? asFloat.TryFormat(utf8, out written, "R", CultureInfo.InvariantCulture)
+            : value.TryFormat(utf8, out written, "R", CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Parses culture-invariant float text.</summary>
     public static bool TryParseFloat(string? text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
