@@ -51,7 +51,13 @@ public static class LocalStorage
     /// <summary>Stores a text given as its UTF-8 bytes (see <see cref="IKeyValueStore.SetUtf8String"/>).</summary>
     public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => Store.SetUtf8String(key, utf8);
 
-    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    // The numbers' texts are made as bytes on the stack: a store that keeps bytes makes no string for them.
+    public static void SetLong(string key, long value)
+    {
+        Span<byte> text = stackalloc byte[20];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        Store.SetUtf8String(key, text[..length]);
+    }
 
     /// <summary>The stored decimal text as a 64-bit integer; the default when missing or unparsable.</summary>
     public static long GetLong(string key, long defaultValue)
@@ -68,7 +74,12 @@ public static class LocalStorage
     /// Stores a float passed widened to double. When the double is exactly a float (every value the game
     /// stores), the float's shortest round-trip text is written ("99.99", not "99.98999786376953").
     /// </summary>
-    public static void SetFloat(string key, double value) => Store.SetString(key, FormatFloat(value));
+    public static void SetFloat(string key, double value)
+    {
+        Span<byte> text = stackalloc byte[32];
+        TryFormatFloat(value, text, out var length);
+        Store.SetUtf8String(key, text[..length]);
+    }
 
     /// <summary>The stored text as a 32-bit float; the default when missing or unparsable.</summary>
     public static float GetFloat(string key, float defaultValue)

@@ -55,6 +55,21 @@ public sealed class LocalStorageTests : ProcessStateTestBase
     }
 
     [Theory]
+    [InlineData(99.99f, "99.99")]
+    [InlineData(-0.02f, "-0.02")]
+    [InlineData(float.MaxValue, "3.4028235E+38")]
+    [InlineData(-0.0, "-0")]
+    [InlineData(0.1, "0.1")] // a double that is no float keeps the double's digits
+    [InlineData(-1.7976931348623157E+308, "-1.7976931348623157E+308")]
+    [InlineData(double.NaN, "NaN")]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    public void A_float_is_stored_as_its_round_trip_text_made_as_bytes(double value, string expected)
+    {
+        LocalStorage.SetFloat("f", value);
+        Assert.Equal((expected, expected), (LocalStorage.FormatFloat(value), _store.GetString("f", "")));
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(2.99f)]
     [InlineData(99.99f)]
