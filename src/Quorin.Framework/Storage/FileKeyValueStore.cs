@@ -111,23 +111,23 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         _handedChangeCount = ChangeCount;
         // A copy, so the game may change the contents while the writer serialises them.
-        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray(), CopyUtf8Texts()));
+        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray(), ShareUtf8Texts()));
     }
 
-    // The byte entries' buffers are overwritten by the next write, so the writer gets copies.
-    private KeyValuePair<string, byte[]>[] CopyUtf8Texts()
+    // The byte entries as they are now; an entry changed later takes a new buffer (see Utf8TextEntry).
+    private KeyValuePair<string, ReadOnlyMemory<byte>>[] ShareUtf8Texts()
     {
         if (Utf8Texts.Count == 0)
         {
             return [];
         }
-        var copies = new KeyValuePair<string, byte[]>[Utf8Texts.Count];
+        var shared = new KeyValuePair<string, ReadOnlyMemory<byte>>[Utf8Texts.Count];
         var i = 0;
         foreach (var (k, entry) in Utf8Texts)
         {
-            copies[i++] = new(k, entry.Bytes.ToArray());
+            shared[i++] = new(k, entry.Share());
         }
-        return copies;
+        return shared;
     }
 
     public override void WaitForFlush()

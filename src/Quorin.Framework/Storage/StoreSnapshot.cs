@@ -8,7 +8,7 @@ namespace Quorin.Framework.Storage;
 internal sealed record StoreSnapshot(
     KeyValuePair<string, int>[] Ints,
     KeyValuePair<string, string>[] Texts,
-    KeyValuePair<string, byte[]>[] Utf8Texts)
+    KeyValuePair<string, ReadOnlyMemory<byte>>[] Utf8Texts)
 {
 
     private const int FormatVersion = 1;
@@ -30,8 +30,8 @@ internal sealed record StoreSnapshot(
             writer.WriteStartObject("texts");
             // Both kinds of text entry in one key order; the writer escapes UTF-8 bytes exactly as it escapes the
             // same text given as a string.
-            var texts = Texts.Select(e => (e.Key, Text: (string?)e.Value, Utf8: (byte[]?)null))
-                .Concat(Utf8Texts.Select(e => (e.Key, Text: (string?)null, Utf8: (byte[]?)e.Value)))
+            var texts = Texts.Select(e => (e.Key, Text: (string?)e.Value, Utf8: ReadOnlyMemory<byte>.Empty))
+                .Concat(Utf8Texts.Select(e => (e.Key, Text: (string?)null, Utf8: e.Value)))
                 .OrderBy(e => e.Key, StringComparer.Ordinal);
             foreach (var (k, text, utf8) in texts)
             {
@@ -41,7 +41,7 @@ internal sealed record StoreSnapshot(
                 }
                 else
                 {
-                    writer.WriteString(k, utf8);
+                    writer.WriteString(k, utf8.Span);
                 }
             }
             writer.WriteEndObject();
