@@ -32,34 +32,49 @@ public sealed class StoredField
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetFloat"/> does,
-    /// the text made as bytes on the stack.</summary>
+    /// the text made as bytes only when the value changed.</summary>
     public void StoreFloat(string key, double value, bool onlyChanged)
     {
         var bits = BitConverter.DoubleToInt64Bits(value);
-        if (onlyChanged && _written && bits == _lastBits)
+        if (!_written || bits != _lastBits || _lastUtf8Length == 0)
+        {
+            NumberBytes();
+            LocalStorage.TryFormatFloat(value, _lastUtf8, out _lastUtf8Length);
+            _lastBits = bits;
+        }
+        else if (onlyChanged)
         {
             return;
         }
-        Span<byte> text = stackalloc byte[32];
-        LocalStorage.TryFormatFloat(value, text, out var length);
-        LocalStorage.SetUtf8String(key, text[..length]);
-        _lastBits = bits;
+        LocalStorage.SetUtf8String(key, _lastUtf8.AsSpan(0, _lastUtf8Length));
         _written = true;
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does,
-    /// the text made as bytes on the stack.</summary>
+    /// the text made as bytes only when the value changed.</summary>
     public void StoreLong(string key, long value, bool onlyChanged)
     {
-        if (onlyChanged && _written && value == _lastBits)
+        if (!_written || value != _lastBits || _lastUtf8Length == 0)
+        {
+            NumberBytes();
+            value.TryFormat(_lastUtf8, out _lastUtf8Length, default, CultureInfo.InvariantCulture);
+            _lastBits = value;
+        }
+        else if (onlyChanged)
         {
             return;
         }
-        Span<byte> text = stackalloc byte[20];
-        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
-        LocalStorage.SetUtf8String(key, text[..length]);
-        _lastBits = value;
+        LocalStorage.SetUtf8String(key, _lastUtf8.AsSpan(0, _lastUtf8Length));
         _written = true;
+    }
+
+    // Room for any number's text, taken once.
+    private void NumberBytes()
+    {
+        if (_lastUtf8.Length < 32)
+        {
+            _lastUtf8 = new byte[32];
+        }
     }
 
     /// <summary>Stores <paramref name="text"/> under <paramref name="key"/>.</summary>
