@@ -163,12 +163,59 @@ public sealed class CardPile
     public void RemoveCards(IEnumerable<int> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop.
-        foreach (var value in cards.ToArray())
+        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop. A hand is
+        // copied on the stack: a deal removes its cards from the pile on most rounds.
+        if (cards is IReadOnlyList<int> list && list.Count <= StackSnapshotMax)
         {
-            CardTable.Require(value, nameof(cards));
-            _cards.Remove(value);
+            Span<int> snapshot = stackalloc int[list.Count];
+            for (var i = 0; i < snapshot.Length; i++)
+            {
+                snapshot[i] = list[i];
+            }
+            Remove(snapshot);
+            return;
         }
+        Remove(cards.ToArray());
+    }
+
+    private const int StackSnapshotMax = 16;
+
+    // One pass over the pile instead of a search and a shift for every card: each listed value takes out its
+    // first occurrence still in the pile, as removing the values one by one would.
+    private void Remove(ReadOnlySpan<int> values)
+    {
+        if (values.Length > byte.MaxValue)
+        {
+            // More than a count per value can hold; only ever a caller's oddity, so the plain way serves.
+            foreach (var value in values)
+            {
+                CardTable.Require(value, "cards");
+            }
+            foreach (var value in values)
+            {
+                _cards.Remove(value);
+            }
+            return;
+        }
+        Span<byte> toRemove = stackalloc byte[CardTable.Info.Length];
+        toRemove.Clear();
+        foreach (var value in values)
+        {
+            CardTable.Require(value, "cards");
+            toRemove[value]++;
+        }
+        var pile = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards);
+        var kept = 0;
+        foreach (var card in pile)
+        {
+            if (toRemove[card] > 0)
+            {
+                toRemove[card]--;
+                continue;
+            }
+            pile[kept++] = card;
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept);
     }
 
     /// <summary>Writes the pile, in order, to the debug log.</summary>

@@ -47,7 +47,7 @@ public static partial class Rule
         var rank = GetRandomPokerValue();
         var hand = AllSuitsOf(rank);
         var suit = GetRandomPokerType();
-        hand.Add(suit + GetRandomPokerValue([rank]));
+        hand.Add(suit + RankExcept(RankBit(rank)));
         Log.Debug($"GetAKindOf4: {StringHelper.ToString(hand)}");
         RandomSort(hand);
         return hand;
@@ -57,7 +57,7 @@ public static partial class Rule
     public static List<int> GetFullHouse()
     {
         var pairRank = GetRandomPokerValue();
-        var threeRank = GetRandomPokerValue([pairRank]);
+        var threeRank = RankExcept(RankBit(pairRank));
         var hand = new List<int>(PlayCardNum);
         AddOfDistinctSuits(hand, pairRank, 2);
         AddOfDistinctSuits(hand, threeRank, 3);
@@ -70,15 +70,13 @@ public static partial class Rule
     public static List<int> GetFlush()
     {
         var suit = GetRandomPokerType();
-        var excluded = new List<int>(15);
+        var excluded = 0u;
         var hand = new List<int>(PlayCardNum);
         // Each pick takes out at most three of the 13 ranks, so a fifth rank is always left.
         for (var i = 0; i < PlayCardNum; i++)
         {
-            var rank = GetRandomPokerValue(excluded);
-            excluded.Add(rank - 1);
-            excluded.Add(rank);
-            excluded.Add(rank + 1);
+            var rank = RankExcept(excluded);
+            excluded |= RankBit(rank - 1) | RankBit(rank) | RankBit(rank + 1);
             hand.Add(suit + rank);
         }
         Log.Debug($"GetFlush: {StringHelper.ToString(hand)}");
@@ -99,8 +97,8 @@ public static partial class Rule
                 hand.Add(suit + rank);
             }
         }
-        var second = GetRandomPokerValue([rank]);
-        var third = GetRandomPokerValue([rank, second]);
+        var second = RankExcept(RankBit(rank));
+        var third = RankExcept(RankBit(rank) | RankBit(second));
         hand.Add(GetRandomPokerType() + second);
         hand.Add(GetRandomPokerType() + third);
         Log.Debug($"GetAKindOf3: {StringHelper.ToString(hand)}");
@@ -113,8 +111,8 @@ public static partial class Rule
     public static List<int> GetTwoPair(List<int>? hitCards = null)
     {
         var first = GetRandomPokerValue();
-        var second = GetRandomPokerValue([first]);
-        var kicker = GetRandomPokerValue([first, second]);
+        var second = RankExcept(RankBit(first));
+        var kicker = RankExcept(RankBit(first) | RankBit(second));
         var hand = new List<int>(PlayCardNum);
         AddOfDistinctSuits(hand, first, 2);
         AddOfDistinctSuits(hand, second, 2);
@@ -131,16 +129,14 @@ public static partial class Rule
         var rank = GetRandomPokerValue();
         var hand = new List<int>(PlayCardNum);
         AddOfDistinctSuits(hand, rank, 2);
-        var excluded = new List<int>(8) { rank };
+        var excluded = RankBit(rank);
         for (var i = 0; i < 2; i++)
         {
-            var other = GetRandomPokerValue(excluded);
+            var other = RankExcept(excluded);
             hand.Add(GetRandomPokerType() + other);
-            excluded.Add(other);
-            excluded.Add(other + 1);
-            excluded.Add(other - 1);
+            excluded |= RankBit(other) | RankBit(other + 1) | RankBit(other - 1);
         }
-        hand.Add(GetRandomPokerType() + GetRandomPokerValue(excluded));
+        hand.Add(GetRandomPokerType() + RankExcept(excluded));
         Log.Debug($"GetOnePair: {StringHelper.ToString(hand)}");
         RandomSort(hand);
         return hand;
@@ -187,7 +183,7 @@ public static partial class Rule
             }
             else
             {
-                hand.Add(GetRandomPokerType(otherSuitDone ? null : [suit]) + start + i);
+                hand.Add(SuitExcept(otherSuitDone ? 0 : SuitBit(suit)) + start + i);
                 otherSuitDone = true;
             }
         }
@@ -221,11 +217,11 @@ public static partial class Rule
     /// random suit not used yet.</summary>
     private static void AddOfDistinctSuits(List<int> hand, int rank, int count)
     {
-        var used = new List<int>(count);
+        var used = 0;
         for (var i = 0; i < count; i++)
         {
-            var suit = GetRandomPokerType(used);
-            used.Add(suit);
+            var suit = SuitExcept(used);
+            used |= SuitBit(suit);
             hand.Add(suit + rank);
         }
     }

@@ -61,24 +61,11 @@ public static partial class Rule
         }
 
         var jokers = (int)(sum & 7);
-        var naturals = cards.Length - jokers;
         var ranks = sum & (RankLaneOnes * 7);
-
-        // One bit (the lane's lowest) for each rank present.
-        var present = (ranks | (ranks >> 1) | (ranks >> 2)) & RankLaneOnes;
+        var present = PresentRanks(sum);
         var distinct = BitOperations.PopCount(present);
-        var low = BitOperations.TrailingZeroCount(present) / LaneBits;
-        var high = (63 - BitOperations.LeadingZeroCount(present)) / LaneBits;
-        var aces = (int)((sum >> LaneBits) & 7);
-        var others = present & ~AceLane;
-        var lowWithoutAce = others == 0 ? 14 : BitOperations.TrailingZeroCount(others) / LaneBits;
-        var st = StraightOf(naturals, distinct, low, high, aces, lowWithoutAce, jokers);
-
-        var suits = sum >> (SuitLane * LaneBits);
-        var maxOfSuit = Math.Max(
-            Math.Max((int)(suits & 7), (int)((suits >> 3) & 7)),
-            Math.Max((int)((suits >> 6) & 7), (int)((suits >> 9) & 7)));
-        var fl = naturals == 0 ? 0 : maxOfSuit + jokers;
+        var st = PackedStraight(sum, cards.Length);
+        var fl = PackedFlush(sum, cards.Length);
 
         var ones = LanesEqualTo(ranks, 1);
         var twos = LanesEqualTo(ranks, 2);
@@ -92,6 +79,51 @@ public static partial class Rule
         return Decide(cards.Length, jokers, st, fl, maxOfRank + jokers,
             FullHouseOf(distinct, threes, fours, jokers), twos + threes + 2 * fours + Math.Min(ones + threes, jokers),
             (present & HighRankLanes) != 0);
+    }
+
+    /// <summary>The sum of the words of <paramref name="cards"/>, which must be cards of the deck (at most seven).</summary>
+    private static ulong PackedSum(ReadOnlySpan<int> cards)
+    {
+        var words = PackedCards;
+        ulong sum = 0;
+        foreach (var card in cards)
+        {
+            sum += words[card];
+        }
+        return sum;
+    }
+
+    /// <summary>One bit (the lane's lowest) for each rank present in the packed <paramref name="sum"/>.</summary>
+    private static ulong PresentRanks(ulong sum)
+    {
+        var ranks = sum & (RankLaneOnes * 7);
+        return (ranks | (ranks >> 1) | (ranks >> 2)) & RankLaneOnes;
+    }
+
+    /// <summary><see cref="CheckStraight"/> of the <paramref name="cardCount"/> cards whose words add up to
+    /// <paramref name="sum"/>.</summary>
+    private static int PackedStraight(ulong sum, int cardCount)
+    {
+        var jokers = (int)(sum & 7);
+        var present = PresentRanks(sum);
+        var low = BitOperations.TrailingZeroCount(present) / LaneBits;
+        var high = (63 - BitOperations.LeadingZeroCount(present)) / LaneBits;
+        var aces = (int)((sum >> LaneBits) & 7);
+        var others = present & ~AceLane;
+        var lowWithoutAce = others == 0 ? 14 : BitOperations.TrailingZeroCount(others) / LaneBits;
+        return StraightOf(cardCount - jokers, BitOperations.PopCount(present), low, high, aces, lowWithoutAce, jokers);
+    }
+
+    /// <summary><see cref="CheckFlush"/> of the <paramref name="cardCount"/> cards whose words add up to
+    /// <paramref name="sum"/>: the largest suit plus the jokers, 0 for jokers alone.</summary>
+    private static int PackedFlush(ulong sum, int cardCount)
+    {
+        var jokers = (int)(sum & 7);
+        var suits = sum >> (SuitLane * LaneBits);
+        var maxOfSuit = Math.Max(
+            Math.Max((int)(suits & 7), (int)((suits >> 3) & 7)),
+            Math.Max((int)((suits >> 6) & 7), (int)((suits >> 9) & 7)));
+        return cardCount == jokers ? 0 : maxOfSuit + jokers;
     }
 
     /// <summary>How many rank lanes hold exactly <paramref name="count"/> (1–7).</summary>

@@ -23,17 +23,42 @@ public static partial class Rule
     /// </summary>
     public static List<int> FilterCards(IReadOnlyList<int> cards, RuleType ruleType)
     {
-        // Runs twice a round, so the rank groups are read straight off the cards instead of being built as a
-        // dictionary: a rank's group is its cards in order, and groups come in the order of their first card.
+        ArgumentNullException.ThrowIfNull(cards);
+        return FilterCards(cards, ruleType, new List<int>(cards.Count));
+    }
+
+    /// <summary><see cref="FilterCards(IReadOnlyList{int}, RuleType)"/> into <paramref name="result"/>, which is
+    /// emptied first and returned: for a caller that reads the cards and lets go of them before it asks again.</summary>
+    public static List<int> FilterCards(IReadOnlyList<int> cards, RuleType ruleType, List<int> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
         CardTable.RequireAll(cards, nameof(cards));
-        Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
-        for (var i = 0; i < cards.Count; i++)
+        if (ReferenceEquals(cards, result))
         {
-            var card = cards[i];
+            throw new ArgumentException("The cards cannot be filtered into their own list.", nameof(result));
+        }
+        // Read once onto the stack: the groups below look at each card several times, and a hand's list is
+        // usually behind an interface.
+        Span<int> hand = cards.Count <= 16 ? stackalloc int[cards.Count] : new int[cards.Count];
+        for (var i = 0; i < hand.Length; i++)
+        {
+            hand[i] = cards[i];
+        }
+        result.Clear();
+        FilterInto(hand, ruleType, result);
+        return result;
+    }
+
+    // The rank groups are read straight off the cards instead of being built as a dictionary: a rank's group is
+    // its cards in order, and groups come in the order of their first card.
+    private static void FilterInto(ReadOnlySpan<int> cards, RuleType ruleType, List<int> result)
+    {
+        Span<int> sizes = stackalloc int[CardTable.RankMask + 1];
+        foreach (var card in cards)
+        {
             sizes[RankOf(card)]++;
         }
         var jokers = sizes[0];
-        var result = new List<int>(cards.Count);
         switch (ruleType)
         {
             case RuleType.AKindOf4:
@@ -66,7 +91,6 @@ public static partial class Rule
                 result.AddRange(cards);
                 break;
         }
-        return result;
     }
 
     /// <summary>
@@ -89,21 +113,20 @@ public static partial class Rule
         {
             return null;
         }
-        Span<int> four = stackalloc int[4];
-        // Four cards are judged as they are; of five, each card is left out in turn.
-        for (var left = cards.Count == 4 ? -1 : 0; left < cards.Count; left++)
+        Span<int> hand = stackalloc int[cards.Count];
+        for (var i = 0; i < hand.Length; i++)
         {
-            var n = 0;
-            for (var i = 0; i < cards.Count; i++)
+            hand[i] = cards[i];
+        }
+        // Four cards are judged as they are; of five, each card is left out in turn. A four's packed sum is the
+        // hand's less the word of the card left out.
+        var sum = PackedSum(hand);
+        for (var left = hand.Length == 4 ? -1 : 0; left < hand.Length; left++)
+        {
+            var four = left == -1 ? sum : sum - PackedCards[hand[left]];
+            if (straight ? PackedStraight(four, 4) != 0 : PackedFlush(four, 4) == 4)
             {
-                if (i != left)
-                {
-                    four[n++] = cards[i];
-                }
-            }
-            if (straight ? StraightOf(four) != 0 : FlushOf(four) == 4)
-            {
-                return [.. four];
+                return FourWithout(hand, left);
             }
             if (left == -1)
             {
@@ -113,21 +136,37 @@ public static partial class Rule
         return null;
     }
 
+    /// <summary>The cards of <paramref name="hand"/> but the one at <paramref name="left"/> (none for −1), in order.</summary>
+    private static List<int> FourWithout(ReadOnlySpan<int> hand, int left)
+    {
+        var four = new List<int>(4);
+        for (var i = 0; i < hand.Length; i++)
+        {
+            if (i != left)
+            {
+                four.Add(hand[i]);
+            }
+        }
+        return four;
+    }
+
     /// <summary>Appends, group by group in order of first appearance, every rank group whose size is within
     /// [<paramref name="minSize"/>, <paramref name="maxSize"/>], and the jokers when <paramref name="withJokers"/>.</summary>
-    private static void AddGroups(IReadOnlyList<int> cards, ReadOnlySpan<int> sizes, List<int> result, int minSize, int maxSize, bool withJokers)
+    private static void AddGroups(ReadOnlySpan<int> cards, ReadOnlySpan<int> sizes, List<int> result, int minSize, int maxSize, bool withJokers)
     {
-        for (var i = 0; i < cards.Count; i++)
+        var seen = 0;
+        for (var i = 0; i < cards.Length; i++)
         {
             var rank = RankOf(cards[i]);
-            if (!IsFirstOfRank(cards, i, rank))
+            if ((seen & (1 << rank)) != 0)
             {
                 continue;
             }
+            seen |= 1 << rank;
             var size = sizes[rank];
             if (rank == 0 ? withJokers : size >= minSize && size <= maxSize)
             {
-                for (var j = i; j < cards.Count; j++)
+                for (var j = i; j < cards.Length; j++)
                 {
                     if (RankOf(cards[j]) == rank)
                     {
@@ -138,29 +177,16 @@ public static partial class Rule
         }
     }
 
-    private static bool IsFirstOfRank(IReadOnlyList<int> cards, int index, int rank)
-    {
-        for (var j = 0; j < index; j++)
-        {
-            if (RankOf(cards[j]) == rank)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     /// <summary>Appends the card of the highest high rank (the Ace above the King) of at least
     /// <paramref name="minHighRank"/>, the first on a tie; nothing when there is none. In the hands these
     /// patterns come from, every such card is a single.</summary>
-    private static void AddHighestCard(IReadOnlyList<int> cards, List<int> result, int minHighRank)
+    private static void AddHighestCard(ReadOnlySpan<int> cards, List<int> result, int minHighRank)
     {
         // A later card of a rank already seen ties and never wins, so this picks each group's first card.
         var best = -1;
         var bestRank = minHighRank - 1;
-        for (var i = 0; i < cards.Count; i++)
+        foreach (var card in cards)
         {
-            var card = cards[i];
             var rank = RankOf(card);
             var highRank = rank == 1 ? 14 : rank;
             if (rank != 0 && highRank > bestRank)

@@ -14,17 +14,42 @@ public static partial class Rule
     /// equally likely; −1 when every rank is excluded.</summary>
     public static int GetRandomPokerValue(IReadOnlyList<int>? excludes = null)
     {
-        var allowed = 0b11_1111_1111_1110u; // ranks 1–13 as bits 1–13
+        var excluded = 0u;
         if (excludes != null)
         {
             for (var i = 0; i < excludes.Count; i++)
             {
-                if (excludes[i] is >= 1 and <= 13)
-                {
-                    allowed &= ~(1u << excludes[i]);
-                }
+                excluded |= RankBit(excludes[i]);
             }
         }
+        return RankExcept(excluded);
+    }
+
+    /// <summary>One of the four suits not in <paramref name="excludes"/>, each equally likely; −1 when all four
+    /// are excluded.</summary>
+    public static int GetRandomPokerType(IReadOnlyList<int>? excludes = null)
+    {
+        var excluded = 0;
+        if (excludes != null)
+        {
+            for (var i = 0; i < excludes.Count; i++)
+            {
+                excluded |= SuitBit(excludes[i]);
+            }
+        }
+        return SuitExcept(excluded);
+    }
+
+    // The builders keep what they exclude as bits rather than in lists: a Gold 7 or skill hand is built on many
+    // rounds, and each list would be garbage the moment the hand is made. The draws are those of the list forms.
+
+    /// <summary>The bit of a rank 1–13 in an exclusion mask; 0 for any other value.</summary>
+    private static uint RankBit(int rank) => rank is >= 1 and <= 13 ? 1u << rank : 0u;
+
+    /// <summary><see cref="GetRandomPokerValue"/> with the excluded ranks as bits (bit r = rank r).</summary>
+    private static int RankExcept(uint excludedRanks)
+    {
+        var allowed = 0b11_1111_1111_1110u & ~excludedRanks; // ranks 1–13 as bits 1–13
         var count = BitOperations.PopCount(allowed);
         if (count == 0)
         {
@@ -38,20 +63,34 @@ public static partial class Rule
         return BitOperations.TrailingZeroCount(allowed);
     }
 
-    /// <summary>One of the four suits not in <paramref name="excludes"/>, each equally likely; −1 when all four
-    /// are excluded.</summary>
-    public static int GetRandomPokerType(IReadOnlyList<int>? excludes = null)
+    /// <summary>The bit of a suit base in an exclusion mask, by its place in the suit order; 0 for any other value.</summary>
+    private static int SuitBit(int suit) => suit switch
     {
-        Span<int> suits = stackalloc int[4];
-        var count = 0;
-        foreach (var suit in SuitOrder)
+        (int)PokerType.Club => 1,
+        (int)PokerType.Diamond => 2,
+        (int)PokerType.Heart => 4,
+        (int)PokerType.Spade => 8,
+        _ => 0,
+    };
+
+    /// <summary><see cref="GetRandomPokerType"/> with the excluded suits as <see cref="SuitBit"/> bits.</summary>
+    private static int SuitExcept(int excludedSuits)
+    {
+        var count = 4 - BitOperations.PopCount((uint)(excludedSuits & 0b1111));
+        if (count == 0)
         {
-            if (excludes == null || !Contains(excludes, suit))
+            return -1;
+        }
+        // The draw-th suit not excluded, in suit order.
+        var pick = RandomHelper.Draw(0, count);
+        for (var i = 0; i < SuitOrder.Length; i++)
+        {
+            if ((excludedSuits & (1 << i)) == 0 && pick-- == 0)
             {
-                suits[count++] = suit;
+                return SuitOrder[i];
             }
         }
-        return count == 0 ? -1 : suits[RandomHelper.Draw(0, count)];
+        return -1;
     }
 
     /// <summary>One of the two jokers: 600 when a coin toss comes up non-zero, else 500.</summary>

@@ -116,6 +116,13 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     public void UpdateRuleTypeConf(RuleType ruleType, int index, string subKey)
     {
         Log.Debug($"UpdateRuleTypeConf: {ruleType}, {index}, {subKey}");
+        // Rows never change, so a pattern already on this tier and item holds this row's items: a chip win puts
+        // its pattern back where it is, round after round, and needs no row lookup for that.
+        var placed = (uint)ruleType < (uint)_confByRule.Length ? _confByRule[(int)ruleType] : null;
+        if (placed != null && placed.Index == index && string.Equals(placed.SubKey, subKey, StringComparison.Ordinal))
+        {
+            return;
+        }
         var row = RuleRewards.Row(ruleType, subKey);
         if (row == null)
         {
@@ -156,6 +163,10 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         var conf = (uint)ruleType < (uint)_confByRule.Length
             ? _confByRule[(int)ruleType]
             : configDic.GetValueOrDefault(ruleType);
+        if (conf?.CurrentOrNull is { } current)
+        {
+            return current;
+        }
         if (conf == null || conf.RuleRewardItems.Count == 0)
         {
             return RuleRewardItem.Empty;

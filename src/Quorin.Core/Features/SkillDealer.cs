@@ -38,6 +38,11 @@ public sealed partial class SkillDealer : ISkillDealer
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(allowed);
         data.SkillHitCards.Clear();
+        if (data.SkillType == SkillType.None)
+        {
+            // Asked at every deal; most deals have no bought skill and nothing to build.
+            return null;
+        }
         var hits = new List<int>(Rule.PlayCardNum);
         var hand = BuildHand(data.SkillType, data.CardPile, hits);
         if (hand is not { Count: > 0 })

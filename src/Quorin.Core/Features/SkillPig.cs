@@ -26,7 +26,15 @@ public sealed class SkillPig : ISkillMeter
     public float SliderValue => Math.Min(1f, Power / (float)FullPower);
 
     /// <summary>The percentage text, "{0}%".</summary>
-    public string Label => string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(SliderValue * 100));
+    public string Label => PercentText((int)(SliderValue * 100));
+
+    // The panel redraws the label after every round; its texts are the 101 steps of the slider, made once.
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(FormatPercent)];
+
+    private static string PercentText(int percent) =>
+        (uint)percent < (uint)PercentTexts.Length ? PercentTexts[percent] : FormatPercent(percent);
+
+    private static string FormatPercent(int percent) => string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
 
     /// <summary>The meter can be tapped.</summary>
     public bool IsButtonEnabled { get; private set; }

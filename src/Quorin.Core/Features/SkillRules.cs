@@ -55,10 +55,17 @@ public static class SkillRules
     /// order, without making the list (the meter asks after every round).</summary>
     public static int CountAvailableSkills(bool isHigh, bool isLow)
     {
+        // The list holds defined skills only, and the player's kind does not change while counting: both are
+        // asked once here instead of once a skill.
+        var organic = UserData.Instance.IsOrganic;
         var count = 0;
         foreach (var skillType in AllSkills)
         {
-            if (IsSkillEnabled(skillType, isHigh, isLow))
+            if (skillType is SkillType.None or SkillType.Slot)
+            {
+                continue;
+            }
+            if (organic || (isHigh ? IsEnabledHigh(skillType) : isLow && IsEnabledLow(skillType)))
             {
                 count++;
             }

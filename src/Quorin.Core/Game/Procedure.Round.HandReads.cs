@@ -28,6 +28,19 @@ public sealed partial class Procedure
         return _handCards;
     }
 
+    /// <summary>Whether one of <paramref name="cards"/> carries a fruit.</summary>
+    private static bool AnyFruitCard(IReadOnlyList<ICard> cards)
+    {
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].FruitID > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>How many of <paramref name="cards"/> are held.</summary>
     private static int HeldCount(IReadOnlyList<ICard> cards)
     {

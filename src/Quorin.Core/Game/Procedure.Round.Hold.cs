@@ -13,6 +13,10 @@ public sealed partial class Procedure
     /// <summary>Rounds won with chips in a row after which a ready skill is offered.</summary>
     private const int SkillOfferWinChips = 5;
 
+    /// <summary>The pattern's cards the suggestion marks held; refilled at every suggestion (the hand reads the
+    /// values at once and keeps no reference).</summary>
+    private readonly List<int> _suggestedHold = new(Rule.PlayCardNum);
+
     private void OnEnterStageSelectCards()
     {
         var hand = View.PlayCards;
@@ -87,7 +91,7 @@ public sealed partial class Procedure
         if (rule != RuleType.None)
         {
             board.Highlight(rule, true);
-            hold = Rule.FilterCards(values, rule);
+            hold = Rule.FilterCards(values, rule, _suggestedHold);
         }
         if (rule is RuleType.None or RuleType.HighCard)
         {

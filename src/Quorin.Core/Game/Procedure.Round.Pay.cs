@@ -60,7 +60,11 @@ public sealed partial class Procedure
                 View.CreateChipsEffect(chips, null);
                 View.ChipBoard.SetValueImmediately(user.Chips);
             }
-            _rewards.FlyFruits(View.PlayCards.FruitCards, null);
+            // Most hands carry no fruit (an organic player's never do): no list of fruit cards is made for them.
+            if (AnyFruitCard(View.PlayCards.Cards))
+            {
+                _rewards.FlyFruits(View.PlayCards.FruitCards, null);
+            }
         }
         call();
     }

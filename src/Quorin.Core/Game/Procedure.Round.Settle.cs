@@ -59,14 +59,14 @@ public sealed partial class Procedure
         var data = GameData.Instance;
         var rule = data.LastRuleType;
         var hand = View.PlayCards;
-        var winCards = Rule.FilterCards(data.Cards, rule);
+        // Refilled at every win: the views copy what they keep, and only this win's continuations read it.
+        var winCards = Rule.FilterCards(data.Cards, rule, _winCards);
         _winCredited = false;
         Statics.Instance.CountRoundWin(rule);
         UserData.Instance.AddFruits(data.Fruits);
         View.PlayCardsInfo.Show(rule);
         hand.MaskCards(winCards);
         _winRule = rule;
-        _winCards = winCards;
         hand.ShakeCards(winCards, AwaitView("the winning cards shaking", _onWinCardsShaken ??= OnWinCardsShaken));
         View.RuleBoard.Highlight(false);
         View.RuleBoard.Highlight(rule, true);
@@ -75,7 +75,7 @@ public sealed partial class Procedure
     // The win on the table, for the continuations of its shake and its effect (only the current stage entry's
     // continuations run, so a later win cannot hand them its own).
     private RuleType _winRule;
-    private List<int> _winCards = [];
+    private readonly List<int> _winCards = new(Rule.PlayCardNum);
 
     private void OnWinCardsShaken()
     {

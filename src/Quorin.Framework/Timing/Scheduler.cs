@@ -41,6 +41,9 @@ public sealed class Scheduler
     /// <summary>The game clock the due times are read against.</summary>
     public GameClock Clock => _clock;
 
+    /// <summary>Timers queued so far (set, started or re-armed): unchanged means nothing was queued since.</summary>
+    public long QueuedCount => _nextOrder;
+
     /// <summary>Timers still waiting.</summary>
     public int ActiveCount { get; private set; }
 

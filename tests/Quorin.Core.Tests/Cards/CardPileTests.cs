@@ -104,15 +104,16 @@ public sealed class CardPileTests : GameTestBase
         var pile = new CardPile();
         pile.Gen();
         var top = pile.GetCards(3);
+        var rest = pile.Cards.Where(c => c != top[0] && c != 500).ToList();
         pile.RemoveCards([top[0], 500, 500]);
-        Assert.Equal(52, pile.Cards.Count);
-        Assert.DoesNotContain(500, pile.Cards);
-        Assert.DoesNotContain(top[0], pile.Cards);
+        Assert.Equal(rest, pile.Cards); // the others keep their order
         Assert.Equal(3, pile.cardIndex);
+        // A value that is not a card is refused before anything is taken out.
+        Assert.Throws<ArgumentException>(() => pile.RemoveCards([rest[0], 0]));
+        Assert.Equal(rest, pile.Cards);
         pile.RemoveCards(pile.Cards); // the pile's own list
         Assert.Empty(pile.Cards);
         Assert.Empty(pile.GetCards(1));
-        Assert.Throws<ArgumentException>(() => pile.RemoveCards([0]));
     }
 
     [Fact]

@@ -128,6 +128,27 @@ public sealed class RuleBuilderTests : GameTestBase
         Assert.Equal(-1, Rule.GetRandomPokerType([100, 200, 300, 400]));
     }
 
+    /// <summary>Seeded runs repeat only while every pick makes the same draw: the suit is the draw-th one left in
+    /// the order clubs, diamonds, hearts, spades, the rank the draw-th one left from the Ace up.</summary>
+    [Fact]
+    public void Random_poker_value_and_type_pick_by_one_draw_in_a_fixed_order()
+    {
+        int[] suits = [(int)PokerType.Club, (int)PokerType.Diamond, (int)PokerType.Heart, (int)PokerType.Spade];
+        RandomHelper.Seed(5);
+        var replay = new Random(5);
+        for (var run = 0; run < 300; run++)
+        {
+            var excluded = suits.Where((_, i) => (run >> i & 1) != 0).ToList();
+            var left = suits.Except(excluded).ToList();
+            var suit = Rule.GetRandomPokerType(excluded);
+            Assert.Equal(left.Count == 0 ? -1 : left[replay.Next(0, left.Count)], suit);
+
+            var ranks = Enumerable.Range(1, 13).Where(r => (run * 7919 >> r & 1) != 0).ToList();
+            var open = Enumerable.Range(1, 13).Except(ranks).ToList();
+            Assert.Equal(open.Count == 0 ? -1 : open[replay.Next(0, open.Count)], Rule.GetRandomPokerValue(ranks));
+        }
+    }
+
     [Fact]
     public void GetRandomJoker_gives_both_jokers()
     {

@@ -76,6 +76,18 @@ public sealed class RuleEvaluationTests : GameTestBase
         var hand = Parse(cards);
         Assert.Equal(ruleType, Rule.CalcRuleType(hand));
         Assert.Equal(Parse(expected), Rule.FilterCards(hand, ruleType));
+
+        // The form that fills a caller's list drops what the list held before.
+        var into = new List<int> { 101, 600, 313, 212, 111, 110 };
+        Assert.Same(into, Rule.FilterCards(hand, ruleType, into));
+        Assert.Equal(Parse(expected), into);
+    }
+
+    [Fact]
+    public void FilterCards_cannot_fill_the_list_it_reads()
+    {
+        var hand = Parse("105 309 410 109 113");
+        Assert.Throws<ArgumentException>(() => Rule.FilterCards(hand, RuleType.OnePair, hand));
     }
 
     [Theory]
