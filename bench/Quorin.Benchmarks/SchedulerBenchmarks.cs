@@ -16,9 +16,6 @@ public class SchedulerBenchmarks
     private HeadlessHost _host = null!;
     private TimerHandle _pending;
     private int _calls;
-    private readonly Action _end;
-
-    public SchedulerBenchmarks() => _end = () => _calls++;
 
     [GlobalSetup]
     public void Setup()
@@ -36,21 +33,6 @@ public class SchedulerBenchmarks
     public int WatchdogArmedAndCleared()
     {
         WaitAndAnswer();
-        return _calls;
-    }
-
-    /// <summary>A view operation on the whole hand: five card ends set in one call for the same moment, with the
-    /// round's watchdog armed and cleared around them, and the frame that runs them.</summary>
-    [Benchmark]
-    public int FiveEndsAtOneMoment()
-    {
-        _pending.Cancel();
-        _pending = _host.Scheduler.SetTimeout(WatchdogSeconds, null);
-        for (var i = 0; i < 5; i++)
-        {
-            _host.Scheduler.SetTimeout(FrameSeconds, _end);
-        }
-        _host.Tick(FrameSeconds);
         return _calls;
     }
 

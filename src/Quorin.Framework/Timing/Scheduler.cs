@@ -14,13 +14,6 @@ public sealed class Scheduler
     private readonly List<TimedSequence> _dueNow = [];
     private readonly List<(TimedSequence, TimerKey)> _keep = [];
     private long _nextOrder;
-    // A view end on a whole hand sets several timers for one moment, one after the other. Nothing can come between
-    // timers queued back to back for the same moment, so such a run shares one heap entry (the first one's key)
-    // and runs in the order it was set, as it would from entries of its own. This is the run's last timer while
-    // its entry is still in the heap.
-    private TimedSequence? _lastQueued;
-    // Sequences in the heap, those sharing an entry included.
-    private int _queued;
     // Finished sequences of SetTimeout and SetInterval, ready for the next timer: a round sets a few dozen timers,
     // and each would otherwise be a new object. One is taken back only once it has left the heap and its handler
     // has returned, and a handle knows the generation it was made for, so reuse is invisible to callers.
@@ -59,14 +52,11 @@ public sealed class Scheduler
     {
         while (_queue.TryPeek(out var next, out var key))
         {
-            for (var member = next; member != null; member = member.NextAtSameMoment)
+            if (next.Step == 1 && next.DueSeconds == key.Due)
             {
-                if (member.Step == 1 && member.DueSeconds == key.Due)
-                {
-                    return key.Due;
-                }
+                return key.Due;
             }
-            Dequeue(key.Due, null);
+            Dequeue();
         }
         return null;
     }
@@ -125,9 +115,13 @@ public sealed class Scheduler
         var now = _clock.TimeSeconds;
         // Snapshot first: timers set or re-armed by the handlers below wait for a later frame.
         _dueNow.Clear();
-        while (_queue.TryPeek(out _, out var key) && key.Due <= now)
+        while (_queue.TryPeek(out var next, out var key) && key.Due <= now)
         {
-            Dequeue(key.Due, _dueNow);
+            Dequeue();
+            if (next.Step == 1 && next.DueSeconds == key.Due)
+            {
+                _dueNow.Add(next);
+            }
         }
         foreach (var sequence in _dueNow)
         {
@@ -165,22 +159,19 @@ public sealed class Scheduler
         if (sequence.Step == 1 && ReferenceEquals(sequence.Owner, this))
         {
             Finish(sequence);
-            if (!sequence.Queued)
-            {
-                return;
-            }
-            // A timer sharing its entry with others stays until the entry comes due.
-            if (!sequence.SharesEntry && sequence.NextAtSameMoment == null && _queue.Count <= MaxHeapForEagerRemoval
+            if (sequence.Queued && _queue.Count <= MaxHeapForEagerRemoval
                 && _queue.Remove(sequence, out _, out _, ReferenceEqualityComparer.Instance))
             {
-                Unqueue(sequence);
+                sequence.Queued = false;
                 Recycle(sequence);
-                return;
             }
-            _cleared++;
-            if (_cleared >= MinClearedToCompact && _cleared * 2 > _queued)
+            else if (sequence.Queued)
             {
-                Compact();
+                _cleared++;
+                if (_cleared >= MinClearedToCompact && _cleared * 2 > _queue.Count)
+                {
+                    Compact();
+                }
             }
         }
     }
@@ -189,79 +180,32 @@ public sealed class Scheduler
     /// total order, so what runs and in which order is exactly as before.</summary>
     private void Compact()
     {
-        foreach (var (head, key) in _queue.UnorderedItems)
+        foreach (var (sequence, key) in _queue.UnorderedItems)
         {
-            // The survivors of an entry keep its key: they still sit together where it sorted.
-            TimedSequence? first = null;
-            TimedSequence? last = null;
-            for (var member = head; member != null;)
+            if (sequence.Step == 1)
             {
-                var next = member.NextAtSameMoment;
-                if (member.Step == 1)
-                {
-                    member.NextAtSameMoment = null;
-                    if (last == null)
-                    {
-                        first = member;
-                        member.SharesEntry = false;
-                    }
-                    else
-                    {
-                        last.NextAtSameMoment = member;
-                    }
-                    last = member;
-                }
-                else
-                {
-                    Unqueue(member);
-                    Recycle(member);
-                }
-                member = next;
+                _keep.Add((sequence, key));
             }
-            if (first != null)
+            else
             {
-                _keep.Add((first, key));
+                sequence.Queued = false;
+                Recycle(sequence);
             }
         }
         _queue.Clear();
         _queue.EnqueueRange(_keep);
         _keep.Clear();
         _cleared = 0;
-        _lastQueued = null;
     }
 
-    // Takes the first entry out of the heap: its waiting timers go to due (when given), the cleared ones are
-    // recycled.
-    private void Dequeue(double entryDue, List<TimedSequence>? due)
+    private void Dequeue()
     {
-        var member = _queue.Dequeue();
-        _lastQueued = null;
-        while (member != null)
-        {
-            var next = member.NextAtSameMoment;
-            Unqueue(member);
-            if (member.Step != 1)
-            {
-                _cleared--;
-                Recycle(member); // a cleared timer leaving the heap
-            }
-            else if (member.DueSeconds == entryDue)
-            {
-                due?.Add(member);
-            }
-            member = next;
-        }
-    }
-
-    private void Unqueue(TimedSequence sequence)
-    {
+        var sequence = _queue.Dequeue();
         sequence.Queued = false;
-        sequence.SharesEntry = false;
-        sequence.NextAtSameMoment = null;
-        _queued--;
-        if (ReferenceEquals(_lastQueued, sequence))
+        if (sequence.Step != 1)
         {
-            _lastQueued = null;
+            _cleared--;
+            Recycle(sequence); // a cleared timer leaving the heap
         }
     }
 
@@ -299,15 +243,6 @@ public sealed class Scheduler
     {
         sequence.Order = _nextOrder++;
         sequence.Queued = true;
-        _queued++;
-        var last = _lastQueued;
-        _lastQueued = sequence;
-        if (last != null && last.DueSeconds == sequence.DueSeconds)
-        {
-            last.NextAtSameMoment = sequence;
-            sequence.SharesEntry = true;
-            return;
-        }
         _queue.Enqueue(sequence, new TimerKey(sequence.DueSeconds, sequence.Order));
     }
 

@@ -57,12 +57,6 @@ public sealed class TimedSequence
 
     internal long Order { get; set; }
 
-    /// <summary>True while the sequence waits in the owner's heap, in an entry of its own or a shared one.</summary>
+    /// <summary>True while the sequence has its entry in the owner's heap.</summary>
     internal bool Queued { get; set; }
-
-    /// <summary>True while it waits in the entry of an earlier timer for the same moment.</summary>
-    internal bool SharesEntry { get; set; }
-
-    /// <summary>The timer queued right after it for the same moment, which shares its entry.</summary>
-    internal TimedSequence? NextAtSameMoment { get; set; }
 }
