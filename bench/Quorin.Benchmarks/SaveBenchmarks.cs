@@ -59,6 +59,17 @@ public class SaveBenchmarks
         WriteAll(onlyChanged: true);
     }
 
+    /// <summary>The save after a recovered power point, the most common one at the cash table: only the power and
+    /// its next recovery moment changed since the last save.</summary>
+    [Benchmark]
+    public void PowerPointSave()
+    {
+        var user = UserData.Instance;
+        user.Power = user.Power >= 79 ? 60 : user.Power + 1;
+        user.NextPowerRecoverTime += 30;
+        WriteAll(onlyChanged: true);
+    }
+
     private static void WriteAll(bool onlyChanged)
     {
         RuleRewardsConf.Instance.WriteToStore(onlyChanged);

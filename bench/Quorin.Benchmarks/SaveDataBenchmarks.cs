@@ -81,6 +81,17 @@ public class SaveDataBenchmarks
         _procedure.SaveData();
     }
 
+    /// <summary>A save after a recovered power point, the most common save at the cash table: the power and its
+    /// next recovery moment changed, nothing else.</summary>
+    [Benchmark]
+    public void SaveDataAfterPowerPoint()
+    {
+        var user = UserData.Instance;
+        user.Power = user.Power == 79 ? 60 : user.Power + 1;
+        user.NextPowerRecoverTime += 30;
+        _procedure.SaveData();
+    }
+
     /// <summary>A save with nothing changed since the last one.</summary>
     [Benchmark]
     public void SaveDataUnchanged() => _procedure.SaveData();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
@@ -68,9 +69,18 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
         var pile = data.CardPile;
         // One list for every round: the checker reads a snapshot only until the round it was taken in settles.
         _pileRest.Clear();
-        for (var i = pile.cardIndex; i < pile.Cards.Count; i++)
+        var cards = pile.Cards;
+        var from = Math.Min(pile.cardIndex, cards.Count);
+        if (cards is List<int> list)
         {
-            _pileRest.Add(pile.Cards[i]);
+            _pileRest.AddRange(CollectionsMarshal.AsSpan(list)[from..]); // one copy, not a call per card
+        }
+        else
+        {
+            for (var i = from; i < cards.Count; i++)
+            {
+                _pileRest.Add(cards[i]);
+            }
         }
         checker.BeforeDraw(new DrawSnapshot(hand, view.PlayCards.SelectedCardValues, data.GetAvailableRules(), _pileRest));
         _skillPlayer.NoteHand();

@@ -56,8 +56,7 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
         {
             return true;
         }
-        var slot = game.Procedure.Features?.SlotMachine;
-        if (tally.Rounds >= _nextSlotRound && slot is { IsPlaying: false } && view.SlotReels.PressSpinOffer())
+        if (tally.Rounds >= _nextSlotRound && game.Procedure.Features?.SlotMachine is { IsPlaying: false } && view.SlotReels.PressSpinOffer())
         {
             _nextSlotRound = tally.Rounds + SlotEveryRounds;
             return true;

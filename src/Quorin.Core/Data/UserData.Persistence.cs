@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
@@ -8,11 +10,12 @@ namespace Quorin.Core.Data;
 // line) and the rest of the load goes on.
 public sealed partial class UserData
 {
-    // The map fields' objects as last stored: the regular save runs every few seconds.
-    private readonly StoredJsonObject _savedFruits = new(UserDataSaveKeys.Fruits);
-    private readonly StoredJsonObject _savedRtNums = new(UserDataSaveKeys.RtNums);
-    private readonly StoredJsonObject _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
-    private readonly StoredJsonObject _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
+    // The map fields' objects, written straight from the maps when their versions moved: the regular save runs
+    // every few seconds.
+    private readonly StoredJsonWriter _savedFruits = new(UserDataSaveKeys.Fruits);
+    private readonly StoredJsonWriter _savedRtNums = new(UserDataSaveKeys.RtNums);
+    private readonly StoredJsonWriter _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
+    private readonly StoredJsonWriter _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
 
     // Every other stored field with what it last wrote.
     private readonly StoredField _savedMoney = new();
@@ -40,13 +43,8 @@ public sealed partial class UserData
     private readonly StoredField _savedStageDayRefreshMoneyNum = new();
     private readonly StoredField _savedGiveRules = new();
 
-    // The collections as the last save wrote them, compared item by item before any text is made: they are
-    // changed in place, and between two saves they rarely change at all.
-    private readonly Dictionary<int, int> _writtenFruits = new();
-    private bool _fruitsWritten;
-    private readonly int[] _writtenRtNums = NewWrittenCounts();
-    private readonly int[] _writtenGameStageRewardsNum = NewWrittenCounts();
-    private readonly int[] _writtenStageDayRewardsNum = NewWrittenCounts();
+    // The patterns given today as the last save wrote them: the list is public and changed in place, and between
+    // two saves it rarely changes at all.
     private readonly List<RuleType> _writtenGiveRules = [];
     private string? _giveRulesText;
 
@@ -65,6 +63,9 @@ public sealed partial class UserData
     // edited in place.
     private int _writtenLastCardsVersion = -1;
     private int _writtenUnusedCardsVersion = -1;
+    // And the hands' lengths: the lists are public, and an entry added or removed in place moves no version.
+    private int _writtenLastCardsCount = -1;
+    private int _writtenUnusedCardsCount = -1;
     private int _writtenFruitsVersion = -1;
     private int _writtenRtNumsVersion = -1;
     private int _writtenGameStageRewardsNumVersion = -1;
@@ -138,8 +139,21 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
+        if (onlyChanged && !_changed && !_fruitsChanged && Fruits.Version == _writtenFruitsVersion && !CountsEdited
+            && HandsAsWritten && GiveRulesAsWritten())
+        {
+            // Most regular saves come after a recovered power point and nothing else: two keys at most.
+            if (_powerChanged)
+            {
+                _powerChanged = false;
+                _savedPower.StoreInt(UserDataSaveKeys.Power, Power, onlyChanged);
+                _savedNextPowerRecoverTime.StoreLong(UserDataSaveKeys.NextPowerRecoverTime, NextPowerRecoverTime, onlyChanged);
+            }
+            return;
+        }
         var fields = !onlyChanged || _changed || CountsEdited;
-        var fruits = !onlyChanged || _fruitsChanged || Fruits.Version != _writtenFruitsVersion;
+        var fruitsMoved = Fruits.Version != _writtenFruitsVersion;
+        var fruits = !onlyChanged || _fruitsChanged || fruitsMoved;
         var power = fields || _powerChanged;
         _changed = false;
         _fruitsChanged = false;
@@ -156,7 +170,7 @@ public sealed partial class UserData
         }
         if (fruits)
         {
-            SaveFruits(onlyChanged);
+            SaveFruits(onlyChanged, fruitsMoved);
         }
         if (fields)
         {
@@ -167,12 +181,20 @@ public sealed partial class UserData
         {
             FruitGroupsInfo.Save(UserDataSaveKeys.FruitGroups, false, onlyChanged);
         }
-        // The card memory and the patterns given today are changed in place from outside; their own checks are
-        // cheap.
-        _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
-        _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        // The card memory and the patterns given today are changed in place from outside: a hand is looked at when
+        // it was replaced or its length moved, and its own check then compares the cards.
+        if (!onlyChanged || !LastHandAsWritten)
+        {
+            _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
+        }
+        if (!onlyChanged || !UnusedHandAsWritten)
+        {
+            _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
+        }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
+        _writtenLastCardsCount = LastCardsInfos.Cards.Count;
+        _writtenUnusedCardsCount = UnusedCardsInfos.CardInfos.Count;
         if (fields)
         {
             _savedLastEnterBackgroundTime.StoreLong(UserDataSaveKeys.LastEnterBackgroundTime, LastEnterBackgroundTime, onlyChanged);
@@ -183,7 +205,7 @@ public sealed partial class UserData
         }
         if (fields)
         {
-            SavePatternCounts(rtNumDic, _savedRtNums, _writtenRtNums, ref _writtenRtNumsVersion, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -198,57 +220,52 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _writtenGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _writtenStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
 
-    private void SaveFruits(bool onlyChanged)
+    // The fruits are written when their version moved; then the bytes decide whether the store gets them.
+    private void SaveFruits(bool onlyChanged, bool versionMoved)
     {
-        if (onlyChanged && _fruitsWritten && SameFruitsAsWritten())
+        if (!versionMoved && _savedFruits.StoreUnchanged(onlyChanged))
         {
             return;
         }
-        _savedFruits.Clear();
-        _writtenFruits.Clear();
+        _savedFruits.Begin();
         foreach (var (id, count) in Fruits)
         {
-            _savedFruits.Add(FruitIdText(id), count);
-            _writtenFruits[id] = count;
+            _savedFruits.Add(FruitIdName(id), count);
         }
-        _fruitsWritten = true;
         _savedFruits.Store(onlyChanged);
     }
 
-    private bool SameFruitsAsWritten()
-    {
-        if (Fruits.Count != _writtenFruits.Count)
-        {
-            return false;
-        }
-        foreach (var (id, count) in Fruits)
-        {
-            if (!_writtenFruits.TryGetValue(id, out var written) || written != count)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place.
+    private bool HandsAsWritten => LastHandAsWritten && UnusedHandAsWritten;
+
+    private bool LastHandAsWritten =>
+        LastCardsInfos.Version == _writtenLastCardsVersion && LastCardsInfos.Cards.Count == _writtenLastCardsCount;
+
+    private bool UnusedHandAsWritten =>
+        UnusedCardsInfos.Version == _writtenUnusedCardsVersion && UnusedCardsInfos.CardInfos.Count == _writtenUnusedCardsCount;
+
+    private bool GiveRulesAsWritten() =>
+        _giveRulesText != null
+        && MemoryMarshal.Cast<RuleType, int>(CollectionsMarshal.AsSpan(GiveRules))
+            .SequenceEqual(MemoryMarshal.Cast<RuleType, int>(CollectionsMarshal.AsSpan(_writtenGiveRules)));
 
     // The ";"-joined pattern names, made again only when the list changed.
     private string GiveRulesText()
     {
-        if (_giveRulesText == null || !GiveRules.SequenceEqual(_writtenGiveRules))
+        if (!GiveRulesAsWritten())
         {
             _giveRulesText = string.Join(";", GiveRules);
             _writtenGiveRules.Clear();
             _writtenGiveRules.AddRange(GiveRules);
         }
-        return _giveRulesText;
+        return _giveRulesText!;
     }
-
 
     private void InitAfterLoad()
     {
@@ -350,67 +367,39 @@ public sealed partial class UserData
         }
     }
 
-    // A map of patterns 1 to 12 and the counts its object was last made of; the slot past the patterns holds the
-    // number of entries, and −1 before the first save.
-    private static int[] NewWrittenCounts()
+    // A map not changed since it was last written (its version as then) is not written again: its last text
+    // stands. One whose version moved is written, and the bytes decide whether the store gets it.
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonWriter stored, ref int writtenVersion, bool onlyChanged)
     {
-        var written = new int[(int)RuleType.HighCard + 2];
-        written[^1] = -1;
-        return written;
-    }
-
-    // A map not changed since it was last written (its version as then) is not even compared.
-    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonObject stored, int[] written, ref int writtenVersion, bool onlyChanged)
-    {
-        var countSlot = written.Length - 1;
-        var unchanged = onlyChanged && (map.Version == writtenVersion || SameCountsAsWritten(map, written));
+        var unchanged = map.Version == writtenVersion;
         writtenVersion = map.Version;
-        if (unchanged)
+        if (unchanged && stored.StoreUnchanged(onlyChanged))
         {
             return;
         }
-        stored.Clear();
-        Array.Clear(written);
-        written[countSlot] = map.Count;
+        stored.Begin();
         foreach (var (ruleType, count) in map)
         {
-            stored.Add(RuleTypeNames.GetMemberName(ruleType), count);
-            if ((uint)ruleType < (uint)countSlot)
-            {
-                written[(int)ruleType] = count;
-            }
-            else
-            {
-                // Not a pattern: such a map is never taken for unchanged.
-                written[countSlot] = -1;
-            }
+            stored.Add(PatternName(ruleType), count);
         }
         stored.Store(onlyChanged);
     }
 
-    private static bool SameCountsAsWritten(CountMap<RuleType> map, int[] written)
-    {
-        var countSlot = written.Length - 1;
-        if (map.Count != written[countSlot])
-        {
-            return false;
-        }
-        foreach (var (ruleType, count) in map)
-        {
-            if ((uint)ruleType >= (uint)countSlot || written[(int)ruleType] != count)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    // The patterns' member names, encoded once.
+    private static readonly JsonEncodedText[] PatternNames = Enumerable.Range(0, (int)RuleType.HighCard + 1)
+        .Select(r => StoredJsonWriter.Name(RuleTypeNames.GetMemberName((RuleType)r))).ToArray();
 
-    // Fruit ids are 1 to 36: their texts are made once, not at every save.
-    private static readonly string[] FruitIdTexts = Enumerable.Range(0, Const.TotalFruitTypes + 1)
-        .Select(id => id.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static JsonEncodedText PatternName(RuleType ruleType) =>
+        (uint)ruleType < (uint)PatternNames.Length
+            ? PatternNames[(int)ruleType]
+            : StoredJsonWriter.Name(RuleTypeNames.GetMemberName(ruleType));
 
-    private static string FruitIdText(int id) =>
-        id >= 0 && id < FruitIdTexts.Length ? FruitIdTexts[id] : id.ToString(CultureInfo.InvariantCulture);
+    // Fruit ids are 1 to 36: their names are encoded once, not at every save.
+    private static readonly JsonEncodedText[] FruitIdNames = Enumerable.Range(0, Const.TotalFruitTypes + 1)
+        .Select(id => StoredJsonWriter.Name(id.ToString(CultureInfo.InvariantCulture))).ToArray();
+
+    private static JsonEncodedText FruitIdName(int id) =>
+        id >= 0 && id < FruitIdNames.Length ? FruitIdNames[id] : StoredJsonWriter.Name(id.ToString(CultureInfo.InvariantCulture));
 
     private void LoadGiveRules()
     {

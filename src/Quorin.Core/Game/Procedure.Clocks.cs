@@ -24,8 +24,14 @@ public sealed partial class Procedure
     /// </summary>
     public void TimeCheck(bool isManual)
     {
+        var moment = StoredTimeCheckMoment();
+        var utcNow = _wallClock.UtcNow;
+        if (moment != 0 && moment > TimeHelper.ConvertToTimestamp(utcNow))
+        {
+            return; // every save asks, and the next moment is hours away: no walk, no time zone
+        }
         var zone = _wallClock.LocalTimeZone;
-        var walk = DailySchedule.Walk(StoredTimeCheckMoment(), _wallClock.UtcNow, zone);
+        var walk = DailySchedule.Walk(moment, utcNow, zone);
         if (!walk.IsDue)
         {
             return;

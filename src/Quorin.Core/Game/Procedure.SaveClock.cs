@@ -18,6 +18,7 @@ public sealed partial class Procedure
     private double _saveDue;
     private TimerHandle _saveTimer;
     private bool _saveClockAsleep;
+    private bool _saveClockRunning;
     // While asleep: the wall-clock second from which a deadline is near enough to tick again.
     private long _saveWakeWall;
     // The two handlers, made once: the clock sets a timer at every tick.
@@ -39,6 +40,7 @@ public sealed partial class Procedure
     {
         _saveTimer.Cancel();
         _saveClockAsleep = false;
+        _saveClockRunning = true;
         _saveDue = _scheduler.Clock.TimeSeconds + SaveIntervalSeconds;
         _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
     }
@@ -48,30 +50,42 @@ public sealed partial class Procedure
         _saveTimer.Cancel();
         _saveTimer = TimerHandle.None;
         _saveClockAsleep = false;
+        _saveClockRunning = false;
     }
 
     private void OnSaveClock()
     {
-        // The next tick waits before this one saves, as an interval re-arms before its call: a save that throws
-        // does not stop the clock.
         _saveDue += SaveIntervalSeconds;
-        _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
-        SaveData();
-        TrySleepSaveClock();
+        _saveTimer = TimerHandle.None;
+        var saved = false;
+        try
+        {
+            SaveData();
+            saved = true;
+        }
+        finally
+        {
+            // A save that throws does not stop the clock; a tick that leaves nothing to save arms only the wake.
+            if (_saveClockRunning && !(saved && TrySleepSaveClock()) && !_saveClockAsleep && !_saveTimer.IsActive)
+            {
+                _saveTimer = _scheduler.SetTimeoutAt(_saveDue, SaveTick);
+            }
+        }
     }
 
-    private void TrySleepSaveClock()
+    /// <summary>Puts the clock to sleep when nothing is left to save and no deadline is near; true when it sleeps.</summary>
+    private bool TrySleepSaveClock()
     {
         if (!inited || Log.IsDebugEnabled || HasUnsavedData())
         {
-            return;
+            return false;
         }
         var deadline = NextSaveDeadline();
         var wakeWall = deadline == long.MaxValue ? long.MaxValue : deadline - SaveDeadlineMarginTicks * (long)SaveIntervalSeconds;
         var nowWall = TimeHelper.GetCurrentTimestamp();
         if (wakeWall <= nowWall)
         {
-            return; // a deadline is near (or passed and still being handled): every tick looks at it
+            return false; // a deadline is near (or passed and still being handled): every tick looks at it
         }
         _saveTimer.Cancel();
         _saveClockAsleep = true;
@@ -79,10 +93,11 @@ public sealed partial class Procedure
         if (wakeWall == long.MaxValue)
         {
             _saveTimer = TimerHandle.None;
-            return;
+            return true;
         }
         // The grid moment at which the wall clock, moving with game time, reaches the wake second.
         _saveTimer = _scheduler.SetTimeoutAt(GridMomentFrom(_scheduler.Clock.TimeSeconds + (wakeWall - nowWall)), SaveWake);
+        return true;
     }
 
     // The wake timer of a sleeping clock stands at a grid moment: it is that moment's tick.

@@ -20,9 +20,12 @@ public sealed class Scheduler
     private readonly Stack<TimedSequence> _free = new();
     private const int MaxFree = 256;
 
-    // Cleared timers stay in the heap until they come due; the round arms a long watchdog on every wait and
-    // clears it moments later, so without compaction the heap fills with dead entries that every push and pop
-    // has to sift past. Each sequence has at most one entry in the heap, so counting them is exact.
+    // The round arms a long watchdog on every wait and clears it moments later. A dead entry left in the heap
+    // would sit there for the watchdog's whole wait, and every pop sifts the far-future leaf it moves to the top
+    // all the way down past them: while the heap is small a cleared timer leaves it at once (a short scan).
+    // In a large heap cleared timers stay until they come due, and the heap is compacted once they are over half
+    // of it. Each sequence has at most one entry in the heap, so counting them is exact.
+    private const int MaxHeapForEagerRemoval = 64;
     private int _cleared;
     private const int MinClearedToCompact = 32;
 
@@ -30,6 +33,9 @@ public sealed class Scheduler
 
     /// <summary>The game clock the due times are read against.</summary>
     public GameClock Clock => _clock;
+
+    /// <summary>Timers queued so far (set, started or re-armed): unchanged means nothing was queued since.</summary>
+    public long QueuedCount => _nextOrder;
 
     /// <summary>Timers still waiting.</summary>
     public int ActiveCount { get; private set; }
@@ -149,7 +155,13 @@ public sealed class Scheduler
         if (sequence.Step == 1 && ReferenceEquals(sequence.Owner, this))
         {
             Finish(sequence);
-            if (sequence.Queued)
+            if (sequence.Queued && _queue.Count <= MaxHeapForEagerRemoval
+                && _queue.Remove(sequence, out _, out _, ReferenceEqualityComparer.Instance))
+            {
+                sequence.Queued = false;
+                Recycle(sequence);
+            }
+            else if (sequence.Queued)
             {
                 _cleared++;
                 if (_cleared >= MinClearedToCompact && _cleared * 2 > _queue.Count)

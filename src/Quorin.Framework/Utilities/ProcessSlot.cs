@@ -36,21 +36,24 @@ public sealed class ProcessSlot<T>
     {
         ArgumentNullException.ThrowIfNull(state);
         var held = state.Peek(_index);
-        if (held == null)
-        {
-            if (_create == null)
-            {
-                return default!;
-            }
-            held = state.GetOrCreate(_index, () => Hold(_create()));
-            if (held == null)
-            {
-                return default!;
-            }
-        }
-        // The slot holds only what Hold made of a T, so the reference needs no second type check.
-        return typeof(T).IsValueType ? Unsafe.As<StrongBox<T>>(held).Value! : Unsafe.As<object, T>(ref held);
+        return held != null ? Unwrap(held) : Make(state);
     }
+
+    // Out of line: a member is made once per state, and the read that finds it stays small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Make(ProcessState state)
+    {
+        if (_create == null)
+        {
+            return default!;
+        }
+        var held = state.GetOrCreate(_index, () => Hold(_create()));
+        return held == null ? default! : Unwrap(held);
+    }
+
+    // The slot holds only what Hold made of a T, so the reference needs no second type check.
+    private static T Unwrap(object held) =>
+        typeof(T).IsValueType ? Unsafe.As<StrongBox<T>>(held).Value! : Unsafe.As<object, T>(ref held);
 
     public void Set(ProcessState state, T value)
     {

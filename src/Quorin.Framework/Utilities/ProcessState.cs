@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorin.Framework.Utilities;
 
 /// <summary>
@@ -35,17 +37,12 @@ public sealed class ProcessState
     }
 
     /// <summary>The state entered on this flow of execution, else the process's shared one.</summary>
-    public static ProcessState Current
-    {
-        get
-        {
-            if (_anyEntered && EnteredState.Value is { } entered)
-            {
-                return entered;
-            }
-            return _shared;
-        }
-    }
+    public static ProcessState Current => _anyEntered ? EnteredOrShared() : _shared;
+
+    // Every single instance is read through Current, many times a frame: the read of the flow's context stays
+    // out of line, so the accessor of a process that never enters a state is two loads its callers inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ProcessState EnteredOrShared() => EnteredState.Value ?? _shared;
 
     /// <summary>The process's state: what every flow that entered none sees.</summary>
     public static ProcessState Shared => _shared;

@@ -42,6 +42,45 @@ public sealed class StoredJsonObjectTests : DataTestBase
         Assert.Equal(Store.GetString("expected", "?"), Store.GetString("actual", "!"));
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_straight_writer_writes_the_serializers_text_for_the_same_map(string[] pairs)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        var stored = new StoredJsonWriter("actual").Begin();
+        for (var i = 0; i < pairs.Length; i += 2)
+        {
+            map[pairs[i]] = pairs[i + 1];
+            stored.Add(StoredJsonWriter.Name(pairs[i]), pairs[i + 1]);
+        }
+        LocalStorage.SetJson("expected", map);
+
+        stored.Store(onlyChanged: false);
+
+        Assert.Equal(Store.GetString("expected", "?"), Store.GetString("actual", "!"));
+    }
+
+    [Fact]
+    public void The_straight_writer_hands_the_store_only_changed_bytes_unless_asked_to_store_anyway()
+    {
+        var recording = new RecordingKeyValueStore();
+        LocalStorage.Store = recording;
+        var writer = new StoredJsonWriter("k");
+        var round = StoredJsonWriter.Name("Round");
+        void Write(long value, bool onlyChanged) => writer.Begin().Add(round, value).Store(onlyChanged);
+
+        Write(7, onlyChanged: true);
+        var first = recording.GetString("k", "");
+        Write(7, onlyChanged: true);
+        Assert.Single(recording.Operations);
+        Write(7, onlyChanged: false);
+        Assert.Same(first, recording.GetString("k", ""));
+        Write(-12, onlyChanged: true);
+
+        Assert.Equal(3, recording.Operations.Count);
+        Assert.Equal("{\"Round\":\"-12\"}", recording.GetString("k", ""));
+    }
+
     [Fact]
     public void An_unchanged_object_gives_the_previous_text_and_any_change_a_new_one()
     {
@@ -67,6 +106,8 @@ public sealed class StoredJsonObjectTests : DataTestBase
             // Swedish writes its minus sign as U+2212.
             CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
             Assert.Equal("{\"a\":\"-1234567\"}", new StoredJsonObject("k").Add("a", -1234567).ToJson());
+            new StoredJsonWriter("w").Begin().Add(StoredJsonWriter.Name("a"), long.MinValue).Store(onlyChanged: false);
+            Assert.Equal("{\"a\":\"-9223372036854775808\"}", Store.GetString("w", ""));
         }
         finally
         {

@@ -83,6 +83,61 @@ public sealed class UserDataLoadTests : DataTestBase
         Assert.Equal(fields.Select(f => "set " + UserKey(f)).Append("flush"), recording.Operations);
     }
 
+    // After a save, what the next regular save hands the store: a recovered point writes two keys, and a list
+    // edited in place is still seen.
+    public static TheoryData<string, string[]> ChangesSinceASave => new()
+    {
+        { "nothing", [] },
+        { "a recovered point", ["Power", "NextPowerRecoverTime"] },
+        { "a card added to the last hand in place", ["LastCardsInfos"] },
+        { "a card added to the unplayed hand in place", ["UnusedCardsInfos"] },
+        { "a pattern given in place", ["GiveRules"] },
+        { "a given pattern replaced in place", ["GiveRules"] },
+        { "a fruit count edited in place", ["Fruits"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesSinceASave))]
+    public void A_regular_save_hands_the_store_only_what_changed(string change, string[] fields)
+    {
+        var recording = new RecordingKeyValueStore();
+        Quorin.Framework.Storage.LocalStorage.Store = recording;
+        var data = UserData.Instance;
+        data.GiveRules.Add(RuleType.StraightFlush);
+        data.Fruits[7] = 1;
+        data.Power = 70;
+        data.UpdateNextPowerRecoverTime(true);
+        data.WriteToStore(onlyChanged: true);
+        recording.Operations.Clear();
+
+        switch (change)
+        {
+            case "a recovered point":
+                data.AddPower(1);
+                data.NextPowerRecoverTime += 30;
+                break;
+            case "a card added to the last hand in place":
+                data.LastCardsInfos.Cards.Add(105);
+                data.LastCardsInfos.Selects.Add(true);
+                break;
+            case "a card added to the unplayed hand in place":
+                data.UnusedCardsInfos.CardInfos.Add(new UnusedCardInfo(105, 0, false));
+                break;
+            case "a pattern given in place":
+                data.GiveRules.Add(RuleType.AKindOf5);
+                break;
+            case "a given pattern replaced in place":
+                data.GiveRules[0] = RuleType.AKindOf5;
+                break;
+            case "a fruit count edited in place":
+                data.Fruits[7] = 2;
+                break;
+        }
+        data.WriteToStore(onlyChanged: true);
+
+        Assert.Equal(fields.Select(f => "set " + UserKey(f)), recording.Operations);
+    }
+
     [Fact]
     public void Saved_texts_have_the_game_s_exact_forms()
     {
@@ -111,8 +166,9 @@ public sealed class UserDataLoadTests : DataTestBase
         Assert.Equal("101:0:False;500:7:False;107:0:True;201:0:False;301:0:False", Store.TextEntries[UserKey("UnusedCardsInfos")]);
         Assert.Equal("""{"7":"3"}""", Store.TextEntries[UserKey("Fruits")]);
         Assert.Equal("""{"Group1":"12;True:5;False"}""", Store.TextEntries[UserKey("FruitGroups")]);
-        Assert.StartsWith("""{"RoyalFlush":"0","AKindOf5":"0",""", Store.TextEntries[UserKey("StageDayRewardsNum")]);
-        Assert.Contains("\"TwoPair\":\"1\"", Store.TextEntries[UserKey("StageDayRewardsNum")]);
+        Assert.Equal(
+            """{"RoyalFlush":"0","AKindOf5":"0","RoyalFlushJoker":"0","StraightFlush":"0","AKindOf4":"0","FullHouse":"0","Flush":"0","Straight":"0","AKindOf3":"0","TwoPair":"1","OnePair":"0","HighCard":"0"}""",
+            Store.TextEntries[UserKey("StageDayRewardsNum")]);
     }
 
     public static TheoryData<string, object, Func<UserData, bool>> DamagedKeys => new()

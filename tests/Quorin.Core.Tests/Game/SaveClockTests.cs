@@ -105,6 +105,39 @@ public sealed class SaveClockTests : GameTestBase
     }
 
     [Fact]
+    public void A_save_that_throws_does_not_stop_the_clock()
+    {
+        var store = new FlushFailsOnceStore();
+        Quorin.Framework.Storage.LocalStorage.Store = store;
+        StartAndSettle();
+
+        store.FailNext = true;
+        UserData.Instance.AddChips(1);
+        Assert.Throws<IOException>(() => _game.Advance(Quorin.Core.Game.Procedure.SaveIntervalSeconds + 0.1));
+        var flushes = store.FlushCount;
+        UserData.Instance.AddChips(1);
+        _game.Advance(Quorin.Core.Game.Procedure.SaveIntervalSeconds + 0.1);
+
+        Assert.True(store.FlushCount > flushes);
+        Assert.Equal(UserData.Instance.Chips.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(UserData.GetKey("Chips"), ""));
+    }
+
+    private sealed class FlushFailsOnceStore : Quorin.Framework.Storage.MemoryKeyValueStore
+    {
+        public bool FailNext { get; set; }
+
+        public override void Flush()
+        {
+            if (FailNext)
+            {
+                FailNext = false;
+                throw new IOException("disk gone");
+            }
+            base.Flush();
+        }
+    }
+
+    [Fact]
     public void Recorded_debug_lines_keep_the_clock_ticking_every_five_seconds()
     {
         Log.IsDebugEnabled = true;

@@ -154,6 +154,37 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Intervals_cleared_in_the_frame_they_ran_never_run_again_while_new_timers_take_their_place()
+    {
+        // A cleared timer leaves the heap at once and its object serves the next timer set, even within the
+        // frame that ran it: the old interval must stay stopped and the new timers must run once each.
+        var ran = new List<string>();
+        TimerHandle first = default;
+        TimerHandle second = default;
+        first = Scheduler.SetInterval(1, () =>
+        {
+            ran.Add("first");
+            first.Cancel();
+            Scheduler.SetTimeout(0, () => ran.Add("after first"));
+        });
+        second = Scheduler.SetInterval(1, () => ran.Add("second"));
+        Scheduler.SetTimeout(1, () =>
+        {
+            second.Cancel(); // already re-armed for the next second
+            Scheduler.SetTimeout(1.5, () => ran.Add("later"));
+        });
+        _host.Tick(1);
+        Assert.Equal(["first", "second"], ran);
+        _host.Tick(0.1);
+        Assert.Equal(["first", "second", "after first"], ran);
+        _host.Advance(5);
+        Assert.Equal(["first", "second", "after first", "later"], ran);
+        Assert.False(first.IsActive || second.IsActive);
+        Assert.Equal(0, Scheduler.ActiveCount);
+        Assert.Null(Scheduler.NextDueSeconds);
+    }
+
+    [Fact]
     public void A_throwing_interval_stays_armed()
     {
         var calls = 0;

@@ -32,6 +32,24 @@ public sealed class UtilityTests : ProcessStateTestBase
         Assert.Equal(TimeHelper.GetCurrentTimestamp(), TimeHelper.ConvertToTimestamp(clock.LocalNow()));
     }
 
+    [Fact]
+    public void A_manual_clock_moved_by_seconds_lands_where_each_step_turned_into_ticks_would()
+    {
+        // Repeated, alternating and refused steps: a step remembered from an earlier call must never be reused
+        // for a different one.
+        var start = new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
+        var clock = new ManualWallClock(start);
+        var expected = start;
+        foreach (var step in new[] { 1.0 / 60, 1.0 / 60, 2.5, 1.0 / 60, 0, 1e-7 / 3, 2.5 })
+        {
+            clock.AdvanceSeconds(step);
+            expected += TimeSpan.FromSeconds(step);
+            Assert.Equal(expected, clock.UtcNow);
+        }
+        Assert.Throws<ArgumentException>(() => clock.AdvanceSeconds(double.NaN));
+        Assert.Equal(expected, clock.UtcNow);
+    }
+
     [Theory]
     [InlineData(0, "a")]
     [InlineData(49, "a")]

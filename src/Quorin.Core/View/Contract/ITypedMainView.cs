@@ -4,7 +4,8 @@ namespace Quorin.Core.View.Contract;
 /// A main view that shows its parts with their own types (its tests and its own code reach a part's extra state
 /// through them) and answers the game's <see cref="IMainView"/> from the same properties, so every table maps
 /// the contract the same way and a new part is mapped once, here. Each type parameter is held to its own part's
-/// interface, so parts given in the wrong order do not compile.
+/// interface, so parts given in the wrong order do not compile. A table whose parts are read in a hot loop may answer
+/// the game's reads itself with the same objects (the headless table does, for the simulator).
 /// </summary>
 public interface ITypedMainView<TPlayCards, TPlayCardsMask, TBoard, TActionButton, TMovingLayer, TDropFollower, TBgCtrl,
     TTopBar, TPowerView, TPowerAd, TRuleBoard, TRuleEffects, TWheel, TStageInfo, TPlayCardsInfo, TRefreshTip, TLoading,

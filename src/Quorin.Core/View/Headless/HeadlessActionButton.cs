@@ -102,10 +102,7 @@ public sealed class HeadlessActionButton : IActionButton
         {
             return false;
         }
-        foreach (var handler in _handlers.ToArray())
-        {
-            handler();
-        }
+        HandlerSnapshot.Run(_handlers);
         return true;
     }
 
@@ -116,10 +113,7 @@ public sealed class HeadlessActionButton : IActionButton
         {
             return false;
         }
-        foreach (var handler in _startHandlers.ToArray())
-        {
-            handler();
-        }
+        HandlerSnapshot.Run(_startHandlers);
         return true;
     }
 

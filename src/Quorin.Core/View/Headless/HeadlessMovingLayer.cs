@@ -6,14 +6,17 @@ namespace Quorin.Core.View.Headless;
 /// The layer in which flying objects move. A move calls back after its own duration; a chips particle after
 /// <see cref="HeadlessTimings.ParticleFlightSeconds"/>; money particle i (from 0) after i ×
 /// <see cref="HeadlessTimings.MoneyParticleSpacingSeconds"/> plus that flight. It counts the flying objects it
-/// made and how many are still alive, so a test can show that every flight cleaned up after itself.
+/// made and how many are still alive, so a test can show that every flight cleaned up after itself. Moves that
+/// start together share one scheduled end (see <see cref="HeadlessMoveBatch"/>); each still arrives, and calls
+/// back, at its own due time and in its own place in the order.
 /// </summary>
 public sealed class HeadlessMovingLayer : IMovingLayer
 {
     private readonly HeadlessViewContext _context;
     private int _serial;
-    // A round makes a dozen moves: their arrivals are reused instead of a new closure each.
-    private readonly Stack<HeadlessMoveArrival> _freeArrivals = new();
+    // A round makes a dozen moves: their ends are reused instead of a new closure each.
+    private readonly Stack<HeadlessMoveBatch> _freeBatches = new();
+    private HeadlessMoveBatch? _lastBatch;
     // Destroyed flying cards, oldest first, with the game time they were destroyed at.
     private readonly Queue<(HeadlessFlyCard Card, double DestroyedAt)> _freeCards = new();
     private const int MaxFreeCards = 32;
@@ -58,21 +61,53 @@ public sealed class HeadlessMovingLayer : IMovingLayer
             flying.At = start.Name;
         }
         MovesInFlight++;
-        var arrival = _freeArrivals.Count > 0 ? _freeArrivals.Pop() : new HeadlessMoveArrival(this);
-        arrival.Flying = flying;
-        arrival.EndName = end.Name;
-        _context.Complete("MovingLayer.DoLocalMove", durationSeconds, call, arrival.Finish);
+        var batch = JoinableBatch(durationSeconds);
+        if (batch == null)
+        {
+            batch = _freeBatches.Count > 0 ? _freeBatches.Pop() : new HeadlessMoveBatch(this);
+            batch.Add(flying, end.Name, call);
+            _context.Complete("MovingLayer.DoLocalMove", durationSeconds, null, batch.Finish);
+            if (!_context.HoldCallbacks)
+            {
+                batch.Begin(_context.Scheduler.Clock.TimeSeconds, durationSeconds, _context.Scheduler.QueuedCount);
+                _lastBatch = batch;
+            }
+            return;
+        }
+        batch.Add(flying, end.Name, call);
+    }
+
+    // The batch this move can end with: the last one queued, when it has not run, started now with the same
+    // duration, and nothing else was queued since (so this move's own end would have run right after it).
+    private HeadlessMoveBatch? JoinableBatch(float durationSeconds)
+    {
+        var last = _lastBatch;
+        return last is { Open: true }
+               && !_context.HoldCallbacks
+               && last.DurationSeconds == durationSeconds
+               && last.StartedAt == _context.Scheduler.Clock.TimeSeconds
+               && last.QueuedAfter == _context.Scheduler.QueuedCount
+            ? last
+            : null;
     }
 
     /// <summary>A move has arrived: the object stands at its end (unless destroyed meanwhile).</summary>
-    internal void Arrived(HeadlessMoveArrival arrival, HeadlessFlyingObject? flying, string endName)
+    internal void Arrived(HeadlessFlyingObject? flying, string endName)
     {
-        _freeArrivals.Push(arrival);
         MovesInFlight--;
         if (flying is { Destroyed: false })
         {
             flying.At = endName;
         }
+    }
+
+    internal void Release(HeadlessMoveBatch batch)
+    {
+        if (ReferenceEquals(_lastBatch, batch))
+        {
+            _lastBatch = null;
+        }
+        _freeBatches.Push(batch);
     }
 
     public void DoScale(IFlyingObject moving, float fromScale, float toScale, float durationSeconds)

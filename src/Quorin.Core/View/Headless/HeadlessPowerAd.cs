@@ -58,10 +58,7 @@ public sealed class HeadlessPowerAd : IPowerAd
         {
             return false;
         }
-        foreach (var handler in _handlers.ToArray())
-        {
-            handler();
-        }
+        HandlerSnapshot.Run(_handlers);
         return true;
     }
 

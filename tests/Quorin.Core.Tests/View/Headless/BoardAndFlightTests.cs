@@ -102,4 +102,33 @@ public sealed class BoardAndFlightTests : HeadlessViewTestBase
             laterFrame.IsHit, laterFrame.ImageKey, laterFrame.Scale));
         Assert.Equal((3, 2), (layer.CreatedCount, layer.LiveCount));
     }
+
+    [Fact]
+    public void Moves_started_together_land_in_their_order_and_a_timer_set_between_them_keeps_its_place()
+    {
+        var layer = View.MovingLayer;
+        var landed = new List<string>();
+        void Move(string name, float seconds)
+        {
+            var fly = (HeadlessFlyCard)layer.CreateFlyCard();
+            layer.DoLocalMove(View.PowerView.FlyPoint, View.PlayCardsEnds, fly, seconds, () => landed.Add($"{name}@{fly.At}"));
+        }
+        Move("a", 0.2f);
+        Move("b", 0.2f);
+        Host.Scheduler.SetTimeout(0.2f, () => landed.Add("timer"));
+        Move("c", 0.2f);
+        Move("d", 0.4f);
+
+        Host.Advance(0.25);
+        Assert.Equal(["a@PlayCardsEnds.Card", "b@PlayCardsEnds.Card", "timer", "c@PlayCardsEnds.Card"], landed);
+        Assert.Equal(1, layer.MovesInFlight);
+        Move("e", 0.2f); // a later frame: not joined to anything already run
+        Host.Advance(0.25);
+        Assert.Equal(["d@PlayCardsEnds.Card", "e@PlayCardsEnds.Card"], landed[4..]);
+
+        View.HoldCallbacks = true;
+        Move("f", 0.2f);
+        Move("g", 0.2f);
+        Assert.Equal(2, View.HeldCount);
+    }
 }

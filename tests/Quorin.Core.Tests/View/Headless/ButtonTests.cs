@@ -67,6 +67,28 @@ public sealed class ButtonTests : HeadlessViewTestBase
     }
 
     [Fact]
+    public void A_start_handler_added_by_the_only_one_runs_from_the_next_press_on()
+    {
+        var button = View.ActionButton;
+        button.SetActive(true);
+        button.SetStart();
+        var presses = new List<string>();
+        button.SetStartHandler(() =>
+        {
+            presses.Add("first");
+            if (presses.Count == 1)
+            {
+                button.SetStartHandler(() => presses.Add("added"));
+            }
+        });
+
+        Assert.True(View.PressStart());
+        Assert.Equal(["first"], presses);
+        Assert.True(View.PressStart());
+        Assert.Equal(["first", "first", "added"], presses);
+    }
+
+    [Fact]
     public void The_start_button_works_while_the_deal_button_is_disabled_but_not_while_hidden()
     {
         var pressed = 0;
