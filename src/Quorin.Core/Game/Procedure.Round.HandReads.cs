@@ -12,19 +12,27 @@ public sealed partial class Procedure
     /// <summary>Card views the round reads off the hand and lets go of before it reads again.</summary>
     private readonly List<ICard> _handCards = new(5);
 
-    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>: good until the next read (the
+    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>, and the values of the held ones,
+    /// in table order, in <see cref="_handValues"/>, in one look at each card: both good until the next read (the
     /// flights bind their cards at once).</summary>
-    private List<ICard> ReadDiscards()
+    private List<ICard> ReadDiscardsAndHeld(out List<int> held)
     {
         var cards = View.PlayCards.Cards;
         _handCards.Clear();
+        _handValues.Clear();
         for (var i = 0; i < cards.Count; i++)
         {
-            if (!cards[i].IsSelected)
+            var card = cards[i];
+            if (card.IsSelected)
             {
-                _handCards.Add(cards[i]);
+                _handValues.Add(card.CardValue);
+            }
+            else
+            {
+                _handCards.Add(card);
             }
         }
+        held = _handValues;
         return _handCards;
     }
 
