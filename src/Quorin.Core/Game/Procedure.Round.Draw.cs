@@ -71,9 +71,9 @@ public sealed partial class Procedure
     {
         var data = GameData.Instance;
         var hand = View.PlayCards;
-        data.SetCards(ReadHandValues(heldOnly: false));
+        data.SetCards(ReadHandAndGold7Values(out var gold7));
         data.SetFruits(hand.Fruits);
-        data.UpdateGold7Cards(ReadGold7Values());
+        data.UpdateGold7Cards(gold7);
         UserData.Instance.LastCardsInfos.Update(hand.Cards);
     }
 }
