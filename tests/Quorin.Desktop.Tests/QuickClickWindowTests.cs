@@ -27,7 +27,8 @@ public sealed class QuickClickWindowTests : IDisposable
             display.GameEnvironment());
         var window = x.FindWindow(game.Id, "Quorin", StepLimit, () => game.HasExited);
         Assert.True(window != null, "no window named Quorin appeared" + Log(game));
-        Assert.Contains("Mouse buttons: every press and release is queued", game.Output);
+        // Written once the window is open, so it may come a moment after the window shows.
+        Assert.True(game.WaitForOutput("Mouse buttons: every press and release is queued", StepLimit), "the window did not say how it reads the mouse buttons" + Log(game));
         var table = new TableOnScreen(x.Geometry(window));
         var keys = new KeyDriver(x, window, game, StepLimit);
         keys.Await(KeyDriver.EnterStage + Stages.InitCards);

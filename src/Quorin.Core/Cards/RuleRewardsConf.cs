@@ -21,8 +21,8 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
 
     private static readonly RuleType[] Patterns = Enum.GetValues<RuleType>().Where(r => r != RuleType.None).ToArray();
 
-    // Compared with what the last save stored: the regular save runs every few seconds.
-    private readonly StoredJsonObject _stored = new(KEY);
+    // Written straight from the table when it changed; the bytes decide whether the store gets it.
+    private readonly StoredJsonWriter _stored = new(KEY);
 
     private readonly Dictionary<RuleType, RuleRewardConf> configDic = new();
 
@@ -100,10 +100,10 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
             return;
         }
         _changed = false;
-        _stored.Clear();
+        _stored.Begin();
         foreach (var (ruleType, conf) in configDic)
         {
-            _stored.Add(Rule.GetMemberName(ruleType), conf.Index.ToString(CultureInfo.InvariantCulture) + ":" + conf.SubKey);
+            _stored.Add(RuleTypeNames.GetEncodedMemberName(ruleType), conf.Index, ':', conf.SubKey);
         }
         _stored.Store(onlyChanged);
     }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quorin.Core.Data;
 
 /// <summary>
@@ -17,6 +19,13 @@ public static class RuleTypeNames
     /// <see cref="Enum.ToString()"/> does.</summary>
     public static string GetMemberName(RuleType ruleType) =>
         (uint)ruleType < (uint)MemberNames.Length ? MemberNames[(int)ruleType] : ruleType.ToString();
+
+    // The same names as the JSON writer wants them, encoded once.
+    private static readonly JsonEncodedText[] EncodedMemberNames = MemberNames.Select(StoredJsonWriter.Name).ToArray();
+
+    /// <summary><see cref="GetMemberName"/> encoded for <see cref="StoredJsonWriter"/>.</summary>
+    public static JsonEncodedText GetEncodedMemberName(RuleType ruleType) =>
+        (uint)ruleType < (uint)EncodedMemberNames.Length ? EncodedMemberNames[(int)ruleType] : StoredJsonWriter.Name(ruleType.ToString());
 
     /// <summary>Turns a member name ("AKindOf4", exact case) back into the pattern; false and
     /// <see cref="RuleType.None"/> for anything else.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -82,6 +83,23 @@ public sealed class StoredJsonWriter
             LocalStorage.SetString(Key, _lastText);
         }
         return true;
+    }
+
+    /// <summary>A member whose value is <paramref name="number"/>'s culture-invariant text, then
+    /// <paramref name="separator"/>, then <paramref name="text"/> ("0:m1"), made on the stack.</summary>
+    public StoredJsonWriter Add(JsonEncodedText name, long number, char separator, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Span<char> value = stackalloc char[64];
+        if (number.TryFormat(value, out var length, default, CultureInfo.InvariantCulture) && length + 1 + text.Length <= value.Length)
+        {
+            value[length] = separator;
+            text.CopyTo(value[(length + 1)..]);
+            _writer.WriteString(name, value[..(length + 1 + text.Length)]);
+            return this;
+        }
+        _writer.WriteString(name, number.ToString(CultureInfo.InvariantCulture) + separator + text);
+        return this;
     }
 
     /// <summary>

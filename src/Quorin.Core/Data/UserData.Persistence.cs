@@ -380,19 +380,10 @@ public sealed partial class UserData
         stored.Begin();
         foreach (var (ruleType, count) in map)
         {
-            stored.Add(PatternName(ruleType), count);
+            stored.Add(RuleTypeNames.GetEncodedMemberName(ruleType), count);
         }
         stored.Store(onlyChanged);
     }
-
-    // The patterns' member names, encoded once.
-    private static readonly JsonEncodedText[] PatternNames = Enumerable.Range(0, (int)RuleType.HighCard + 1)
-        .Select(r => StoredJsonWriter.Name(RuleTypeNames.GetMemberName((RuleType)r))).ToArray();
-
-    private static JsonEncodedText PatternName(RuleType ruleType) =>
-        (uint)ruleType < (uint)PatternNames.Length
-            ? PatternNames[(int)ruleType]
-            : StoredJsonWriter.Name(RuleTypeNames.GetMemberName(ruleType));
 
     // Fruit ids are 1 to 36: their names are encoded once, not at every save.
     private static readonly JsonEncodedText[] FruitIdNames = Enumerable.Range(0, Const.TotalFruitTypes + 1)

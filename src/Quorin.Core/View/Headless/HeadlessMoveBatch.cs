@@ -47,7 +47,6 @@ internal sealed class HeadlessMoveBatch
         for (var i = 0; i < _moves.Count; i++)
         {
             var (flying, endName, call) = _moves[i];
-            _moves[i] = default;
             _layer.Arrived(flying, endName);
             call?.Invoke();
         }

@@ -122,7 +122,9 @@ public sealed class BoardAndFlightTests : HeadlessViewTestBase
         Host.Advance(0.25);
         Assert.Equal(["a@PlayCardsEnds.Card", "b@PlayCardsEnds.Card", "timer", "c@PlayCardsEnds.Card"], landed);
         Assert.Equal(1, layer.MovesInFlight);
-        Move("e", 0.2f); // a later frame: not joined to anything already run
+        Move("e", 0.4f); // as long as d's, with nothing queued since, but started later: lands on its own time
+        Host.Advance(0.25);
+        Assert.Equal(["d@PlayCardsEnds.Card"], landed[4..]);
         Host.Advance(0.25);
         Assert.Equal(["d@PlayCardsEnds.Card", "e@PlayCardsEnds.Card"], landed[4..]);
 
