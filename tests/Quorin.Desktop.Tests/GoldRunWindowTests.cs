@@ -66,8 +66,18 @@ public sealed class GoldRunWindowTests
         Assert.True(turned.Ok, "the first hand did not turn over" + Log());
         var sevens = DealtHands.First(game.Output).Select((value, i) => (value, i)).Where(c => c.value % 100 == 7 && c.value < 500).ToArray();
         Assert.True(sevens.Length == 2, "seed 4 no longer deals two sevens first: " + string.Join(",", DealtHands.First(game.Output)) + Log());
-        // The table suggests holding the pair; a seven it left out is held by its key.
-        foreach (var (_, index) in sevens.Where(c => !table.HeldShown(turned.Shot, c.i)))
+        // The table suggests holding the pair; a seven it left out is held by its key. The hold tags show a moment
+        // after the backs are gone, so the tags are read once two shots in a row agree.
+        bool[]? previous = null;
+        var settled = shots.WaitForShot(x, "2-held", StepLimit, shot =>
+        {
+            var tags = Enumerable.Range(0, TableOnScreen.CardCount).Select(i => table.HeldShown(shot, i)).ToArray();
+            var same = previous != null && previous.SequenceEqual(tags);
+            previous = tags;
+            return same;
+        }, pauseMilliseconds: 250);
+        Assert.True(settled.Ok, "the turned hand's hold tags did not settle" + Log());
+        foreach (var (_, index) in sevens.Where(c => !table.HeldShown(settled.Shot, c.i)))
         {
             x.Press(window, (index + 1).ToString(CultureInfo.InvariantCulture));
         }

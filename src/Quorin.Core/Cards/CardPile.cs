@@ -181,41 +181,50 @@ public sealed class CardPile
     private const int StackSnapshotMax = 16;
 
     // One pass over the pile instead of a search and a shift for every card: each listed value takes out its
-    // first occurrence still in the pile, as removing the values one by one would.
+    // first occurrence still in the pile, as removing the values one by one would. The values to take out are
+    // bits of one word (each card has its own bit); a value listed twice takes the plain way.
     private void Remove(ReadOnlySpan<int> values)
     {
-        if (values.Length > byte.MaxValue)
+        var marked = 0UL;
+        var repeated = false;
+        foreach (var value in values)
         {
-            // More than a count per value can hold; only ever a caller's oddity, so the plain way serves.
-            foreach (var value in values)
-            {
-                CardTable.Require(value, "cards");
-            }
+            CardTable.Require(value, "cards");
+            var bit = 1UL << BitOf(value);
+            repeated |= (marked & bit) != 0;
+            marked |= bit;
+        }
+        if (repeated)
+        {
             foreach (var value in values)
             {
                 _cards.Remove(value);
             }
             return;
         }
-        Span<byte> toRemove = stackalloc byte[CardTable.Info.Length];
-        toRemove.Clear();
-        foreach (var value in values)
-        {
-            CardTable.Require(value, "cards");
-            toRemove[value]++;
-        }
         var pile = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards);
         var kept = 0;
         foreach (var card in pile)
         {
-            if (toRemove[card] > 0)
+            var bit = 1UL << BitOf(card);
+            if ((marked & bit) != 0)
             {
-                toRemove[card]--;
+                marked &= ~bit;
                 continue;
             }
             pile[kept++] = card;
         }
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept);
+    }
+
+    /// <summary>A place 0–63 of its own for every card of the deck: suit index and rank for the 52, 62 and 63 for
+    /// the jokers.</summary>
+    private static int BitOf(int card)
+    {
+        var entry = CardTable.Info[card];
+        return (entry & CardTable.JokerFlag) != 0
+            ? (card == (int)PokerType.Joker_S ? 62 : 63)
+            : entry & ((3 << CardTable.SuitShift) | CardTable.RankMask);
     }
 
     /// <summary>Writes the pile, in order, to the debug log.</summary>

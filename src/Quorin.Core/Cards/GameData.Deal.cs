@@ -58,9 +58,10 @@ public sealed partial class GameData
     {
         GiveRule? row = null;
         var rows = DailyGiveRules;
+        var user = UserData.Instance;
         for (var i = 0; i < rows.Count && row == null; i++)
         {
-            if (CheckGiveRule(rows[i].Rounds, rows[i].RuleType))
+            if (CheckGiveRule(user, rows[i].Rounds, rows[i].RuleType))
             {
                 row = rows[i];
             }
@@ -69,7 +70,7 @@ public sealed partial class GameData
         {
             return null;
         }
-        UserData.Instance.GiveRules.Add(row.RuleType);
+        user.GiveRules.Add(row.RuleType);
         if (!allowed.Contains(row.RuleType))
         {
             return null;

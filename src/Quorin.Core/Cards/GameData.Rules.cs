@@ -52,11 +52,11 @@ public sealed partial class GameData
 
     /// <summary>True when today's rounds reach <paramref name="rounds"/> and <paramref name="ruleType"/> was not
     /// given yet today.</summary>
-    public bool CheckGiveRule(int rounds, RuleType ruleType)
-    {
-        var user = UserData.Instance;
-        return user.DailyPlayRound >= rounds && !user.GiveRules.Contains(ruleType);
-    }
+    public bool CheckGiveRule(int rounds, RuleType ruleType) => CheckGiveRule(UserData.Instance, rounds, ruleType);
+
+    // Every deal outside Gold 7 mode asks this for each row of the day's table: the player is looked up once.
+    private static bool CheckGiveRule(UserData user, int rounds, RuleType ruleType) =>
+        user.DailyPlayRound >= rounds && !user.GiveRules.Contains(ruleType);
 
     /// <summary>
     /// Decides what a low-power player is handed on this deal: 40 % a seven to be shown gold, 40 % jokers on top

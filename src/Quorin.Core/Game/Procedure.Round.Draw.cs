@@ -22,7 +22,9 @@ public sealed partial class Procedure
         var hand = View.PlayCards;
         LockHand();
         hand.HideHold();
-        if (HeldCount(hand.Cards) == hand.Cards.Count)
+        // Read before the hand replaces them: afterwards the lists would name the new cards.
+        var discards = ReadDiscardsAndHeld(out var held);
+        if (discards.Count == 0)
         {
             StoreFinalHand();
             if (IsSkillActive)
@@ -32,11 +34,9 @@ public sealed partial class Procedure
             SwitchStage(Stages.Settlement);
             return;
         }
-        // Read before the hand replaces them: afterwards the list would name the new cards.
-        var discards = ReadDiscards();
         hand.SetDiscardCardsVisible(false);
         FlyCardsEnds(discards, null);
-        var drawn = data.GetReplaceCards(ReadHandValues(heldOnly: true));
+        var drawn = data.GetReplaceCards(held);
         hand.ReplaceCards(drawn);
         hand.SetReplacedCardsVisible(false);
         FlyCardsStarts(hand.ReplacedCards, !data.IsGold7, AwaitView("the drawn cards flying in", _onDrawnCardsLanded ??= OnDrawnCardsLanded));
@@ -71,9 +71,9 @@ public sealed partial class Procedure
     {
         var data = GameData.Instance;
         var hand = View.PlayCards;
-        data.SetCards(ReadHandValues(heldOnly: false));
+        data.SetCards(ReadHandAndGold7Values(out var gold7));
         data.SetFruits(hand.Fruits);
-        data.UpdateGold7Cards(ReadGold7Values());
+        data.UpdateGold7Cards(gold7);
         UserData.Instance.LastCardsInfos.Update(hand.Cards);
     }
 }

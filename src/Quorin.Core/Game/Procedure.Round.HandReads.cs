@@ -12,19 +12,27 @@ public sealed partial class Procedure
     /// <summary>Card views the round reads off the hand and lets go of before it reads again.</summary>
     private readonly List<ICard> _handCards = new(5);
 
-    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>: good until the next read (the
+    /// <summary>The cards not held, in table order, in <see cref="_handCards"/>, and the values of the held ones,
+    /// in table order, in <see cref="_handValues"/>, in one look at each card: both good until the next read (the
     /// flights bind their cards at once).</summary>
-    private List<ICard> ReadDiscards()
+    private List<ICard> ReadDiscardsAndHeld(out List<int> held)
     {
         var cards = View.PlayCards.Cards;
         _handCards.Clear();
+        _handValues.Clear();
         for (var i = 0; i < cards.Count; i++)
         {
-            if (!cards[i].IsSelected)
+            var card = cards[i];
+            if (card.IsSelected)
             {
-                _handCards.Add(cards[i]);
+                _handValues.Add(card.CardValue);
+            }
+            else
+            {
+                _handCards.Add(card);
             }
         }
+        held = _handValues;
         return _handCards;
     }
 
@@ -69,19 +77,28 @@ public sealed partial class Procedure
         return _handValues;
     }
 
-    /// <summary>The values of the hand's Gold 7 cards in table order, in <see cref="_handValues"/>: good until the
-    /// next read.</summary>
-    private List<int> ReadGold7Values()
+    /// <summary>Values of the hand's Gold 7 cards the round reads beside the hand's values.</summary>
+    private readonly List<int> _gold7Values = new(5);
+
+    /// <summary>The values of all the hand's cards in table order, in <see cref="_handValues"/>, and of its Gold 7
+    /// cards, in table order, in <see cref="_gold7Values"/>, in one look at each card: both good until the next
+    /// read.</summary>
+    private List<int> ReadHandAndGold7Values(out List<int> gold7)
     {
         var cards = View.PlayCards.Cards;
         _handValues.Clear();
+        _gold7Values.Clear();
         for (var i = 0; i < cards.Count; i++)
         {
-            if (cards[i].IsGold7)
+            var card = cards[i];
+            var value = card.CardValue;
+            _handValues.Add(value);
+            if (card.IsGold7)
             {
-                _handValues.Add(cards[i].CardValue);
+                _gold7Values.Add(value);
             }
         }
+        gold7 = _gold7Values;
         return _handValues;
     }
 }

@@ -85,7 +85,7 @@ public sealed partial class Procedure
             }
             return;
         }
-        var values = ReadHandValues(heldOnly: false);
+        var values = ReadHandAndGold7Values(out var gold7);
         var rule = Rule.CalcRuleType(values);
         List<int>? hold = null;
         if (rule != RuleType.None)
@@ -102,12 +102,11 @@ public sealed partial class Procedure
                 hold = four;
             }
         }
-        var cards = hand.Cards;
-        for (var i = 0; i < cards.Count; i++)
+        foreach (var gold in gold7)
         {
-            if (cards[i].IsGold7 && hold?.Contains(cards[i].CardValue) != true)
+            if (hold?.Contains(gold) != true)
             {
-                (hold ??= []).Add(cards[i].CardValue);
+                (hold ??= []).Add(gold);
             }
         }
         hand.SelectCards(hold ?? (IReadOnlyList<int>)[]);

@@ -40,21 +40,25 @@ public sealed class Scheduler
     /// <summary>Timers still waiting.</summary>
     public int ActiveCount { get; private set; }
 
+    // Read before every frame the simulator steps: the first entry is nearly always a waiting timer, and the
+    // walk past cleared ones stays out of line.
     /// <summary>The earliest due time of a waiting timer, or null when none waits.</summary>
-    public double? NextDueSeconds
+    public double? NextDueSeconds =>
+        _queue.TryPeek(out var first, out var firstKey) && first.Step == 1 && first.DueSeconds == firstKey.Due
+            ? firstKey.Due
+            : FirstWaitingDue();
+
+    private double? FirstWaitingDue()
     {
-        get
+        while (_queue.TryPeek(out var next, out var key))
         {
-            while (_queue.TryPeek(out var next, out var key))
+            if (next.Step == 1 && next.DueSeconds == key.Due)
             {
-                if (next.Step == 1 && next.DueSeconds == key.Due)
-                {
-                    return key.Due;
-                }
-                Dequeue();
+                return key.Due;
             }
-            return null;
+            Dequeue();
         }
+        return null;
     }
 
     /// <summary>Builds a one-shot sequence without starting it.</summary>

@@ -105,8 +105,11 @@ public sealed class CardPileTests : GameTestBase
         pile.Gen();
         var top = pile.GetCards(3);
         var rest = pile.Cards.Where(c => c != top[0] && c != 500).ToList();
-        pile.RemoveCards([top[0], 500, 500]);
+        pile.RemoveCards([top[0], 500]);
         Assert.Equal(rest, pile.Cards); // the others keep their order
+        rest.Remove(top[1]);
+        pile.RemoveCards([top[1], 500, top[1]]); // listed twice, or gone already: nothing more is taken
+        Assert.Equal(rest, pile.Cards);
         Assert.Equal(3, pile.cardIndex);
         // A value that is not a card is refused before anything is taken out.
         Assert.Throws<ArgumentException>(() => pile.RemoveCards([rest[0], 0]));

@@ -142,6 +142,45 @@ public class SchedulerTests
         Assert.Equal([1, 2, 3], order);
     }
 
+    [Theory]
+    [InlineData(6)] // a small heap
+    [InlineData(300)] // enough cleared timers to make the heap drop them
+    public void Timers_set_back_to_back_for_one_moment_run_in_set_order_around_the_cleared_ones(int count)
+    {
+        // Runs of three timers for the moment 1 s, each run broken by a timer for 0.5 s. Every fourth timer is
+        // kept, so some runs keep their first, some only a later one and some none; the last kept one is cleared
+        // from inside a handler of the frame that runs them.
+        var order = new List<int>();
+        var handles = new List<TimerHandle>();
+        for (var i = 0; i < count; i++)
+        {
+            var id = i;
+            handles.Add(Scheduler.SetTimeout(1, () => order.Add(id)));
+            if (i % 3 == 2)
+            {
+                Scheduler.SetTimeout(0.5, () => order.Add(-1));
+            }
+        }
+        var clearedInFrame = (count - 1) / 4 * 4;
+        Scheduler.SetTimeout(0.5, () => handles[clearedInFrame].Cancel());
+        for (var i = 0; i < count; i++)
+        {
+            if (i % 4 != 0)
+            {
+                handles[i].Cancel();
+            }
+        }
+        Assert.Equal(0.5, Scheduler.NextDueSeconds);
+
+        _host.Tick(1);
+
+        var breaks = Enumerable.Repeat(-1, count / 3);
+        var kept = Enumerable.Range(0, count).Where(i => i % 4 == 0 && i != clearedInFrame);
+        Assert.Equal([.. breaks, .. kept], order);
+        Assert.Equal(0, Scheduler.ActiveCount);
+        Assert.Null(Scheduler.NextDueSeconds);
+    }
+
     [Fact]
     public void A_handler_cancelling_a_later_timer_of_the_same_frame_stops_it()
     {
