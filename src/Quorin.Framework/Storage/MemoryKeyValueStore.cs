@@ -70,8 +70,7 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        // The savers hand the text they stored last time back when nothing changed, so the reference check
-        // settles most calls.
+        // A key a byte writer set last: the same text stays as it is, another one moves the key over.
         if (Utf8Texts.TryGetValue(key, out var entry))
         {
             if (entry.HasText(value))
@@ -80,6 +79,8 @@ public class MemoryKeyValueStore : IKeyValueStore
             }
             Utf8Texts.Remove(key);
         }
+        // The savers hand the text they stored last time back when nothing changed, so the reference check
+        // settles most calls.
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Texts, key, out var exists);
         if (exists && (ReferenceEquals(slot, value) || string.Equals(slot, value, StringComparison.Ordinal)))
         {
