@@ -37,6 +37,9 @@ public sealed class Statics : Singleton<Statics>
     private static readonly JsonEncodedText AdNumName = StoredJsonWriter.Name("AdNum");
     private static readonly JsonEncodedText GoldGotName = StoredJsonWriter.Name("GoldGot");
 
+    // The money won as text, made again only when it changed: most rounds pay chips.
+    private readonly StoredField _moneyText = new();
+
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
 
@@ -170,7 +173,7 @@ public sealed class Statics : Singleton<Statics>
         }
         _stored.Begin()
             .Add(ChipsName, Chips)
-            .AddFloat(MoneyName, Money)
+            .Add(MoneyName, _moneyText.FloatUtf8(Money))
             .Add(RoundName, Round)
             .Add(Round7Name, Round7)
             .Add(RoundStraightName, RoundStraight)

@@ -50,6 +50,20 @@ public sealed class StoredField
         _written = true;
     }
 
+    /// <summary>The text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/> as UTF-8, for a field
+    /// kept inside a stored object; made again only when the value changed (float text is slow to make).</summary>
+    public ReadOnlySpan<byte> FloatUtf8(double value)
+    {
+        var bits = BitConverter.DoubleToInt64Bits(value);
+        if (_lastUtf8Length == 0 || bits != _lastBits)
+        {
+            NumberBytes();
+            LocalStorage.TryFormatFloat(value, _lastUtf8, out _lastUtf8Length);
+            _lastBits = bits;
+        }
+        return _lastUtf8.AsSpan(0, _lastUtf8Length);
+    }
+
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does,
     /// the text made as bytes only when the value changed.</summary>
     public void StoreLong(string key, long value, bool onlyChanged)

@@ -59,12 +59,10 @@ public sealed class StoredJsonWriter
         return this;
     }
 
-    /// <summary>A member whose value is the text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/>.</summary>
-    public StoredJsonWriter AddFloat(JsonEncodedText name, double value)
+    /// <summary>A member with a text value given as UTF-8.</summary>
+    public StoredJsonWriter Add(JsonEncodedText name, ReadOnlySpan<byte> utf8)
     {
-        Span<byte> text = stackalloc byte[32];
-        LocalStorage.TryFormatFloat(value, text, out var length);
-        _writer.WriteString(name, text[..length]);
+        _writer.WriteString(name, utf8);
         return this;
     }
 
