@@ -9,12 +9,14 @@ namespace Quorin.Desktop.Tests;
 internal sealed class XDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly FileStream? _claim;
 
-    private XDisplay(string? name, Process? server, string? unavailable)
+    private XDisplay(string? name, Process? server, string? unavailable, FileStream? claim = null)
     {
         Name = name;
         _server = server;
         Unavailable = unavailable;
+        _claim = claim;
     }
 
     /// <summary>The display to pass as DISPLAY (":99"), or null when there is none.</summary>
@@ -55,7 +57,11 @@ internal sealed class XDisplay : IDisposable
         var first = 140 + Environment.ProcessId % 50;
         for (var attempt = 0; attempt < 5; attempt++)
         {
-            var number = Enumerable.Range(first, 60).First(n => !IsHeld(n));
+            // Two test runs side by side could pick the same free number at the same moment; the server that loses
+            // the race takes the winner's socket with it as it gives up. A number is first claimed by a lock of our
+            // own, which the system drops with the process however it ends.
+            FileStream? claim = null;
+            var number = Enumerable.Range(first, 60).First(n => !IsHeld(n) && (claim = Claim(n)) != null);
             var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
@@ -71,9 +77,10 @@ internal sealed class XDisplay : IDisposable
             }
             if (IsServing(number, server))
             {
-                return new XDisplay($":{number}", server, null);
+                return new XDisplay($":{number}", server, null, claim);
             }
             Stop(server);
+            claim?.Dispose();
             first = number + 1;
         }
         return new XDisplay(null, null, "Xvfb could not open a display within five tries.");
@@ -94,6 +101,25 @@ internal sealed class XDisplay : IDisposable
         catch (UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Takes the test runs' own lock on display <paramref name="number"/>, or null when another run
+    /// holds it.</summary>
+    private static FileStream? Claim(int number)
+    {
+        try
+        {
+            return new FileStream(Path.Combine(Path.GetTempPath(), $"quorin-tests-display-{number}.lock"), FileMode.OpenOrCreate,
+                FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -124,6 +150,7 @@ internal sealed class XDisplay : IDisposable
         {
             Stop(_server);
         }
+        _claim?.Dispose();
     }
 
     private static void Stop(Process server)
