@@ -60,16 +60,16 @@ public sealed partial class Procedure
         return held;
     }
 
-    /// <summary>The values of the hand's cards in table order (only the held ones with <paramref name="heldOnly"/>),
-    /// in <see cref="_handValues"/>: good until the next read.</summary>
-    private List<int> ReadHandValues(bool heldOnly)
+    /// <summary>The values of the held cards in table order, in <see cref="_handValues"/>: good until the next
+    /// read.</summary>
+    private List<int> ReadHeldValues()
     {
         var cards = View.PlayCards.Cards;
         _handValues.Clear();
         for (var i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            if (!heldOnly || card.IsSelected)
+            if (card.IsSelected)
             {
                 _handValues.Add(card.CardValue);
             }

@@ -73,7 +73,7 @@ public sealed partial class Procedure
         board.Highlight(false);
         if (!suggest)
         {
-            var held = ReadHandValues(heldOnly: true);
+            var held = ReadHeldValues();
             if (held.Count == 0)
             {
                 return;
