@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Unicode;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -44,23 +43,6 @@ public sealed class LastCardsInfo
             Cards.Add(card.CardValue);
             Selects.Add(card.IsSelected);
         }
-    }
-
-    /// <summary>The text of <see cref="ToStoredText"/> as UTF-8 into <paramref name="utf8"/>, for the save that
-    /// hands the store bytes; false when it does not fit.</summary>
-    public bool TryWriteStoredText(Span<byte> utf8, out int written)
-    {
-        written = 0;
-        for (var i = 0; i < Cards.Count; i++)
-        {
-            var separator = i > 0 ? ";" : "";
-            if (!Utf8.TryWrite(utf8[written..], CultureInfo.InvariantCulture, $"{separator}{Cards[i]},{StoredValues.FlagText(Selects[i])}", out var length))
-            {
-                return false;
-            }
-            written += length;
-        }
-        return true;
     }
 
     /// <summary>One "value,True" or "value,False" entry per card, joined by ";" (empty text for no cards).</summary>

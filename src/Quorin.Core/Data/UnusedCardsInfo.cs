@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text.Unicode;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -52,24 +51,6 @@ public sealed class UnusedCardsInfo
     public List<int> GetCards() => CardInfos.Select(c => c.CardValue).ToList();
 
     public bool IsEmpty() => CardInfos.Count == 0;
-
-    /// <summary>The text of <see cref="ToStoredText"/> as UTF-8 into <paramref name="utf8"/>, for the save that
-    /// hands the store bytes; false when it does not fit.</summary>
-    public bool TryWriteStoredText(Span<byte> utf8, out int written)
-    {
-        written = 0;
-        for (var i = 0; i < CardInfos.Count; i++)
-        {
-            var info = CardInfos[i];
-            var separator = i > 0 ? ";" : "";
-            if (!Utf8.TryWrite(utf8[written..], CultureInfo.InvariantCulture, $"{separator}{info.CardValue}:{info.FruitID}:{StoredValues.FlagText(info.IsGold7)}", out var length))
-            {
-                return false;
-            }
-            written += length;
-        }
-        return true;
-    }
 
     /// <summary>The entries joined by ";" (empty text for no cards).</summary>
     public string ToStoredText()

@@ -10,12 +10,16 @@ namespace Quorin.Core.Data;
 // line) and the rest of the load goes on.
 public sealed partial class UserData
 {
-    // The map fields' objects, written straight from the maps when their versions moved: the regular save runs
-    // every few seconds.
-    private readonly StoredJsonWriter _savedFruits = new(UserDataSaveKeys.Fruits);
-    private readonly StoredJsonWriter _savedRtNums = new(UserDataSaveKeys.RtNums);
-    private readonly StoredJsonWriter _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
-    private readonly StoredJsonWriter _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
+    // The map fields as the store holds them, taken from the maps when their versions moved: their texts are
+    // made only when read or written to disk.
+    private readonly StoredCountsText _savedFruits = new(FruitIdName);
+    private readonly StoredCountsText _savedRtNums = new(PatternName);
+    private readonly StoredCountsText _savedGameStageRewardsNum = new(PatternName);
+    private readonly StoredCountsText _savedStageDayRewardsNum = new(PatternName);
+
+    // The two hands as the store holds them: their texts are made only when read or written to disk.
+    private readonly StoredHandText _savedLastCardsInfos = new(withFruits: false);
+    private readonly StoredHandText _savedUnusedCardsInfos = new(withFruits: true);
 
     // Every other stored field with what it last wrote.
     private readonly StoredField _savedMoney = new();
@@ -23,8 +27,6 @@ public sealed partial class UserData
     private readonly StoredField _savedPower = new();
     private readonly StoredField _savedFruitExpectId = new();
     private readonly StoredField _savedFruitStageNum = new();
-    private readonly StoredField _savedLastCardsInfos = new();
-    private readonly StoredField _savedUnusedCardsInfos = new();
     private readonly StoredField _savedLastEnterBackgroundTime = new();
     private readonly StoredField _savedNextPowerRecoverTime = new();
     private readonly StoredField _savedDailyPlayRound = new();
@@ -183,29 +185,13 @@ public sealed partial class UserData
         }
         // The card memory and the patterns given today are changed in place from outside: a hand is looked at when
         // it was replaced or its length moved, and its own check then compares the cards.
-        // Written as bytes on the stack, so a save makes no string; a hand too long for the stack takes the text.
-        Span<byte> handText = stackalloc byte[256];
-        if (!onlyChanged || !LastHandAsWritten)
+        if ((!onlyChanged || !LastHandAsWritten) && (_savedLastCardsInfos.Take(LastCardsInfos) || !onlyChanged))
         {
-            if (LastCardsInfos.TryWriteStoredText(handText, out var length))
-            {
-                _savedLastCardsInfos.StoreUtf8(UserDataSaveKeys.LastCardsInfos, handText[..length], onlyChanged);
-            }
-            else
-            {
-                _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
-            }
+            LocalStorage.SetStoredText(UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
         }
-        if (!onlyChanged || !UnusedHandAsWritten)
+        if ((!onlyChanged || !UnusedHandAsWritten) && (_savedUnusedCardsInfos.Take(UnusedCardsInfos) || !onlyChanged))
         {
-            if (UnusedCardsInfos.TryWriteStoredText(handText, out var length))
-            {
-                _savedUnusedCardsInfos.StoreUtf8(UserDataSaveKeys.UnusedCardsInfos, handText[..length], onlyChanged);
-            }
-            else
-            {
-                _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
-            }
+            LocalStorage.SetStoredText(UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
         }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
@@ -221,7 +207,7 @@ public sealed partial class UserData
         }
         if (fields)
         {
-            SavePatternCounts(rtNumDic, _savedRtNums, ref _writtenRtNumsVersion, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, UserDataSaveKeys.RtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -236,25 +222,20 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
     }
 
-    // The fruits are written when their version moved; then the bytes decide whether the store gets them.
+    // The fruits are looked at when their version moved (or a fruit operation ran); then the counts decide
+    // whether the store gets them.
     private void SaveFruits(bool onlyChanged, bool versionMoved)
     {
-        if (!versionMoved && _savedFruits.StoreUnchanged(onlyChanged))
+        if ((versionMoved || !onlyChanged) && (_savedFruits.Take(Fruits) || !onlyChanged))
         {
-            return;
+            LocalStorage.SetStoredText(UserDataSaveKeys.Fruits, _savedFruits);
         }
-        _savedFruits.Begin();
-        foreach (var (id, count) in Fruits)
-        {
-            _savedFruits.Add(FruitIdName(id), count);
-        }
-        _savedFruits.Store(onlyChanged);
     }
 
     // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place.
@@ -383,23 +364,23 @@ public sealed partial class UserData
         }
     }
 
-    // A map not changed since it was last written (its version as then) is not written again: its last text
-    // stands. One whose version moved is written, and the bytes decide whether the store gets it.
-    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonWriter stored, ref int writtenVersion, bool onlyChanged)
+    // A map not changed since it was last written (its version as then) is not looked at again: the store holds
+    // it. One whose version moved is taken, and the counts decide whether the store gets it.
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredCountsText stored, string key, ref int writtenVersion, bool onlyChanged)
     {
         var unchanged = map.Version == writtenVersion;
         writtenVersion = map.Version;
-        if (unchanged && stored.StoreUnchanged(onlyChanged))
+        if (unchanged && onlyChanged)
         {
             return;
         }
-        stored.Begin();
-        foreach (var (ruleType, count) in map)
+        if (stored.Take(map) || !onlyChanged)
         {
-            stored.Add(RuleTypeNames.GetEncodedMemberName(ruleType), count);
+            LocalStorage.SetStoredText(key, stored);
         }
-        stored.Store(onlyChanged);
     }
+
+    private static JsonEncodedText PatternName(int ruleType) => RuleTypeNames.GetEncodedMemberName((RuleType)ruleType);
 
     // Fruit ids are 1 to 36: their names are encoded once, not at every save.
     private static readonly JsonEncodedText[] FruitIdNames = Enumerable.Range(0, Const.TotalFruitTypes + 1)
