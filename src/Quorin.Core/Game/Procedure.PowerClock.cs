@@ -1,5 +1,6 @@
 using Quorin.Core.Data;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -60,7 +61,9 @@ public sealed partial class Procedure
     private void OnPowerRecoverMoment()
     {
         var user = UserData.Instance;
-        var remaining = user.GetNextPowerRecoverRemainedTime();
+        // One reading of the wall clock for the whole moment: the point due, the next moment and the wait for it.
+        var now = TimeHelper.GetCurrentTimestamp();
+        var remaining = user.GetNextPowerRecoverRemainedTime(now);
         if (remaining > 0)
         {
             // Game time ran ahead of the wall clock (or the wall clock was set back): wait for the rest.
@@ -84,8 +87,8 @@ public sealed partial class Procedure
             ResumeAfterRecoveredPoint();
             return;
         }
-        user.UpdateNextPowerRecoverTime(true);
-        ArmPowerClock(user.GetNextPowerRecoverRemainedTime());
+        user.UpdateNextPowerRecoverTime(true, now);
+        ArmPowerClock(user.GetNextPowerRecoverRemainedTime(now));
         ResumeAfterRecoveredPoint();
     }
 
