@@ -16,7 +16,11 @@ public sealed class Statics : Singleton<Statics>
 
     // The counters as the store holds them: a save copies the numbers, and their text is made only when the
     // entry is read or written to disk.
-    private readonly StaticsText _stored = new();
+    private StaticsText _stored = new();
+
+    // The store those counters were handed to: another store gets counters of its own, and the first keeps the
+    // ones it was given.
+    private IKeyValueStore? _storedIn;
 
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
@@ -148,6 +152,15 @@ public sealed class Statics : Singleton<Statics>
         if (!Dirty)
         {
             return;
+        }
+        var store = LocalStorage.Store;
+        if (!ReferenceEquals(store, _storedIn))
+        {
+            if (_storedIn != null)
+            {
+                _stored = new StaticsText();
+            }
+            _storedIn = store;
         }
         // Counting nothing (no chips won) leaves the values, and a store that holds them has nothing new.
         if (_stored.Take(this) || !onlyChanged)

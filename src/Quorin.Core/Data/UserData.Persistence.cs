@@ -12,14 +12,18 @@ public sealed partial class UserData
 {
     // The map fields as the store holds them, taken from the maps when their versions moved: their texts are
     // made only when read or written to disk.
-    private readonly StoredCountsText _savedFruits = new(FruitIdName);
-    private readonly StoredCountsText _savedRtNums = new(PatternName);
-    private readonly StoredCountsText _savedGameStageRewardsNum = new(PatternName);
-    private readonly StoredCountsText _savedStageDayRewardsNum = new(PatternName);
+    private StoredCountsText _savedFruits = new(FruitIdName);
+    private StoredCountsText _savedRtNums = new(PatternName);
+    private StoredCountsText _savedGameStageRewardsNum = new(PatternName);
+    private StoredCountsText _savedStageDayRewardsNum = new(PatternName);
 
     // The two hands as the store holds them: their texts are made only when read or written to disk.
-    private readonly StoredHandText _savedLastCardsInfos = new(withFruits: false);
-    private readonly StoredHandText _savedUnusedCardsInfos = new(withFruits: true);
+    private StoredHandText _savedLastCardsInfos = new(withFruits: false);
+    private StoredHandText _savedUnusedCardsInfos = new(withFruits: true);
+
+    // The store those values were handed to. A store holds a saver's values until its next write: another store
+    // (a test's, a new session's) gets values of its own, and the first keeps what it was given.
+    private IKeyValueStore? _storedTextsStore;
 
     // Every other stored field with what it last wrote.
     private readonly StoredField _savedMoney = new();
@@ -141,6 +145,7 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
+        StoredTextsFor(LocalStorage.Store);
         if (onlyChanged && !_changed && !_fruitsChanged && Fruits.Version == _writtenFruitsVersion && !CountsEdited
             && HandsAsWritten && GiveRulesAsWritten())
         {
@@ -226,6 +231,24 @@ public sealed partial class UserData
             SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+    }
+
+    private void StoredTextsFor(IKeyValueStore store)
+    {
+        if (ReferenceEquals(store, _storedTextsStore))
+        {
+            return;
+        }
+        if (_storedTextsStore != null)
+        {
+            _savedFruits = new StoredCountsText(FruitIdName);
+            _savedRtNums = new StoredCountsText(PatternName);
+            _savedGameStageRewardsNum = new StoredCountsText(PatternName);
+            _savedStageDayRewardsNum = new StoredCountsText(PatternName);
+            _savedLastCardsInfos = new StoredHandText(withFruits: false);
+            _savedUnusedCardsInfos = new StoredHandText(withFruits: true);
+        }
+        _storedTextsStore = store;
     }
 
     // The fruits are looked at when their version moved (or a fruit operation ran); then the counts decide

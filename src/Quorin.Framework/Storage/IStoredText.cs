@@ -6,7 +6,8 @@ namespace Quorin.Framework.Storage;
 /// A text entry's value as its saver keeps it: the values the text is made from, made into text only when someone
 /// reads the entry or a flush writes it. A saver that writes a long text after every round (the statistics) then
 /// hands the store a few numbers instead of the text, and a store that never reads the entry (the simulator's)
-/// never makes it. The saver changes the values only between its writes to the store.
+/// never makes it. A saver hands one such object to one store, and changes its values only to hand it to that
+/// store again: another store gets an object of its own.
 /// </summary>
 public interface IStoredText
 {
