@@ -25,7 +25,7 @@ internal sealed class Utf8TextEntry
     private IStoredText? _source;
     private long _sourceVersion;
     private bool _stale;
-    private IStoredText? _frozen;
+    private FrozenText? _frozen;
 
     public Utf8TextEntry(ReadOnlySpan<byte> utf8)
     {
@@ -96,7 +96,7 @@ internal sealed class Utf8TextEntry
     {
         if (_stale)
         {
-            return new SnapshotText(default, _frozen ??= _source!.Freeze());
+            return new SnapshotText(default, _frozen ??= new FrozenText(_source!.Freeze()));
         }
         _shared = true;
         return new SnapshotText(_bytes.AsMemory(0, _length), null);

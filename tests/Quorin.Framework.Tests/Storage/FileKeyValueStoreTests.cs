@@ -244,7 +244,9 @@ public sealed class FileKeyValueStoreTests : ProcessStateTestBase
         store.SetStoredText("s", text);
         Save(store);
         Save(store); // nothing changed: no file, no text
-        Assert.Equal(("{\"Round\":\"2\"}", 2L, 2), (new FileKeyValueStore(StorePath).GetString("s", "missing"), store.WriteCount, text.TextsMade));
+        store.SetInt("i", 1);
+        Save(store); // another entry changed: the text made for the last flush goes again
+        Assert.Equal(("{\"Round\":\"2\"}", 2L, 2), (new FileKeyValueStore(StorePath).GetString("s", "missing"), store.WriteCount - 1, text.TextsMade));
     }
 
     [Fact]
