@@ -14,6 +14,9 @@ public sealed partial class Procedure
     /// <summary>The clock's timer has run and its recovery is being handled; the clock still runs meanwhile.</summary>
     private bool _recoveringPower;
 
+    // The clock's handler, made once: the clock arms a timer at every recovered point.
+    private Action? _powerRecoverMoment;
+
     /// <summary>Power clock control: stops it at full power, otherwise starts it if it is not running. Also the
     /// player data's power-changed callback.</summary>
     public void OnPowerChanged(int power)
@@ -55,7 +58,7 @@ public sealed partial class Procedure
     private void ArmPowerClock(int remainingSeconds)
     {
         MainView?.PowerView.UpdateTime(remainingSeconds);
-        powerRecTimer = SetTimeout(remainingSeconds, OnPowerRecoverMoment);
+        powerRecTimer = SetTimeout(remainingSeconds, _powerRecoverMoment ??= OnPowerRecoverMoment);
     }
 
     private void OnPowerRecoverMoment()
