@@ -21,11 +21,26 @@ public sealed class LastCardsInfo
     /// player data is as last written, and looks at this instead of comparing the lists every frame.</summary>
     public int Version { get; private set; }
 
+    private readonly ChangeMark? _mark;
+
+    public LastCardsInfo()
+    {
+    }
+
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public LastCardsInfo(ChangeMark mark) => _mark = mark;
+
+    private void Moved()
+    {
+        Version++;
+        _mark?.Move();
+    }
+
     /// <summary>Replaces both lists with the cards' values and held flags, in order.</summary>
     public void Update(IEnumerable<ICardMemorySource> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        Version++;
+        Moved();
         Cards.Clear();
         Selects.Clear();
         if (cards is IReadOnlyList<ICardMemorySource> list)
@@ -84,7 +99,7 @@ public sealed class LastCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
-        Version++;
+        Moved();
         Cards.Clear();
         Selects.Clear();
         if (string.IsNullOrEmpty(text))

@@ -23,10 +23,25 @@ public sealed class UnusedCardsInfo
     /// player data is as last written, and looks at this instead of comparing the hands every frame.</summary>
     public int Version { get; private set; }
 
+    private readonly ChangeMark? _mark;
+
+    public UnusedCardsInfo()
+    {
+    }
+
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public UnusedCardsInfo(ChangeMark mark) => _mark = mark;
+
+    private void Moved()
+    {
+        Version++;
+        _mark?.Move();
+    }
+
     /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
     public void Update(IEnumerable<ICardMemorySource>? cards)
     {
-        Version++;
+        Moved();
         CardInfos.Clear();
         if (cards == null)
         {
@@ -93,7 +108,7 @@ public sealed class UnusedCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
-        Version++;
+        Moved();
         CardInfos.Clear();
         if (string.IsNullOrEmpty(text))
         {

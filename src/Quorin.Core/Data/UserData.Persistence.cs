@@ -81,14 +81,16 @@ public sealed partial class UserData
         || GameStageRewardsNum.Version != _writtenGameStageRewardsNumVersion
         || StageDayRewardsNum.Version != _writtenStageDayRewardsNumVersion;
 
+    // The containers' change mark as the last write left it: while it stands, no map or hand was replaced or
+    // edited through its members since.
+    private long _writtenContainersMark = -1;
+
     /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
     /// count, fruit or stage operation ran, the power or its recovery moment changed, a hand was replaced or the
     /// patterns given today changed since the last write. Cheap enough for every frame: the save clock sleeps while
     /// this is false.</summary>
     internal bool HasUnsavedChanges => _changed || _fruitsChanged || _powerChanged
-        || Fruits.Version != _writtenFruitsVersion || CountsEdited
-        || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
-        || GiveRules.Count != _writtenGiveRules.Count;
+        || _containersMark.Count != _writtenContainersMark || GiveRules.Count != _writtenGiveRules.Count;
 
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
@@ -146,8 +148,8 @@ public sealed partial class UserData
     public void WriteToStore(bool onlyChanged)
     {
         StoredTextsFor(LocalStorage.Store);
-        if (onlyChanged && !_changed && !_fruitsChanged && Fruits.Version == _writtenFruitsVersion && !CountsEdited
-            && HandsAsWritten && GiveRulesAsWritten())
+        if (onlyChanged && !_changed && !_fruitsChanged && _containersMark.Count == _writtenContainersMark
+            && HandLengthsAsWritten && GiveRulesAsWritten())
         {
             // Most regular saves come after a recovered power point and nothing else: two keys at most.
             if (_powerChanged)
@@ -166,6 +168,7 @@ public sealed partial class UserData
         _fruitsChanged = false;
         _powerChanged = false;
         _writtenFruitsVersion = Fruits.Version;
+        _writtenContainersMark = _containersMark.Count;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
@@ -230,7 +233,11 @@ public sealed partial class UserData
             SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
             SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
-        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+        // The store holds the text made last while the list is as it was then.
+        if (!onlyChanged || !GiveRulesAsWritten())
+        {
+            _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+        }
     }
 
     private void StoredTextsFor(IKeyValueStore store)
@@ -261,8 +268,10 @@ public sealed partial class UserData
         }
     }
 
-    // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place.
-    private bool HandsAsWritten => LastHandAsWritten && UnusedHandAsWritten;
+    // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place (which
+    // moves no version).
+    private bool HandLengthsAsWritten =>
+        LastCardsInfos.Cards.Count == _writtenLastCardsCount && UnusedCardsInfos.CardInfos.Count == _writtenUnusedCardsCount;
 
     private bool LastHandAsWritten =>
         LastCardsInfos.Version == _writtenLastCardsVersion && LastCardsInfos.Cards.Count == _writtenLastCardsCount;
