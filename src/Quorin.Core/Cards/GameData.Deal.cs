@@ -71,7 +71,7 @@ public sealed partial class GameData
             return null;
         }
         user.GiveRules.Add(row.RuleType);
-        if (!allowed.Contains(row.RuleType))
+        if (!Allows(allowed, row.RuleType))
         {
             return null;
         }
@@ -83,7 +83,7 @@ public sealed partial class GameData
     public List<int>? GetGiveGold7Cards(IReadOnlyList<RuleType> allowed)
     {
         var rule = Gold7RuleForDraw(Rule.Random(0, Gold7GiveRatesTotal));
-        if (!allowed.Contains(rule))
+        if (!Allows(allowed, rule))
         {
             return null;
         }
@@ -118,7 +118,7 @@ public sealed partial class GameData
         {
             // Judged where it lies in the pile: only the hand that is dealt becomes a list.
             var hand = CardPile.PeekCards(Rule.PlayCardNum);
-            if (hand.Length == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
+            if (hand.Length == Rule.PlayCardNum && Allows(allowed, Rule.CalcRuleType(hand)))
             {
                 return CardPile.GetCards(Rule.PlayCardNum);
             }

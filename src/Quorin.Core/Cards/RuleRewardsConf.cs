@@ -34,6 +34,19 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     // of a table nobody touched costs one check.
     private bool _changed = true;
 
+    // Moves on with every change of what a pattern pays (unlike _changed, a save does not put it back), so that
+    // an answer worked out from the table can tell it is still the table's.
+    private int _version;
+
+    /// <summary>Changes whenever what some pattern pays may have changed.</summary>
+    internal int Version => _version;
+
+    private void MarkChanged()
+    {
+        _changed = true;
+        _version++;
+    }
+
     /// <summary>True when the table changed since it was last written: the save clock sleeps while it is false.</summary>
     internal bool HasUnsavedChanges => _changed;
 
@@ -47,7 +60,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// </summary>
     public void Load()
     {
-        _changed = true;
+        MarkChanged();
         configDic.Clear();
         Array.Clear(_confByRule);
         if (PUtils.IsConfigVersionUpdate())
@@ -151,7 +164,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         {
             _confByRule[(int)ruleType] = made;
         }
-        _changed = true;
+        MarkChanged();
     }
 
     /// <summary>
@@ -174,7 +187,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         if (conf.Index < 0 || conf.Index >= conf.RuleRewardItems.Count)
         {
             conf.Index = 0;
-            _changed = true;
+            MarkChanged();
         }
         return conf.RuleRewardItems[conf.Index];
     }
