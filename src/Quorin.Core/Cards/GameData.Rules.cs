@@ -30,7 +30,8 @@ public sealed partial class GameData
     private int _allowedConfVersion;
     private float _allowedMoney;
     private int _allowedStage;
-    private int _allowedRoyals;
+    private CountMap<RuleType>? _allowedRoyalCounts;
+    private int _allowedRoyalCountsVersion;
 
     /// <summary><see cref="GetAvailableRules"/> in a list of this object's: for a caller that reads it before
     /// anything asks again. Worked out again only when the pay table, the balance, the stage or the day's money
@@ -41,10 +42,12 @@ public sealed partial class GameData
         var rewards = RuleRewardsConf.Instance;
         var money = user.Money;
         var stage = user.GameStage;
-        var royals = user.GetStageDayRewardsNum(RuleType.RoyalFlush);
+        var dayWins = user.StageDayRewardsNum;
         if (!ReferenceEquals(_allowedConf, rewards) || _allowedConfVersion != rewards.Version
-            || !_allowedMoney.Equals(money) || _allowedStage != stage || _allowedRoyals != royals)
+            || !_allowedMoney.Equals(money) || _allowedStage != stage
+            || !ReferenceEquals(_allowedRoyalCounts, dayWins) || _allowedRoyalCountsVersion != dayWins.Version)
         {
+            var royals = user.GetStageDayRewardsNum(RuleType.RoyalFlush);
             _allowedNow.Clear();
             FillAvailableRules(_allowedNow, rewards, money, stage, royals);
             _allowedMask = 0;
@@ -57,7 +60,8 @@ public sealed partial class GameData
             _allowedConfVersion = rewards.Version;
             _allowedMoney = money;
             _allowedStage = stage;
-            _allowedRoyals = royals;
+            _allowedRoyalCounts = dayWins;
+            _allowedRoyalCountsVersion = dayWins.Version;
         }
         Log.Debug($"AvaliableRules => {JsonSerializer.Serialize(_allowedNow.Select(r => (int)r))}");
         return _allowedNow;
