@@ -216,14 +216,12 @@ public sealed class CardPile
         var read = 0;
         while (read < pile.Length && marked != 0)
         {
+            // Without a branch on the card: where the cards to take out lie is as random as the shuffle.
             var card = pile[read++];
-            var bit = BitOf(card);
-            if ((marked & bit) != 0)
-            {
-                marked &= ~bit;
-                continue;
-            }
-            pile[kept++] = card;
+            var hit = marked & BitOf(card);
+            marked ^= hit;
+            pile[kept] = card;
+            kept += hit == 0 ? 1 : 0;
         }
         if (kept < read)
         {
