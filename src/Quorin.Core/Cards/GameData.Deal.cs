@@ -57,13 +57,20 @@ public sealed partial class GameData
     public List<int>? GetGiveCards(IReadOnlyList<RuleType> allowed)
     {
         GiveRule? row = null;
-        var rows = DailyGiveRules;
         var user = UserData.Instance;
-        for (var i = 0; i < rows.Count && row == null; i++)
+        var played = user.DailyPlayRound;
+        // Every deal outside Gold 7 mode asks each row: the patterns given today are read once, as bits.
+        var given = 0u;
+        foreach (var ruleType in user.GiveRules)
         {
-            if (CheckGiveRule(user, rows[i].Rounds, rows[i].RuleType))
+            given |= (uint)ruleType < 32 ? 1u << (int)ruleType : 0;
+        }
+        foreach (var candidate in GiveRuleRows)
+        {
+            if (played >= candidate.Rounds && (given & (1u << (int)candidate.RuleType)) == 0)
             {
-                row = rows[i];
+                row = candidate;
+                break;
             }
         }
         if (row == null)
