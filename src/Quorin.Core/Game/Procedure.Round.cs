@@ -106,7 +106,11 @@ public sealed partial class Procedure
 
     private void OnEnterStage(Stages stage)
     {
-        Log.Info($"{EnterStageLogText}{stage}");
+        // Asked first: a round enters six stages, and the line is only made for a listener.
+        if (Log.HasSinks)
+        {
+            Log.Info($"{EnterStageLogText}{stage}");
+        }
         switch (stage)
         {
             case Stages.InitRound:
