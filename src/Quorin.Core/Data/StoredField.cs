@@ -7,7 +7,7 @@ namespace Quorin.Core.Data;
 /// One stored field of a saver and the value it last wrote. The saves of a round run several times a round and
 /// most fields hold what they held last time: with <c>onlyChanged</c> (the store holds what the saver wrote
 /// last, nobody else has written it since) a field equal to its last value is not handed to the store at all;
-/// otherwise it is written, numbers and hands as UTF-8 bytes made on the stack (the store makes no string of
+/// otherwise it is written, numbers as UTF-8 bytes made once per value (the store makes no string of
 /// them). The texts are exactly what <see cref="LocalStorage.SetFloat"/> and <see cref="LocalStorage.SetLong"/>
 /// write. Main thread only.
 /// </summary>
@@ -50,20 +50,6 @@ public sealed class StoredField
         _written = true;
     }
 
-    /// <summary>The text <see cref="LocalStorage.SetFloat"/> writes for <paramref name="value"/> as UTF-8, for a field
-    /// kept inside a stored object; made again only when the value changed (float text is slow to make).</summary>
-    public ReadOnlySpan<byte> FloatUtf8(double value)
-    {
-        var bits = BitConverter.DoubleToInt64Bits(value);
-        if (_lastUtf8Length == 0 || bits != _lastBits)
-        {
-            NumberBytes();
-            LocalStorage.TryFormatFloat(value, _lastUtf8, out _lastUtf8Length);
-            _lastBits = bits;
-        }
-        return _lastUtf8.AsSpan(0, _lastUtf8Length);
-    }
-
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetLong"/> does,
     /// the text made as bytes only when the value changed.</summary>
     public void StoreLong(string key, long value, bool onlyChanged)
@@ -101,25 +87,6 @@ public sealed class StoredField
         LocalStorage.SetString(key, text);
         _lastText = text;
         _lastUtf8Length = 0;
-        _written = true;
-    }
-
-    /// <summary>Stores the text given as its UTF-8 bytes under <paramref name="key"/>, as
-    /// <see cref="LocalStorage.SetUtf8String"/> does; the bytes are compared, no string is made.</summary>
-    public void StoreUtf8(string key, ReadOnlySpan<byte> utf8, bool onlyChanged)
-    {
-        if (onlyChanged && _written && _lastText == null && utf8.SequenceEqual(_lastUtf8.AsSpan(0, _lastUtf8Length)))
-        {
-            return;
-        }
-        LocalStorage.SetUtf8String(key, utf8);
-        if (_lastUtf8.Length < utf8.Length)
-        {
-            _lastUtf8 = new byte[Math.Max(utf8.Length, 2 * _lastUtf8.Length)];
-        }
-        utf8.CopyTo(_lastUtf8);
-        _lastUtf8Length = utf8.Length;
-        _lastText = null;
         _written = true;
     }
 }

@@ -85,22 +85,6 @@ public sealed class StoredJsonWriter
         return this;
     }
 
-    /// <summary>For a saver whose values did not change since the last <see cref="Store"/>: without
-    /// <paramref name="onlyChanged"/> the bytes stored last go to the store again, with it nothing does. False
-    /// (and nothing done) when nothing was stored yet, so the saver writes the object.</summary>
-    public bool StoreUnchanged(bool onlyChanged)
-    {
-        if (_lastLength < 0)
-        {
-            return false;
-        }
-        if (!onlyChanged)
-        {
-            LocalStorage.SetUtf8String(Key, _lastBytes.AsSpan(0, _lastLength));
-        }
-        return true;
-    }
-
     /// <summary>A member whose value is <paramref name="number"/>'s culture-invariant text, then
     /// <paramref name="separator"/>, then <paramref name="text"/> ("0:m1"), made on the stack.</summary>
     public StoredJsonWriter Add(JsonEncodedText name, long number, char separator, string text)

@@ -24,9 +24,6 @@ public sealed class StoredFieldTests : DataTestBase
         field.StoreFloat("field", value, onlyChanged: true);
         LocalStorage.SetFloat("plain", value);
         Assert.Equal(LocalStorage.GetString("plain", "?"), LocalStorage.GetString("field", ""));
-        var inObject = new StoredField();
-        inObject.FloatUtf8(1.5);
-        Assert.Equal(LocalStorage.GetString("plain", "?"), System.Text.Encoding.UTF8.GetString(inObject.FloatUtf8(value)));
 
         LocalStorage.SetString("field", "changed elsewhere");
         field.StoreFloat("field", value, onlyChanged: true); // the same value: not handed to the store
