@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quorin.Framework.Timing;
 
 /// <summary>
@@ -5,19 +7,34 @@ namespace Quorin.Framework.Timing;
 /// the scheduler takes a snapshot of what is due and runs only that, which gives the timing rules callers rely
 /// on: work added during a frame runs on a later frame (a 0-second timeout runs on the next frame, a 0-second
 /// interval once per frame), an interval's first call comes one period after it was set, at most one call per
-/// interval per frame, and a handler may clear its own interval. Main thread only.
+/// interval per frame, and a handler may clear its own interval. A handler that throws leaves the timers still
+/// due in its frame waiting, in their order, for the next frame. Main thread only.
 /// </summary>
 public sealed class Scheduler
 {
     private readonly GameClock _clock;
-    private readonly PriorityQueue<TimedSequence, TimerKey> _queue = new();
-    private readonly List<TimedSequence> _dueNow = [];
-    private readonly List<(TimedSequence, TimerKey)> _keep = [];
+
+    // The heap holds each waiting timer's slot in _slots rather than the sequence itself: the heap moves its
+    // entries on every push and pop, and moving a plain number costs nothing more, where moving a reference
+    // costs a write barrier at each step. A sequence keeps its slot while it has an entry in the heap, while it
+    // runs, and (a pooled one) while it waits in the free list; an entry is never left behind by its slot.
+    private readonly PriorityQueue<int, TimerKey> _queue = new();
+    private TimedSequence?[] _slots = new TimedSequence?[32];
+    private int _slotsMade;
+    private readonly Stack<int> _freeSlots = new();
+
+    // The slots of this frame's due timers, when more than one is due: nearly every frame runs a single timer,
+    // which needs no snapshot.
+    private int[] _due = new int[16];
+    private int _dueCount;
+    private readonly List<(int, TimerKey)> _keep = [];
     private long _nextOrder;
-    // Finished sequences of SetTimeout and SetInterval, ready for the next timer: a round sets a few dozen timers,
-    // and each would otherwise be a new object. One is taken back only once it has left the heap and its handler
-    // has returned, and a handle knows the generation it was made for, so reuse is invisible to callers.
-    private readonly Stack<TimedSequence> _free = new();
+
+    // Finished sequences of SetTimeout and SetInterval (their slots), ready for the next timer: a round sets a
+    // few dozen timers, and each would otherwise be a new object. One is taken back only once it has left the
+    // heap and its handler has returned, and a handle knows the generation it was made for, so reuse is
+    // invisible to callers.
+    private readonly Stack<int> _free = new();
     private const int MaxFree = 256;
 
     // The round arms a long watchdog on every wait and clears it moments later. A dead entry left in the heap
@@ -44,19 +61,20 @@ public sealed class Scheduler
     // walk past cleared ones stays out of line.
     /// <summary>The earliest due time of a waiting timer, or null when none waits.</summary>
     public double? NextDueSeconds =>
-        _queue.TryPeek(out var first, out var firstKey) && first.Step == 1 && first.DueSeconds == firstKey.Due
+        _queue.TryPeek(out var slot, out var firstKey) && IsWaitingEntry(_slots[slot]!, firstKey)
             ? firstKey.Due
             : FirstWaitingDue();
 
     private double? FirstWaitingDue()
     {
-        while (_queue.TryPeek(out var next, out var key))
+        while (_queue.TryPeek(out var slot, out var key))
         {
-            if (next.Step == 1 && next.DueSeconds == key.Due)
+            var sequence = _slots[slot]!;
+            if (IsWaitingEntry(sequence, key))
             {
                 return key.Due;
             }
-            Dequeue();
+            TakeFirst(sequence);
         }
         return null;
     }
@@ -68,7 +86,7 @@ public sealed class Scheduler
     public static TimedSequence IntervalCall(double periodSeconds, Action? handler) => new(CheckWait(periodSeconds), handler, true);
 
     /// <summary>Calls <paramref name="handler"/> once, <paramref name="delaySeconds"/> from now, never within this call.</summary>
-    public TimerHandle SetTimeout(double delaySeconds, Action? handler) => Start(Pooled(CheckWait(delaySeconds), handler, false));
+    public TimerHandle SetTimeout(double delaySeconds, Action? handler) => StartAfterWait(Pooled(CheckWait(delaySeconds), handler, false));
 
     /// <summary>Calls <paramref name="handler"/> once at <paramref name="dueSeconds"/> of game time, never within
     /// this call: a moment already past runs on the next frame. For a clock that keeps its own grid of absolute
@@ -77,20 +95,14 @@ public sealed class Scheduler
     {
         if (!double.IsFinite(dueSeconds))
         {
-            throw new ArgumentOutOfRangeException(nameof(dueSeconds), dueSeconds, "A due time is a finite number of seconds.");
+            ThrowNotFinite(nameof(dueSeconds), dueSeconds, "A due time is a finite number of seconds.");
         }
-        var sequence = Pooled(0, handler, false);
-        sequence.Owner = this;
-        sequence.Step = 1;
-        sequence.DueSeconds = dueSeconds;
-        Enqueue(sequence);
-        ActiveCount++;
-        return new TimerHandle(sequence);
+        return StartAt(Pooled(0, handler, false), dueSeconds);
     }
 
     /// <summary>Calls <paramref name="handler"/> every <paramref name="periodSeconds"/>, first one period from now,
     /// until cancelled.</summary>
-    public TimerHandle SetInterval(double periodSeconds, Action? handler) => Start(Pooled(CheckWait(periodSeconds), handler, true));
+    public TimerHandle SetInterval(double periodSeconds, Action? handler) => StartAfterWait(Pooled(CheckWait(periodSeconds), handler, true));
 
     /// <summary>Starts a sequence built by <see cref="DelayCall"/> or <see cref="IntervalCall"/>; a sequence
     /// can be started once.</summary>
@@ -101,9 +113,21 @@ public sealed class Scheduler
         {
             throw new InvalidOperationException($"The {nameof(TimedSequence)} was already started.");
         }
-        sequence.Owner = this;
+        return StartAfterWait(sequence);
+    }
+
+    private TimerHandle StartAfterWait(TimedSequence sequence) => StartAt(sequence, _clock.TimeSeconds + sequence.WaitSeconds);
+
+    private TimerHandle StartAt(TimedSequence sequence, double dueSeconds)
+    {
+        // A pooled sequence belongs to this scheduler for good: storing the same owner again would be a write
+        // barrier for nothing.
+        if (!ReferenceEquals(sequence.Owner, this))
+        {
+            sequence.Owner = this;
+        }
         sequence.Step = 1;
-        sequence.DueSeconds = _clock.TimeSeconds + sequence.WaitSeconds;
+        sequence.DueSeconds = dueSeconds;
         Enqueue(sequence);
         ActiveCount++;
         return new TimerHandle(sequence);
@@ -114,44 +138,121 @@ public sealed class Scheduler
     {
         var now = _clock.TimeSeconds;
         // Snapshot first: timers set or re-armed by the handlers below wait for a later frame.
-        _dueNow.Clear();
-        while (_queue.TryPeek(out var next, out var key) && key.Due <= now)
+        var first = TakeDue(now);
+        if (first == null)
         {
-            Dequeue();
-            if (next.Step == 1 && next.DueSeconds == key.Due)
+            return;
+        }
+        var second = TakeDue(now);
+        if (second == null)
+        {
+            RunOnly(first);
+            return;
+        }
+        _dueCount = 0;
+        AddDue(first);
+        AddDue(second);
+        while (TakeDue(now) is { } next)
+        {
+            AddDue(next);
+        }
+        RunSnapshot();
+    }
+
+    private void RunOnly(TimedSequence sequence)
+    {
+        try
+        {
+            Run(sequence);
+        }
+        finally
+        {
+            // Finished by now and out of the heap (a timeout that ran, or an interval its handler cleared): free to
+            // serve a later timer.
+            if (sequence is { Step: -1, Queued: false })
             {
-                _dueNow.Add(next);
+                Retire(sequence);
             }
         }
-        foreach (var sequence in _dueNow)
+    }
+
+    private void RunSnapshot()
+    {
+        var ran = 0;
+        try
         {
-            if (sequence.Step != 1)
+            for (; ran < _dueCount; ran++)
             {
-                continue; // cleared by an earlier handler of this frame
-            }
-            if (sequence.Repeats)
-            {
-                // Re-arm before the call so a handler that throws cannot lose the interval, and one that clears
-                // itself simply finds it waiting and stops it.
-                sequence.DueSeconds += sequence.WaitSeconds;
-                Enqueue(sequence);
-            }
-            else
-            {
-                Finish(sequence);
-            }
-            sequence.Handler?.Invoke();
-        }
-        foreach (var sequence in _dueNow)
-        {
-            // Finished by now and out of the heap (a timeout that ran, or an interval its handler cleared and that
-            // compaction already dropped): free to serve a later timer.
-            if (sequence.Step == -1 && !sequence.Queued)
-            {
-                Recycle(sequence);
+                var sequence = _slots[_due[ran]]!;
+                if (sequence.Step == 1) // else cleared by an earlier handler of this frame
+                {
+                    Run(sequence);
+                }
             }
         }
-        _dueNow.Clear();
+        finally
+        {
+            for (var i = 0; i < _dueCount; i++)
+            {
+                // A pooled sequence cleared and retired during the frame may already serve a new timer, or have
+                // given up its slot: only a finished one out of the heap is retired (once: Retire knows).
+                if (_slots[_due[i]] is not { } sequence)
+                {
+                    continue;
+                }
+                if (i > ran && sequence is { Step: 1, Queued: false })
+                {
+                    Requeue(sequence); // its frame's handler threw before it ran
+                }
+                else if (sequence is { Step: -1, Queued: false })
+                {
+                    Retire(sequence);
+                }
+            }
+            _dueCount = 0;
+        }
+    }
+
+    private void Run(TimedSequence sequence)
+    {
+        if (sequence.Repeats)
+        {
+            // Re-arm before the call so a handler that throws cannot lose the interval, and one that clears
+            // itself simply finds it waiting and stops it.
+            sequence.DueSeconds += sequence.WaitSeconds;
+            Enqueue(sequence);
+        }
+        else
+        {
+            Finish(sequence);
+        }
+        sequence.Handler?.Invoke();
+    }
+
+    // The next waiting timer due by now, out of the heap; the cleared entries before it leave the heap too.
+    private TimedSequence? TakeDue(double now)
+    {
+        while (_queue.TryPeek(out var slot, out var key) && key.Due <= now)
+        {
+            var sequence = _slots[slot]!;
+            TakeFirst(sequence);
+            if (IsWaitingEntry(sequence, key))
+            {
+                return sequence;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsWaitingEntry(TimedSequence sequence, TimerKey key) => sequence.Step == 1 && sequence.DueSeconds == key.Due;
+
+    private void AddDue(TimedSequence sequence)
+    {
+        if (_dueCount == _due.Length)
+        {
+            Array.Resize(ref _due, _due.Length * 2);
+        }
+        _due[_dueCount++] = sequence.Slot;
     }
 
     internal void Cancel(TimedSequence sequence)
@@ -159,11 +260,10 @@ public sealed class Scheduler
         if (sequence.Step == 1 && ReferenceEquals(sequence.Owner, this))
         {
             Finish(sequence);
-            if (sequence.Queued && _queue.Count <= MaxHeapForEagerRemoval
-                && _queue.Remove(sequence, out _, out _, ReferenceEqualityComparer.Instance))
+            if (sequence.Queued && _queue.Count <= MaxHeapForEagerRemoval && _queue.Remove(sequence.Slot, out _, out _))
             {
                 sequence.Queued = false;
-                Recycle(sequence);
+                Retire(sequence);
             }
             else if (sequence.Queued)
             {
@@ -180,16 +280,17 @@ public sealed class Scheduler
     /// total order, so what runs and in which order is exactly as before.</summary>
     private void Compact()
     {
-        foreach (var (sequence, key) in _queue.UnorderedItems)
+        foreach (var (slot, key) in _queue.UnorderedItems)
         {
+            var sequence = _slots[slot]!;
             if (sequence.Step == 1)
             {
-                _keep.Add((sequence, key));
+                _keep.Add((slot, key));
             }
             else
             {
                 sequence.Queued = false;
-                Recycle(sequence);
+                Retire(sequence);
             }
         }
         _queue.Clear();
@@ -198,39 +299,50 @@ public sealed class Scheduler
         _cleared = 0;
     }
 
-    private void Dequeue()
+    // Takes the first entry, which belongs to sequence, out of the heap; a cleared timer leaves for good.
+    private void TakeFirst(TimedSequence sequence)
     {
-        var sequence = _queue.Dequeue();
+        _queue.Dequeue();
         sequence.Queued = false;
         if (sequence.Step != 1)
         {
             _cleared--;
-            Recycle(sequence); // a cleared timer leaving the heap
+            Retire(sequence);
         }
     }
 
     private TimedSequence Pooled(double waitSeconds, Action? handler, bool repeats)
     {
-        if (_free.TryPop(out var sequence))
+        if (_free.TryPop(out var slot))
         {
+            var sequence = _slots[slot]!;
             sequence.Reuse(waitSeconds, handler, repeats);
             return sequence;
         }
         return new TimedSequence(waitSeconds, handler, repeats) { Pooled = true };
     }
 
-    private void Recycle(TimedSequence sequence)
+    // A finished sequence has left the heap for good: a pooled one waits for a later timer, keeping its slot;
+    // others give their slot back.
+    private void Retire(TimedSequence sequence)
     {
-        if (!sequence.Pooled || sequence.Step != -1 || sequence.Free)
+        if (sequence.Step != -1 || sequence.Free || sequence.Slot < 0)
         {
             return;
         }
-        sequence.Release();
-        if (_free.Count < MaxFree)
+        if (sequence.Pooled)
         {
-            sequence.Free = true;
-            _free.Push(sequence);
+            sequence.Release();
+            if (_free.Count < MaxFree)
+            {
+                sequence.Free = true;
+                _free.Push(sequence.Slot);
+                return;
+            }
         }
+        _slots[sequence.Slot] = null;
+        _freeSlots.Push(sequence.Slot);
+        sequence.Slot = -1;
     }
 
     private void Finish(TimedSequence sequence)
@@ -241,17 +353,46 @@ public sealed class Scheduler
 
     private void Enqueue(TimedSequence sequence)
     {
+        if (sequence.Slot < 0)
+        {
+            TakeSlot(sequence);
+        }
         sequence.Order = _nextOrder++;
         sequence.Queued = true;
-        _queue.Enqueue(sequence, new TimerKey(sequence.DueSeconds, sequence.Order));
+        _queue.Enqueue(sequence.Slot, new TimerKey(sequence.DueSeconds, sequence.Order));
+    }
+
+    // Back into the heap under the key it had, so it keeps its place among the timers of its moment.
+    private void Requeue(TimedSequence sequence)
+    {
+        sequence.Queued = true;
+        _queue.Enqueue(sequence.Slot, new TimerKey(sequence.DueSeconds, sequence.Order));
+    }
+
+    private void TakeSlot(TimedSequence sequence)
+    {
+        if (!_freeSlots.TryPop(out var slot))
+        {
+            slot = _slotsMade++;
+            if (slot == _slots.Length)
+            {
+                Array.Resize(ref _slots, _slots.Length * 2);
+            }
+        }
+        _slots[slot] = sequence;
+        sequence.Slot = slot;
     }
 
     private static double CheckWait(double seconds)
     {
-        if (double.IsNaN(seconds) || double.IsInfinity(seconds))
+        if (!double.IsFinite(seconds))
         {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A wait is a finite number of seconds.");
+            ThrowNotFinite(nameof(seconds), seconds, "A wait is a finite number of seconds.");
         }
         return Math.Max(0, seconds);
     }
+
+    [DoesNotReturn]
+    private static void ThrowNotFinite(string name, double value, string message) =>
+        throw new ArgumentOutOfRangeException(name, value, message);
 }

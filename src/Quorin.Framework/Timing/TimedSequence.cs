@@ -32,14 +32,13 @@ public sealed class TimedSequence
     /// <summary>Counts the timers this object has served; a handle of an earlier one no longer matches.</summary>
     internal int Generation { get; private set; }
 
-    /// <summary>Makes a finished pooled sequence a new, not started one.</summary>
+    /// <summary>Makes a finished pooled sequence a new, not started one (of the same owner).</summary>
     internal void Reuse(double waitSeconds, Action? handler, bool repeats)
     {
         WaitSeconds = waitSeconds;
         Handler = handler;
         Repeats = repeats;
         Step = 0;
-        Owner = null;
         Free = false;
         Generation++;
     }
@@ -56,6 +55,9 @@ public sealed class TimedSequence
     internal Scheduler? Owner { get; set; }
 
     internal long Order { get; set; }
+
+    /// <summary>Its place in the owner's table of timers, which the heap names it by; −1 while it has none.</summary>
+    internal int Slot { get; set; } = -1;
 
     /// <summary>True while the sequence has its entry in the owner's heap.</summary>
     internal bool Queued { get; set; }

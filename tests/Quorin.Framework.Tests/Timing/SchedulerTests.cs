@@ -237,6 +237,25 @@ public class SchedulerTests
         Assert.Equal(2, calls);
     }
 
+    [Fact]
+    public void A_throwing_handler_leaves_the_rest_of_its_frame_for_the_next_frame_in_order()
+    {
+        var order = new List<string>();
+        Scheduler.SetTimeout(0.1, () => order.Add("before"));
+        Scheduler.SetTimeout(0.2, () => throw new InvalidOperationException("boom"));
+        var later = Scheduler.SetTimeout(0.3, () => order.Add("after 1"));
+        Scheduler.SetTimeout(0.3, () => order.Add("after 2"));
+
+        Assert.Throws<InvalidOperationException>(() => _host.Tick(1));
+        Assert.Equal(["before"], order);
+        Assert.True(later.IsActive);
+        Assert.Equal(0.3, Scheduler.NextDueSeconds);
+
+        _host.RunFrames(1);
+        Assert.Equal(["before", "after 1", "after 2"], order);
+        Assert.Equal(0, Scheduler.ActiveCount);
+    }
+
     [Theory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]

@@ -16,6 +16,7 @@ public sealed class HeadlessCard : ICard
     private bool _selected;
     private bool _selectable;
     private bool _visible = true;
+    private int _index = -1;
 
     internal HeadlessCard(ViewCallLog calls, int cardValue, int fruitId, bool isGold7)
     {
@@ -25,7 +26,8 @@ public sealed class HeadlessCard : ICard
         IsGold7 = isGold7;
     }
 
-    public string Name => Index >= 0 && Index < PlaceNames.Length ? PlaceNames[Index] : Index < 0 ? "Card" : "Card" + Index;
+    // Named when placed: a flight reads the name of the card it starts or lands at.
+    public string Name { get; private set; } = "Card";
 
     public int CardValue { get; }
 
@@ -38,7 +40,15 @@ public sealed class HeadlessCard : ICard
 
     public bool IsHitCard { get; internal set; }
 
-    public int Index { get; internal set; } = -1;
+    public int Index
+    {
+        get => _index;
+        internal set
+        {
+            _index = value;
+            Name = value >= 0 && value < PlaceNames.Length ? PlaceNames[value] : value < 0 ? "Card" : "Card" + value;
+        }
+    }
 
     public bool Selected
     {

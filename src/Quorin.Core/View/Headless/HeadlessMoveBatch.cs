@@ -4,16 +4,21 @@ namespace Quorin.Core.View.Headless;
 /// The end of moves that started together: at one game time, with one duration, and with no other timer queued
 /// between them, so each would have come due at the same moment right after the one before. They share one
 /// scheduled end that lands them in the order they started, each move's arrival before its caller's completion,
-/// exactly as separate ends would run. A hand flown off the table is five such moves. Made once and reused.
+/// exactly as separate ends would run. A hand flown off the table is five such moves. Made once and reused; its
+/// end is a timer of its own, with no end object of the context in between.
 /// </summary>
 internal sealed class HeadlessMoveBatch
 {
     private readonly HeadlessMovingLayer _layer;
-    private readonly List<(HeadlessFlyingObject? Flying, string EndName, Action? Call)> _moves = new(5);
+    private readonly HeadlessViewContext _context;
+    private Move[] _moves = new Move[5];
+    private int _count;
+    private bool _scheduled;
 
-    public HeadlessMoveBatch(HeadlessMovingLayer layer)
+    public HeadlessMoveBatch(HeadlessMovingLayer layer, HeadlessViewContext context)
     {
         _layer = layer;
+        _context = context;
         Finish = Arrive;
     }
 
@@ -30,27 +35,63 @@ internal sealed class HeadlessMoveBatch
     /// <summary>The scheduler's queued count right after this end was queued.</summary>
     public long QueuedAfter { get; private set; }
 
+    /// <summary>The end was scheduled (counted as pending by the context) and later moves may join it.</summary>
     public void Begin(double startedAt, float durationSeconds, long queuedAfter)
     {
         StartedAt = startedAt;
         DurationSeconds = durationSeconds;
         QueuedAfter = queuedAfter;
         Open = true;
+        _scheduled = true;
     }
 
-    public void Add(HeadlessFlyingObject? flying, string endName, Action? call) => _moves.Add((flying, endName, call));
+    /// <summary>The end is held by the context until a test releases it; nothing joins it.</summary>
+    public void BeginHeld()
+    {
+        Open = false;
+        _scheduled = false;
+    }
+
+    public void Add(HeadlessFlyingObject? flying, string endName, Action? call)
+    {
+        if (_count == _moves.Length)
+        {
+            Array.Resize(ref _moves, _count * 2);
+        }
+        // Field by field into the slot: a copy of a whole struct holding references goes through a slower barrier.
+        ref var move = ref _moves[_count++];
+        move.Flying = flying;
+        move.EndName = endName;
+        move.Call = call;
+    }
 
     private void Arrive()
     {
         // A completion below may start new moves: they take another batch, this one is closed and in use.
         Open = false;
-        for (var i = 0; i < _moves.Count; i++)
+        if (_scheduled)
         {
-            var (flying, endName, call) = _moves[i];
-            _layer.Arrived(flying, endName);
+            _scheduled = false;
+            _context.ScheduledEndRan();
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            ref var move = ref _moves[i];
+            var flying = move.Flying;
+            var call = move.Call;
+            move.Flying = null;
+            move.Call = null;
+            _layer.Arrived(flying, move.EndName);
             call?.Invoke();
         }
-        _moves.Clear();
+        _count = 0;
         _layer.Release(this);
+    }
+
+    private struct Move
+    {
+        public HeadlessFlyingObject? Flying;
+        public string EndName;
+        public Action? Call;
     }
 }

@@ -62,19 +62,23 @@ public sealed class HeadlessMovingLayer : IMovingLayer
         }
         MovesInFlight++;
         var batch = JoinableBatch(durationSeconds);
-        if (batch == null)
+        if (batch != null)
         {
-            batch = _freeBatches.Count > 0 ? _freeBatches.Pop() : new HeadlessMoveBatch(this);
             batch.Add(flying, end.Name, call);
-            _context.Complete("MovingLayer.DoLocalMove", durationSeconds, null, batch.Finish);
-            if (!_context.HoldCallbacks)
-            {
-                batch.Begin(_context.Scheduler.Clock.TimeSeconds, durationSeconds, _context.Scheduler.QueuedCount);
-                _lastBatch = batch;
-            }
             return;
         }
+        batch = _freeBatches.Count > 0 ? _freeBatches.Pop() : new HeadlessMoveBatch(this, _context);
         batch.Add(flying, end.Name, call);
+        if (_context.HoldCallbacks)
+        {
+            batch.BeginHeld();
+            _context.Complete("MovingLayer.DoLocalMove", durationSeconds, null, batch.Finish);
+            return;
+        }
+        var scheduler = _context.Scheduler;
+        _context.Schedule(durationSeconds, batch.Finish);
+        batch.Begin(scheduler.Clock.TimeSeconds, durationSeconds, scheduler.QueuedCount);
+        _lastBatch = batch;
     }
 
     // The batch this move can end with: the last one queued, when it has not run, started now with the same

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
 using Quorin.Core.View.Hand;
@@ -56,7 +57,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         for (var i = 0; i < cardVals.Count; i++)
         {
             var card = NewCard(cardVals[i]);
-            card.IsHitCard = hitCards != null && hitCards.Contains(cardVals[i]);
+            card.IsHitCard = hitCards != null && Holds(hitCards, cardVals[i]);
             if (selects != null)
             {
                 card.Gray = !selects[i];
@@ -190,7 +191,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         Calls.Add($"PlayCards.SelectCards({ViewCallLog.Values(values)})");
         foreach (var card in _cards)
         {
-            if (values.Contains(card.CardValue))
+            if (Holds(values, card.CardValue))
             {
                 card.SetSelected(true, showHold: true);
             }
@@ -212,7 +213,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         Calls.Add($"PlayCards.MaskCards({ViewCallLog.Values(values)})");
         foreach (var card in _cards)
         {
-            card.Gray = !values.Contains(card.CardValue);
+            card.Gray = !Holds(values, card.CardValue);
         }
     }
 
@@ -244,7 +245,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         var shaken = 0;
         foreach (var card in _cards)
         {
-            shaken += values.Contains(card.CardValue) ? 1 : 0;
+            shaken += Holds(values, card.CardValue) ? 1 : 0;
         }
         _context.Complete("PlayCards.ShakeCards", shaken * HeadlessTimings.ShakeSecondsPerCard, call);
     }
@@ -282,6 +283,37 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     }
 
     private static void Place(HeadlessCard card, int index) => card.Index = index;
+
+    // Whether a hand's handful of values holds value, read straight from the list or array that carries them: the
+    // general Contains goes through the collection interface to a search made for long runs.
+    private static bool Holds(IReadOnlyList<int> values, int value)
+    {
+        var span = values switch
+        {
+            List<int> list => CollectionsMarshal.AsSpan(list),
+            int[] array => array,
+            _ => default,
+        };
+        if (span.IsEmpty && values.Count > 0)
+        {
+            for (var i = 0; i < values.Count; i++)
+            {
+                if (values[i] == value)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        foreach (var held in span)
+        {
+            if (held == value)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void Destroy(HeadlessCard card)
     {

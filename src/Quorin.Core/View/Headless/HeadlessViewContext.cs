@@ -94,6 +94,18 @@ public sealed class HeadlessViewContext
         Scheduler.SetTimeout(delaySeconds, pending.Run);
     }
 
+    /// <summary>Schedules <paramref name="end"/>, an end object's own reused delegate, to run once
+    /// <paramref name="delaySeconds"/> from now, counted as pending until it calls <see cref="ScheduledEndRan"/>:
+    /// for ends that chain their parts themselves and need no end object of the context.</summary>
+    internal void Schedule(double delaySeconds, Action end)
+    {
+        PendingCount++;
+        Scheduler.SetTimeout(delaySeconds, end);
+    }
+
+    /// <summary>A completion scheduled by <see cref="Schedule"/> is running.</summary>
+    internal void ScheduledEndRan() => PendingCount--;
+
     // Its own method, so the closure is only made for a held completion and not on every call of Complete.
     private static Action Chain(Action? finish, Action? call) =>
         finish == null

@@ -1,32 +1,46 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Quorin.Core.View.Headless;
 
 /// <summary>
 /// Interpolated-string handler for <see cref="ViewCallLog.Add(ref ViewCallHandler)"/>: when the log is off the
 /// compiler skips every hole, so a recorded view call in a simulated round costs one boolean test and nothing
-/// is formatted or allocated. Numbers are written culture-invariant.
+/// is formatted or allocated. Numbers are written culture-invariant, as <see cref="string.Format(IFormatProvider,
+/// string, object)"/> with the invariant culture writes them.
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct ViewCallHandler
 {
-    private DefaultInterpolatedStringHandler _inner;
-    private readonly bool _enabled;
+    // Null while the log is off. The handler is then a single empty reference that stays in a register: a
+    // formatting buffer held inline would be zeroed and copied by every call that passes one, logged or not,
+    // and a simulated round passes sixty.
+    private readonly StringBuilder? _text;
 
     public ViewCallHandler(int literalLength, int formattedCount, ViewCallLog log, out bool isEnabled)
     {
-        _enabled = isEnabled = log.Enabled;
-        _inner = isEnabled
-            ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture)
-            : default;
+        _text = log.Enabled ? new StringBuilder(literalLength + (formattedCount * 8)) : null;
+        isEnabled = _text != null;
     }
 
-    public void AppendLiteral(string value) => _inner.AppendLiteral(value);
+    internal readonly bool HasText => _text != null;
 
-    public void AppendFormatted<T>(T value) => _inner.AppendFormatted(value);
+    public readonly void AppendLiteral(string value) => _text!.Append(value);
 
-    public void AppendFormatted(string? value) => _inner.AppendFormatted(value);
+    public readonly void AppendFormatted<T>(T value)
+    {
+        if (value is IFormattable formattable)
+        {
+            _text!.Append(formattable.ToString(null, CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            _text!.Append(value?.ToString());
+        }
+    }
 
-    internal string ToStringAndClear() => _enabled ? _inner.ToStringAndClear() : string.Empty;
+    public readonly void AppendFormatted(string? value) => _text!.Append(value);
+
+    internal readonly string ToStringAndClear() => _text?.ToString() ?? string.Empty;
 }

@@ -36,7 +36,7 @@ public sealed class ViewCallLog
     /// <summary>Records a call whose text is formatted only when the log is on.</summary>
     public void Add([InterpolatedStringHandlerArgument("")] ref ViewCallHandler entry)
     {
-        if (Enabled)
+        if (entry.HasText)
         {
             _entries.Add(entry.ToStringAndClear());
         }
