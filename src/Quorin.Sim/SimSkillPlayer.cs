@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quorin.Core.Cards;
 using Quorin.Core.Features;
 using Quorin.Core.Features.Slots;
@@ -29,59 +28,47 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     private long _nextSlotRound = SlotEveryRounds;
     private double _nextMeterTap;
 
-    // Inlined into the bot's look: most frames find no offer, a meter it may not tap yet and no spin due, and end
-    // here in a few reads; every press is out of line.
     /// <summary>Acts once on the skill panel, its offer and the slot machine; true when it pressed something.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Act()
     {
         if (!_countsDrops)
         {
             CountDrops();
         }
-        if (_dialog.IsOpen)
+        var dialog = _dialog;
+        if (dialog.IsOpen)
         {
-            return AnswerOffer();
+            if (!dialog.IsPlayEnabled)
+            {
+                return false; // a video is playing
+            }
+            if (_pressedPlay)
+            {
+                // Play was pressed and the dialog is back with its button on: no video could be played.
+                _pressedPlay = false;
+                dialog.PressCancel();
+                _nextMeterTap = _clock.TimeSeconds + SimBot.VideoRetrySeconds;
+                // The player comes back to the meter when the wait is over, whether or not the game has a frame then.
+                game.Host.Scheduler.SetTimeout(SimBot.VideoRetrySeconds, null);
+                return true;
+            }
+            _pressedPlay = true;
+            tally.SkillOffersTaken++;
+            if (dialog.IsFree)
+            {
+                tally.FreeSkills++;
+            }
+            dialog.PressPlay();
+            return true;
         }
         _pressedPlay = false;
         if (_clock.TimeSeconds >= _nextMeterTap && _panel.PressMeter())
         {
             return true;
         }
-        return tally.Rounds >= _nextSlotRound && TrySpin();
-    }
-
-    private bool AnswerOffer()
-    {
-        var dialog = _dialog;
-        if (!dialog.IsPlayEnabled)
-        {
-            return false; // a video is playing
-        }
-        if (_pressedPlay)
-        {
-            // Play was pressed and the dialog is back with its button on: no video could be played.
-            _pressedPlay = false;
-            dialog.PressCancel();
-            _nextMeterTap = _clock.TimeSeconds + SimBot.VideoRetrySeconds;
-            // The player comes back to the meter when the wait is over, whether or not the game has a frame then.
-            game.Host.Scheduler.SetTimeout(SimBot.VideoRetrySeconds, null);
-            return true;
-        }
-        _pressedPlay = true;
-        tally.SkillOffersTaken++;
-        if (dialog.IsFree)
-        {
-            tally.FreeSkills++;
-        }
-        dialog.PressPlay();
-        return true;
-    }
-
-    // Hidden reels (an organic player's) refuse every press: looked at first, they end the look in one read.
-    private bool TrySpin()
-    {
-        if ((_reels ??= game.View.SlotReels).IsActive && _slotMachine is { IsPlaying: false } && _reels.PressSpinOffer())
+        // Hidden reels (an organic player's) refuse every press: looked at first, they end the look in one read.
+        if (tally.Rounds >= _nextSlotRound && (_reels ??= game.View.SlotReels).IsActive && _slotMachine is { IsPlaying: false }
+            && _reels.PressSpinOffer())
         {
             _nextSlotRound = tally.Rounds + SlotEveryRounds;
             return true;

@@ -41,10 +41,17 @@ public static class SkillRules
     /// <summary>The enabled skills in value order; empty when none is.</summary>
     public static List<SkillType> GetAvailableSkills(bool isHigh, bool isLow)
     {
+        // The same questions as IsSkillEnabled for each skill, with what does not change while listing asked once.
+        var organic = UserData.Instance.IsOrganic;
+        var money = organic ? 0 : RuleRewardsConf.Instance.MoneyPatterns;
         var available = new List<SkillType>(AllSkills.Length);
         foreach (var skillType in AllSkills)
         {
-            if (IsSkillEnabled(skillType, isHigh, isLow))
+            if (skillType is SkillType.None or SkillType.Slot)
+            {
+                continue;
+            }
+            if (organic || (isHigh ? IsEnabledHigh(skillType, money) : isLow && IsEnabledLow(skillType, money)))
             {
                 available.Add(skillType);
             }
