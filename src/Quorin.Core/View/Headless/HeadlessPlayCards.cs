@@ -46,6 +46,18 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     /// <summary>Card views destroyed so far (cleared or replaced).</summary>
     public int DestroyedCount { get; private set; }
 
+    /// <summary>
+    /// Whether a destroyed card view is made new again for a later card instead of a new object (off by default,
+    /// so that a test keeps meeting a destroyed card, and a list read before, as they were; the simulator turns
+    /// it on). A card is reused only once it was destroyed in an earlier frame, when the round has moved on from
+    /// every list that named it.
+    /// </summary>
+    public bool ReuseCards { get; set; }
+
+    // Destroyed cards waiting for reuse, oldest first.
+    private readonly Queue<HeadlessCard> _destroyedCards = new();
+    private const int MaxDestroyedCards = 32;
+
     public void InitCards(IReadOnlyList<int> cardVals, IReadOnlyList<bool>? selects, IReadOnlyList<int>? hitCards)
     {
         ArgumentNullException.ThrowIfNull(cardVals);
@@ -82,7 +94,8 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         // A restored hand keeps what it was dealt with: no new Gold 7 mark, no new fruit.
         foreach (var info in unusedCards.CardInfos)
         {
-            var card = new HeadlessCard(Calls, info.CardValue, info.FruitID, info.IsGold7);
+            var card = Reused(info.CardValue, info.FruitID, info.IsGold7)
+                       ?? new HeadlessCard(Calls, info.CardValue, info.FruitID, info.IsGold7);
             CheckFace(card);
             Place(card, _cards.Count);
             _cards.Add(card);
@@ -268,7 +281,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     private HeadlessCard NewCard(int cardValue)
     {
         var (isGold7, fruitId) = CardFace.Decide(_context.Models, cardValue, 0);
-        var card = new HeadlessCard(Calls, cardValue, fruitId, isGold7);
+        var card = Reused(cardValue, fruitId, isGold7) ?? new HeadlessCard(Calls, cardValue, fruitId, isGold7);
         CheckFace(card);
         return card;
     }
@@ -317,7 +330,25 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private void Destroy(HeadlessCard card)
     {
+        var wasLive = !card.Destroyed;
         card.Destroyed = true;
         DestroyedCount++;
+        if (wasLive && ReuseCards && _destroyedCards.Count < MaxDestroyedCards)
+        {
+            card.DestroyedAt = _context.Scheduler.Clock.TimeSeconds;
+            _destroyedCards.Enqueue(card);
+        }
+    }
+
+    // A card destroyed in an earlier frame, made new with these looks; none when there is no such card.
+    private HeadlessCard? Reused(int cardValue, int fruitId, bool isGold7)
+    {
+        if (!_destroyedCards.TryPeek(out var card) || card.DestroyedAt >= _context.Scheduler.Clock.TimeSeconds)
+        {
+            return null;
+        }
+        _destroyedCards.Dequeue();
+        card.Revive(cardValue, fruitId, isGold7);
+        return card;
     }
 }
