@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
@@ -66,10 +67,11 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         {
             throw new ArgumentException($"{nameof(selects)} has {selects.Count} flags for {cardVals.Count} cards.", nameof(selects));
         }
+        var hits = hitCards == null ? default : ValuesOf(hitCards);
         for (var i = 0; i < cardVals.Count; i++)
         {
             var card = NewCard(cardVals[i]);
-            card.IsHitCard = hitCards != null && Holds(hitCards, cardVals[i]);
+            card.IsHitCard = Holds(hits, cardVals[i]);
             if (selects != null)
             {
                 card.Gray = !selects[i];
@@ -202,9 +204,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     {
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.SelectCards({ViewCallLog.Values(values)})");
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            if (Holds(values, card.CardValue))
+            if (Holds(listed, card.CardValue))
             {
                 card.SetSelected(true, showHold: true);
             }
@@ -224,9 +227,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     {
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.MaskCards({ViewCallLog.Values(values)})");
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            card.Gray = !Holds(values, card.CardValue);
+            card.Gray = !Holds(listed, card.CardValue);
         }
     }
 
@@ -256,9 +260,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.ShakeCards({ViewCallLog.Values(values)})");
         var shaken = 0;
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            shaken += Holds(values, card.CardValue) ? 1 : 0;
+            shaken += Holds(listed, card.CardValue) ? 1 : 0;
         }
         _context.Complete("PlayCards.ShakeCards", shaken * HeadlessTimings.ShakeSecondsPerCard, call);
     }
@@ -297,28 +302,19 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private static void Place(HeadlessCard card, int index) => card.Index = index;
 
-    // Whether a hand's handful of values holds value, read straight from the list or array that carries them: the
-    // general Contains goes through the collection interface to a search made for long runs.
-    private static bool Holds(IReadOnlyList<int> values, int value)
+    // A hand's handful of values as a span, read straight from the list or array that carries them: the general
+    // Contains goes through the collection interface, per card, to a search made for long runs.
+    private static ReadOnlySpan<int> ValuesOf(IReadOnlyList<int> values) => values switch
     {
-        var span = values switch
-        {
-            List<int> list => CollectionsMarshal.AsSpan(list),
-            int[] array => array,
-            _ => default,
-        };
-        if (span.IsEmpty && values.Count > 0)
-        {
-            for (var i = 0; i < values.Count; i++)
-            {
-                if (values[i] == value)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-        foreach (var held in span)
+        List<int> list => CollectionsMarshal.AsSpan(list),
+        int[] array => array,
+        _ => values.ToArray(),
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Holds(ReadOnlySpan<int> values, int value)
+    {
+        foreach (var held in values)
         {
             if (held == value)
             {
