@@ -135,8 +135,10 @@ public sealed class InvariantChecker
             Report(round, "settled without a draw being seen");
             return false;
         }
-        foreach (var card in draw.Held)
+        // Index loops: a foreach over a read-only list makes an enumerator object every round.
+        for (var i = 0; i < draw.Held.Count; i++)
         {
+            var card = draw.Held[i];
             if (!final.Contains(card))
             {
                 Report(round, $"held {CardText.Of(card)} is not in the final hand {CardText.Of(final)}");

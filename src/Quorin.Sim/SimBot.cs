@@ -17,6 +17,15 @@ namespace Quorin.Sim;
 public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTally tally)
 {
     private readonly SimSkillPlayer _skillPlayer = new(game, tally);
+    // The parts of the table the bot looks at every frame, held here: the table never swaps them, and one hop
+    // to each costs less than the walk through the view to it.
+    private readonly HeadlessMainView _view = game.View;
+    private readonly HeadlessActionButton _button = game.View.ActionButton;
+    private readonly HeadlessPowerAd _powerAd = game.View.PowerAd;
+    private readonly HeadlessDialogs _dialogs = game.View.Dialogs;
+    private readonly Procedure _procedure = game.Procedure;
+    private readonly bool _watchesVideos = game.NetworkAds != null;
+    private UserData? _user;
     private long _snapshotRound = -1;
     private int _giveRulesSeen;
     private readonly List<int> _pileRest = new(Rule.TotalPlayCardNum);
@@ -26,15 +35,15 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
     /// brings the action button back at once), so the player looks again on the next frame.</summary>
     public bool Act()
     {
-        var view = game.View;
-        var button = view.ActionButton;
+        var view = _view;
+        var button = _button;
         if (button.IsActive && button.Face == ActionButtonFace.Start)
         {
             view.PressStart();
             return true;
         }
         var acted = false;
-        if (game.Procedure.CurStage == Stages.SelectCards)
+        if (_procedure.CurStage == Stages.SelectCards)
         {
             var gold7 = GameData.Instance.IsGold7;
             if (gold7 && _snapshotRound != tally.Rounds)
@@ -48,14 +57,17 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
                 acted |= view.PressAction();
             }
         }
-        if (view.PowerAd.IsActive && view.PowerAd.IsAdButtonEnabled())
+        if (_powerAd.IsActive && _powerAd.IsAdButtonEnabled())
         {
             acted |= TryBuyPower(view);
         }
-        acted |= WatchPowerVideos(view);
-        if (view.Dialogs.IsRuleBoardRefreshOpen)
+        if (_watchesVideos)
         {
-            acted |= view.Dialogs.CloseRuleBoardRefresh();
+            acted |= WatchPowerVideos(view);
+        }
+        if (_dialogs.IsRuleBoardRefreshOpen)
+        {
+            acted |= _dialogs.CloseRuleBoardRefresh();
         }
         acted |= _skillPlayer.Act();
         return acted;
@@ -112,7 +124,7 @@ public sealed partial class SimBot(SimGame game, InvariantChecker checker, SimTa
 
     private bool TryBuyPower(HeadlessMainView view)
     {
-        var user = UserData.Instance;
+        var user = _user ??= UserData.Instance;
         // With power for a round already (the offer stays up while the old hand flies off after a refill), a
         // patient player does not pay again.
         if (!user.IsOrganic || user.HasPower() || !user.HasChip(Const.ChipsBuyPrice) || view.Dialogs.IsChipsBuyOpen)

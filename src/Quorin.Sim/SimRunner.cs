@@ -3,6 +3,7 @@ using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features.Slots;
 using Quorin.Framework.Events;
+using Quorin.Framework.Timing;
 
 namespace Quorin.Sim;
 
@@ -22,6 +23,12 @@ public sealed class SimRunner
     private readonly SimOptions _options;
     private readonly SimBot _bot;
     private readonly double _daySeconds;
+    private readonly GameClock _clock;
+    // What every frame reads, looked up once: the run's state never swaps these objects, and a frame that
+    // follows a chain of lookups pays for each object on its way more than for the read itself.
+    private Statics? _statics;
+    private GameData? _data;
+    private IReadOnlyList<int[]>? _spins;
     private int _lastStaticsRound;
     private double _lastSettledAt;
     private bool _wasGold7;
@@ -37,6 +44,7 @@ public sealed class SimRunner
         Seed = seed;
         Game = new SimGame(options.NonOrganic, seed, skills: !options.NoSkills, adFillRate: options.AdFillRate, ownsProcess: ownsProcess);
         _bot = new SimBot(Game, Checker, Tally);
+        _clock = Game.Host.Clock;
         var bus = EventCore.Instance;
         bus.On(GameEvents.AddMoney, OnSlotPrize);
         bus.On(GameEvents.AddChips, OnSlotPrize);
@@ -69,21 +77,27 @@ public sealed class SimRunner
     {
         Game.StepToNextTimer(_lookAgain);
         Tally.Frames++;
-        var now = Game.ElapsedSeconds;
-        if (Statics.Instance.Round != _lastStaticsRound)
+        var now = _clock.TimeSeconds;
+        // Made on the first frame's read, as before, so nothing is created earlier than the game would.
+        var statics = _statics ??= Statics.Instance;
+        if (statics.Round != _lastStaticsRound)
         {
-            _lastStaticsRound = Statics.Instance.Round;
+            _lastStaticsRound = statics.Round;
             _lastSettledAt = now;
             OnSettled();
         }
-        var gold7 = GameData.Instance.IsGold7;
+        var gold7 = (_data ??= GameData.Instance).IsGold7;
         if (gold7 && !_wasGold7)
         {
             Tally.Gold7Runs++;
         }
         _wasGold7 = gold7;
         _lookAgain = _bot.Act();
-        CheckSlotRuns();
+        var spins = _spins ??= Game.View.SlotReels.Spins;
+        if (spins.Count != _slotRunsSeen)
+        {
+            CheckSlotRuns(spins);
+        }
         if (now >= _daySeconds)
         {
             StopReason = "days";
@@ -100,9 +114,8 @@ public sealed class SimRunner
     }
 
     // Every new spin of the reels is judged once, as it starts.
-    private void CheckSlotRuns()
+    private void CheckSlotRuns(IReadOnlyList<int[]> spins)
     {
-        var spins = Game.View.SlotReels.Spins;
         for (; _slotRunsSeen < spins.Count; _slotRunsSeen++)
         {
             Checker.CheckSlotRun(Tally.Rounds + 1, spins[_slotRunsSeen].Select(SlotMachine.ConvertIndexBack).ToArray());
@@ -132,7 +145,7 @@ public sealed class SimRunner
 
     private void OnSettled()
     {
-        var data = GameData.Instance;
+        var data = _data ??= GameData.Instance;
         var user = UserData.Instance;
         var rule = data.LastRuleType;
         var item = rule == RuleType.None ? RuleRewardItem.Empty : RuleRewardsConf.Instance.GetCurrentInfo(rule);

@@ -1,5 +1,8 @@
 using Quorin.Core.Cards;
 using Quorin.Core.Features;
+using Quorin.Core.Features.Slots;
+using Quorin.Core.View.Headless;
+using Quorin.Framework.Timing;
 
 namespace Quorin.Sim;
 
@@ -15,6 +18,11 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     /// <summary>Rounds between two slot spins the player asks for.</summary>
     public const int SlotEveryRounds = 10;
 
+    private readonly RecordingSkillDialog _dialog = game.View.SkillDialog;
+    private readonly RecordingSkillPanel _panel = game.View.SkillPanel;
+    private readonly GameClock _clock = game.Host.Clock;
+    private HeadlessSlotReels? _reels;
+    private SlotMachine? _slotMachine;
     private bool _pressedPlay;
     private bool _countsDrops;
     private long _nextSlotRound = SlotEveryRounds;
@@ -23,9 +31,11 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     /// <summary>Acts once on the skill panel, its offer and the slot machine; true when it pressed something.</summary>
     public bool Act()
     {
-        CountDrops();
-        var view = game.View;
-        var dialog = view.SkillDialog;
+        if (!_countsDrops)
+        {
+            CountDrops();
+        }
+        var dialog = _dialog;
         if (dialog.IsOpen)
         {
             if (!dialog.IsPlayEnabled)
@@ -37,7 +47,7 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
                 // Play was pressed and the dialog is back with its button on: no video could be played.
                 _pressedPlay = false;
                 dialog.PressCancel();
-                _nextMeterTap = game.ElapsedSeconds + SimBot.VideoRetrySeconds;
+                _nextMeterTap = _clock.TimeSeconds + SimBot.VideoRetrySeconds;
                 // The player comes back to the meter when the wait is over, whether or not the game has a frame then.
                 game.Host.Scheduler.SetTimeout(SimBot.VideoRetrySeconds, null);
                 return true;
@@ -52,11 +62,13 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
             return true;
         }
         _pressedPlay = false;
-        if (game.ElapsedSeconds >= _nextMeterTap && view.SkillPanel.PressMeter())
+        if (_clock.TimeSeconds >= _nextMeterTap && _panel.PressMeter())
         {
             return true;
         }
-        if (tally.Rounds >= _nextSlotRound && game.Procedure.Features?.SlotMachine is { IsPlaying: false } && view.SlotReels.PressSpinOffer())
+        // Hidden reels (an organic player's) refuse every press: looked at first, they end the look in one read.
+        if (tally.Rounds >= _nextSlotRound && (_reels ??= game.View.SlotReels).IsActive && _slotMachine is { IsPlaying: false }
+            && _reels.PressSpinOffer())
         {
             _nextSlotRound = tally.Rounds + SlotEveryRounds;
             return true;
@@ -67,11 +79,12 @@ public sealed class SimSkillPlayer(SimGame game, SimTally tally)
     // The features exist once the table has loaded; from then on every bought skill the deal drops is counted.
     private void CountDrops()
     {
-        if (_countsDrops || game.Procedure.Features is not { } features)
+        if (game.Procedure.Features is not { } features)
         {
             return;
         }
         _countsDrops = true;
+        _slotMachine = features.SlotMachine;
         CountDropsOf(features.Dealer);
     }
 

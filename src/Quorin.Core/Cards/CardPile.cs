@@ -163,8 +163,13 @@ public sealed class CardPile
     public void RemoveCards(IEnumerable<int> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        // A snapshot, so that removing the pile's own cards (or a view of them) cannot break the loop. A hand is
-        // copied on the stack: a deal removes its cards from the pile on most rounds.
+        // A hand the outcome control made is read where it lies; the pile's own list, or any other kind of
+        // sequence, is copied first, so that taking cards out cannot change what is still to be read.
+        if (cards is List<int> hand && !ReferenceEquals(hand, _cards))
+        {
+            Remove(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand));
+            return;
+        }
         if (cards is IReadOnlyList<int> list && list.Count <= StackSnapshotMax)
         {
             Span<int> snapshot = stackalloc int[list.Count];
@@ -182,15 +187,19 @@ public sealed class CardPile
 
     // One pass over the pile instead of a search and a shift for every card: each listed value takes out its
     // first occurrence still in the pile, as removing the values one by one would. The values to take out are
-    // bits of one word (each card has its own bit); a value listed twice takes the plain way.
+    // bits of one word (each card has its own bit); a value listed twice takes the plain way. Once the last
+    // listed card is out, the rest of the pile moves up in one copy.
     private void Remove(ReadOnlySpan<int> values)
     {
         var marked = 0UL;
         var repeated = false;
         foreach (var value in values)
         {
-            CardTable.Require(value, "cards");
-            var bit = 1UL << BitOf(value);
+            var bit = BitOf(value);
+            if (bit == 0)
+            {
+                CardTable.ThrowNotACard(value, "cards");
+            }
             repeated |= (marked & bit) != 0;
             marked |= bit;
         }
@@ -204,28 +213,46 @@ public sealed class CardPile
         }
         var pile = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards);
         var kept = 0;
-        foreach (var card in pile)
+        var read = 0;
+        while (read < pile.Length && marked != 0)
         {
-            var bit = 1UL << BitOf(card);
-            if ((marked & bit) != 0)
-            {
-                marked &= ~bit;
-                continue;
-            }
-            pile[kept++] = card;
+            // Without a branch on the card: where the cards to take out lie is as random as the shuffle.
+            var card = pile[read++];
+            var hit = marked & BitOf(card);
+            marked ^= hit;
+            pile[kept] = card;
+            kept += hit == 0 ? 1 : 0;
         }
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept);
+        if (kept < read)
+        {
+            pile[read..].CopyTo(pile[kept..]);
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept + (pile.Length - read));
     }
 
-    /// <summary>A place 0–63 of its own for every card of the deck: suit index and rank for the 52, 62 and 63 for
-    /// the jokers.</summary>
-    private static int BitOf(int card)
+    /// <summary>A bit of its own for every card of the deck (index = value): suit index and rank for the 52,
+    /// bits 62 and 63 for the jokers; 0 for anything that is not a card.</summary>
+    private static readonly ulong[] CardBits = BuildCardBits();
+
+    private static ulong[] BuildCardBits()
     {
-        var entry = CardTable.Info[card];
-        return (entry & CardTable.JokerFlag) != 0
-            ? (card == (int)PokerType.Joker_S ? 62 : 63)
-            : entry & ((3 << CardTable.SuitShift) | CardTable.RankMask);
+        var bits = new ulong[CardTable.Info.Length];
+        for (var value = 0; value < bits.Length; value++)
+        {
+            var entry = CardTable.Info[value];
+            if (entry == 0)
+            {
+                continue;
+            }
+            var place = (entry & CardTable.JokerFlag) != 0
+                ? (value == (int)PokerType.Joker_S ? 62 : 63)
+                : entry & ((3 << CardTable.SuitShift) | CardTable.RankMask);
+            bits[value] = 1UL << place;
+        }
+        return bits;
     }
+
+    private static ulong BitOf(int card) => (uint)card < (uint)CardBits.Length ? CardBits[card] : 0;
 
     /// <summary>Writes the pile, in order, to the debug log.</summary>
     public void Dump() => Log.Debug($"CardPile: {string.Join(", ", _cards)}");

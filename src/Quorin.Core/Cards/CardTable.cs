@@ -56,9 +56,24 @@ internal static class CardTable
     internal static void RequireAll(IReadOnlyList<int> cards, string paramName)
     {
         ArgumentNullException.ThrowIfNull(cards, paramName);
+        // The builders check the whole pile (a List) each time they pick from it: read it without a call per card.
+        if (cards is List<int> list)
+        {
+            RequireAll(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list), paramName);
+            return;
+        }
         for (var i = 0; i < cards.Count; i++)
         {
             Require(cards[i], paramName);
+        }
+    }
+
+    /// <summary>Checks every value of a span (see <see cref="Require"/>).</summary>
+    internal static void RequireAll(ReadOnlySpan<int> cards, string paramName)
+    {
+        foreach (var card in cards)
+        {
+            Require(card, paramName);
         }
     }
 

@@ -57,13 +57,20 @@ public sealed partial class GameData
     public List<int>? GetGiveCards(IReadOnlyList<RuleType> allowed)
     {
         GiveRule? row = null;
-        var rows = DailyGiveRules;
         var user = UserData.Instance;
-        for (var i = 0; i < rows.Count && row == null; i++)
+        var played = user.DailyPlayRound;
+        // Every deal outside Gold 7 mode asks each row: the patterns given today are read once, as bits.
+        var given = 0u;
+        foreach (var ruleType in user.GiveRules)
         {
-            if (CheckGiveRule(user, rows[i].Rounds, rows[i].RuleType))
+            given |= (uint)ruleType < 32 ? 1u << (int)ruleType : 0;
+        }
+        foreach (var candidate in GiveRuleRows)
+        {
+            if (played >= candidate.Rounds && (given & (1u << (int)candidate.RuleType)) == 0)
             {
-                row = rows[i];
+                row = candidate;
+                break;
             }
         }
         if (row == null)
@@ -71,7 +78,7 @@ public sealed partial class GameData
             return null;
         }
         user.GiveRules.Add(row.RuleType);
-        if (!allowed.Contains(row.RuleType))
+        if (!Allows(allowed, row.RuleType))
         {
             return null;
         }
@@ -83,7 +90,7 @@ public sealed partial class GameData
     public List<int>? GetGiveGold7Cards(IReadOnlyList<RuleType> allowed)
     {
         var rule = Gold7RuleForDraw(Rule.Random(0, Gold7GiveRatesTotal));
-        if (!allowed.Contains(rule))
+        if (!Allows(allowed, rule))
         {
             return null;
         }
@@ -118,7 +125,7 @@ public sealed partial class GameData
         {
             // Judged where it lies in the pile: only the hand that is dealt becomes a list.
             var hand = CardPile.PeekCards(Rule.PlayCardNum);
-            if (hand.Length == Rule.PlayCardNum && allowed.Contains(Rule.CalcRuleType(hand)))
+            if (hand.Length == Rule.PlayCardNum && Allows(allowed, Rule.CalcRuleType(hand)))
             {
                 return CardPile.GetCards(Rule.PlayCardNum);
             }

@@ -40,7 +40,7 @@ public sealed partial class GameData
         while (CardPile.Cards.Count - CardPile.cardIndex >= num)
         {
             CardPile.PeekCards(num).CopyTo(candidate[held.Count..]);
-            if (allowed.Contains(Rule.CalcRuleType((ReadOnlySpan<int>)candidate)))
+            if (Allows(allowed, Rule.CalcRuleType((ReadOnlySpan<int>)candidate)))
             {
                 return CardPile.GetCards(num);
             }

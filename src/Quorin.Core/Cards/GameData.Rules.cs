@@ -14,40 +14,81 @@ public sealed partial class GameData
     /// every chip pay, and every money pay that keeps the cash balance below 100; the royal flush is withheld
     /// after three money royal flushes on the current stage day (stages up to 10).
     /// </summary>
-    public List<RuleType> GetAvailableRules() => FillAvailableRules(new List<RuleType>(AvailableRulesCapacity));
+    public List<RuleType> GetAvailableRules() => new(AvailableRulesNow());
 
     private const int AvailableRulesCapacity = 13;
 
     // The deal and the draw each ask once a round and only read the answer while they run: one list serves them.
     private readonly List<RuleType> _allowedNow = new(AvailableRulesCapacity);
 
-    /// <summary><see cref="GetAvailableRules"/> in a list of this object's, refilled at every call: for a caller
-    /// that reads it before anything asks again.</summary>
-    private List<RuleType> AvailableRulesNow()
-    {
-        _allowedNow.Clear();
-        return FillAvailableRules(_allowedNow);
-    }
+    // The same answer as bits (bit n = pattern n), for the checks of every candidate hand against it.
+    private uint _allowedMask;
 
-    private static List<RuleType> FillAvailableRules(List<RuleType> allowed)
+    // What _allowedNow was worked out from. The answer depends on nothing else, and between two wins none of it
+    // changes, so most asks of a round find it as it was.
+    private RuleRewardsConf? _allowedConf;
+    private int _allowedConfVersion;
+    private float _allowedMoney;
+    private int _allowedStage;
+    private CountMap<RuleType>? _allowedRoyalCounts;
+    private int _allowedRoyalCountsVersion;
+
+    /// <summary><see cref="GetAvailableRules"/> in a list of this object's: for a caller that reads it before
+    /// anything asks again. Worked out again only when the pay table, the balance, the stage or the day's money
+    /// royal flushes changed since the last ask.</summary>
+    private List<RuleType> AvailableRulesNow()
     {
         var user = UserData.Instance;
         var rewards = RuleRewardsConf.Instance;
+        var money = user.Money;
+        var stage = user.GameStage;
+        var dayWins = user.StageDayRewardsNum;
+        if (!ReferenceEquals(_allowedConf, rewards) || _allowedConfVersion != rewards.Version
+            || !_allowedMoney.Equals(money) || _allowedStage != stage
+            || !ReferenceEquals(_allowedRoyalCounts, dayWins) || _allowedRoyalCountsVersion != dayWins.Version)
+        {
+            var royals = user.GetStageDayRewardsNum(RuleType.RoyalFlush);
+            _allowedNow.Clear();
+            FillAvailableRules(_allowedNow, rewards, money, stage, royals);
+            _allowedMask = 0;
+            foreach (var rule in _allowedNow)
+            {
+                _allowedMask |= 1u << (int)rule;
+            }
+            _allowedConf = rewards;
+            // Read after the fill: reading a pay may put a pattern's item back in range, which is a change.
+            _allowedConfVersion = rewards.Version;
+            _allowedMoney = money;
+            _allowedStage = stage;
+            _allowedRoyalCounts = dayWins;
+            _allowedRoyalCountsVersion = dayWins.Version;
+        }
+        Log.Debug($"AvaliableRules => {JsonSerializer.Serialize(_allowedNow.Select(r => (int)r))}");
+        return _allowedNow;
+    }
+
+    /// <summary>Whether <paramref name="rule"/> is in <paramref name="allowed"/>; a bit test when the list is
+    /// this object's own answer.</summary>
+    internal bool Allows(IReadOnlyList<RuleType> allowed, RuleType rule) =>
+        ReferenceEquals(allowed, _allowedNow)
+            ? (uint)rule < 32 && ((_allowedMask >> (int)rule) & 1) != 0
+            : allowed.Contains(rule);
+
+    private static void FillAvailableRules(List<RuleType> allowed, RuleRewardsConf rewards, float money, int stage, int royals)
+    {
         for (var rule = RuleType.RoyalFlush; rule <= RuleType.HighCard; rule++)
         {
             var item = rewards.GetCurrentInfo(rule);
-            if (item.Money <= 0 || (item.Money < 100 && user.Money + item.Money < 100))
+            if (item.Money <= 0 || (item.Money < 100 && money + item.Money < 100))
             {
                 allowed.Add(rule);
             }
         }
         allowed.Add(RuleType.None);
-        if (user.GameStage <= 10 && user.GetStageDayRewardsNum(RuleType.RoyalFlush) >= RoyalFlushDailyLimit)
+        if (stage <= 10 && royals >= RoyalFlushDailyLimit)
         {
             allowed.Remove(RuleType.RoyalFlush);
         }
-        Log.Debug($"AvaliableRules => {JsonSerializer.Serialize(allowed.Select(r => (int)r))}");
-        return allowed;
     }
 
     /// <summary>True when today's rounds reach <paramref name="rounds"/> and <paramref name="ruleType"/> was not

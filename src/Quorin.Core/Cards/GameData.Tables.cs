@@ -32,6 +32,9 @@ public sealed partial class GameData
         new(50, RuleType.RoyalFlush, _ => Rule.GetRoyalFlush()),
     ];
 
+    // The same rows as an array, for the deal's walk over them.
+    private static readonly GiveRule[] GiveRuleRows = [.. DailyGiveRules];
+
     /// <summary>The Gold 7 pattern that the draw <paramref name="d"/> (0–317) picks.</summary>
     public static RuleType Gold7RuleForDraw(int d)
     {

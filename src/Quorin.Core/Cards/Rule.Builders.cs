@@ -158,12 +158,11 @@ public static partial class Rule
 
     private static List<int> BuildStraight(IReadOnlyList<int> cards, bool flush)
     {
-        var candidates = DeplicateCards(cards, NoAcesNoJokers);
-        if (candidates.Count == 0)
+        var picked = PickBuildCard(cards);
+        if (picked < 0)
         {
             return [];
         }
-        var picked = candidates[RandomHelper.Draw(0, candidates.Count)];
         var rank = RankOf(picked);
         var suit = SuitOf(picked);
         // Every run of five within 2–13 that holds the picked rank is equally likely.
@@ -200,6 +199,37 @@ public static partial class Rule
     }
 
     private static readonly int[] NoAcesNoJokers = [101, 201, 301, 401, 500, 600];
+
+    /// <summary>
+    /// The card a straight is built around: the card at draw(0, count) among the cards of <paramref name="cards"/>
+    /// that are neither an Ace nor a joker, in their order, or −1 when there is none. The same pick as from a
+    /// copy of the list without them, without making the copy of a whole pile.
+    /// </summary>
+    private static int PickBuildCard(IReadOnlyList<int> cards)
+    {
+        CardTable.RequireAll(cards, nameof(cards));
+        var count = 0;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            count += IsBuildCard(cards[i]) ? 1 : 0;
+        }
+        if (count == 0)
+        {
+            return -1;
+        }
+        var nth = RandomHelper.Draw(0, count);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (IsBuildCard(cards[i]) && nth-- == 0)
+            {
+                return cards[i];
+            }
+        }
+        return -1;
+    }
+
+    // Ranks 2 to 13: not an Ace (rank 1) and not a joker (rank 0).
+    private static bool IsBuildCard(int card) => (CardTable.Info[card] & CardTable.RankMask) >= 2;
 
     private static List<int> RoyalCards(int suit) => [suit + 10, suit + 11, suit + 12, suit + 13, suit + 1];
 

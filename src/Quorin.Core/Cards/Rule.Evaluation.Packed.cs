@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Core.Data;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Cards;
 
@@ -60,12 +61,42 @@ public static partial class Rule
             sum += word;
         }
 
+        // The sum is the hand's rank, suit and joker counts, which is all the pattern depends on.
+        var debug = Log.IsDebugEnabled;
+        if (!debug)
+        {
+            var last = Volatile.Read(ref _lastJudged);
+            if ((last & JudgedSumMask) == sum)
+            {
+                return (RuleType)(last >> JudgedRuleShift);
+            }
+        }
+        var rule = JudgePacked(sum, cards.Length);
+        if (!debug)
+        {
+            Volatile.Write(ref _lastJudged, sum | ((ulong)rule << JudgedRuleShift));
+        }
+        return rule;
+    }
+
+    // The last hand judged, by its packed sum, with its pattern in the top bits: a round judges the same five
+    // cards more than once (the deal, the holding suggestion, the settlement), and the second time reads the
+    // pattern back. One word, so a reader on another thread sees a whole pair. Not used while debug lines are
+    // written, since every judgement writes its own. No sum of up to seven cards has all 54 low bits set.
+    private static ulong _lastJudged = ulong.MaxValue;
+
+    private const int JudgedRuleShift = 58;
+
+    private const ulong JudgedSumMask = (1UL << (18 * LaneBits)) - 1;
+
+    private static RuleType JudgePacked(ulong sum, int cardCount)
+    {
         var jokers = (int)(sum & 7);
         var ranks = sum & (RankLaneOnes * 7);
         var present = PresentRanks(sum);
         var distinct = BitOperations.PopCount(present);
-        var st = PackedStraight(sum, cards.Length);
-        var fl = PackedFlush(sum, cards.Length);
+        var st = PackedStraight(sum, cardCount);
+        var fl = PackedFlush(sum, cardCount);
 
         var ones = LanesEqualTo(ranks, 1);
         var twos = LanesEqualTo(ranks, 2);
@@ -76,7 +107,7 @@ public static partial class Rule
             ? (fours != 0 ? 4 : threes != 0 ? 3 : twos != 0 ? 2 : ones != 0 ? 1 : 0)
             : LargestLane(ranks);
 
-        return Decide(cards.Length, jokers, st, fl, maxOfRank + jokers,
+        return Decide(cardCount, jokers, st, fl, maxOfRank + jokers,
             FullHouseOf(distinct, threes, fours, jokers), twos + threes + 2 * fours + Math.Min(ones + threes, jokers),
             (present & HighRankLanes) != 0);
     }

@@ -20,47 +20,70 @@ public static partial class Rule
     /// </summary>
     public static List<int> GetStraight4(IReadOnlyList<int> cards, List<int>? hitCards = null)
     {
-        var candidates = DeplicateCards(cards, NoAcesNoJokers);
-        if (candidates.Count == 0)
+        var picked = PickBuildCard(cards);
+        if (picked < 0)
         {
             Log.Debug($"GetStraight4: -1 -> ");
             return [];
         }
-        var picked = candidates[RandomHelper.Draw(0, candidates.Count)];
         var rank = RankOf(picked);
         var low = Math.Max(2, rank - 3);
         var start = low + RandomHelper.Draw(0, Math.Min(13, rank + 3) - low - 2);
 
         // The first card found beside the picked one avoids its suit, so the four are never one suit.
-        var run = new List<int>(4);
+        Span<int> run = stackalloc int[4];
+        var runCount = 0;
         var excluded = new List<int>(1) { SuitOf(picked) };
         for (var i = 0; i < 4; i++)
         {
             if (start + i == rank)
             {
-                run.Add(picked);
+                run[runCount++] = picked;
                 continue;
             }
             var card = GetCardWithoutType(start + i, cards, excluded);
             if (card != -1)
             {
-                run.Add(card);
+                run[runCount++] = card;
                 excluded.Clear();
             }
         }
 
         var hand = new List<int>(PlayCardNum);
-        if (run.Count == 4)
+        if (runCount == 4)
         {
             var lo = RankOf(run[0]);
             var hi = RankOf(run[3]);
-            // Any candidate outside the run that is neither the rank below nor the rank above it.
-            var fillers = candidates.FindAll(c => !run.Contains(c) && RankOf(c) + 1 != lo && RankOf(c) != hi + 1);
-            if (fillers.Count > 0)
+            // Any candidate outside the run that is neither the rank below nor the rank above it, counted and
+            // then picked in the pile's order, as from a list of them.
+            var fillers = 0;
+            for (var i = 0; i < cards.Count; i++)
             {
-                hand.AddRange(run);
-                hand.Add(fillers[RandomHelper.Draw(0, fillers.Count)]);
-                hitCards?.AddRange(run);
+                fillers += IsStraight4Filler(cards[i], run, lo, hi) ? 1 : 0;
+            }
+            if (fillers > 0)
+            {
+                var nth = RandomHelper.Draw(0, fillers);
+                var filler = -1;
+                for (var i = 0; i < cards.Count && filler < 0; i++)
+                {
+                    if (IsStraight4Filler(cards[i], run, lo, hi) && nth-- == 0)
+                    {
+                        filler = cards[i];
+                    }
+                }
+                foreach (var card in run)
+                {
+                    hand.Add(card);
+                }
+                hand.Add(filler);
+                if (hitCards != null)
+                {
+                    foreach (var card in run)
+                    {
+                        hitCards.Add(card);
+                    }
+                }
             }
         }
         Log.Debug($"GetStraight4: {picked} -> {StringHelper.ToString(hand)}");
@@ -115,35 +138,86 @@ public static partial class Rule
     /// </summary>
     public static List<int>? GetFlush4(IReadOnlyList<int> cards, List<int>? hitCards = null)
     {
-        var bySuit = GroupByPokerType(cards);
-        // Four cards two apart need seven of the suit; on a fresh pile every suit has them.
-        var suits = new List<int>(4);
-        foreach (var (suit, group) in bySuit)
+        CardTable.RequireAll(cards, nameof(cards));
+        // The suits in order of their first card in the list, with their counts: the order a grouping by suit
+        // would have, without making the groups.
+        Span<int> suitOrder = stackalloc int[4];
+        Span<int> suitCounts = stackalloc int[4];
+        var suitsSeen = 0;
+        for (var i = 0; i < cards.Count; i++)
         {
-            if (!IsJokerType(suit) && group.Count >= 7)
+            var card = cards[i];
+            if (Poker.IsJoker(card))
             {
-                suits.Add(suit);
+                continue;
+            }
+            var suit = SuitOf(card);
+            var at = suitOrder[..suitsSeen].IndexOf(suit);
+            if (at < 0)
+            {
+                at = suitsSeen++;
+                suitOrder[at] = suit;
+            }
+            suitCounts[at]++;
+        }
+        // Four cards two apart need seven of the suit; on a fresh pile every suit has them.
+        Span<int> suits = stackalloc int[4];
+        var eligible = 0;
+        for (var i = 0; i < suitsSeen; i++)
+        {
+            if (suitCounts[i] >= 7)
+            {
+                suits[eligible++] = suitOrder[i];
             }
         }
         var hand = new List<int>(PlayCardNum);
-        if (suits.Count > 0)
+        if (eligible > 0)
         {
-            var flushSuit = suits[RandomHelper.Draw(0, suits.Count)];
-            var items = new List<int>(bySuit[flushSuit]);
+            var flushSuit = suits[RandomHelper.Draw(0, eligible)];
+            var flushCount = suitCounts[suitOrder[..suitsSeen].IndexOf(flushSuit)];
+            Span<int> items = flushCount <= 64 ? stackalloc int[flushCount] : new int[flushCount];
+            var taken = 0;
+            for (var i = 0; i < cards.Count; i++)
+            {
+                if (!Poker.IsJoker(cards[i]) && SuitOf(cards[i]) == flushSuit)
+                {
+                    items[taken++] = cards[i];
+                }
+            }
             items.Sort();
             // Every start that fits is equally likely; on a full suit that is 0–6 (A-3-5-7 to 7-9-J-K).
-            var first = RandomHelper.Draw(0, Math.Min(7, items.Count - 6));
-            var four = new List<int> { items[first], items[first + 2], items[first + 4], items[first + 6] };
-            foreach (var suit in bySuit.Keys)
+            var first = RandomHelper.Draw(0, Math.Min(7, items.Length - 6));
+            Span<int> four = [items[first], items[first + 2], items[first + 4], items[first + 6]];
+            for (var index = 0; index < suitsSeen; index++)
             {
-                if (suit != flushSuit && !IsJokerType(suit))
+                var suit = suitOrder[index];
+                if (suit == flushSuit)
                 {
-                    var others = bySuit[suit];
-                    hand.AddRange(four);
-                    hand.Add(others[RandomHelper.Draw(0, others.Count)]);
-                    hitCards?.AddRange(four);
-                    break;
+                    continue;
                 }
+                // The other suit's card at draw(0, its count), in the list's order.
+                var nth = RandomHelper.Draw(0, suitCounts[index]);
+                var other = -1;
+                for (var i = 0; i < cards.Count && other < 0; i++)
+                {
+                    if (!Poker.IsJoker(cards[i]) && SuitOf(cards[i]) == suit && nth-- == 0)
+                    {
+                        other = cards[i];
+                    }
+                }
+                foreach (var card in four)
+                {
+                    hand.Add(card);
+                }
+                hand.Add(other);
+                if (hitCards != null)
+                {
+                    foreach (var card in four)
+                    {
+                        hitCards.Add(card);
+                    }
+                }
+                break;
             }
         }
         Log.Debug($"GetFlush4: {StringHelper.ToString(hand)}");
@@ -213,4 +287,9 @@ public static partial class Rule
     }
 
     private static bool IsJokerType(int suit) => Poker.IsJokerType(suit);
+
+    // A fifth card for four to a straight: a rank 2–13 card outside the run, neither the rank below it nor the
+    // rank above it, so that it cannot complete the run.
+    private static bool IsStraight4Filler(int card, ReadOnlySpan<int> run, int lo, int hi) =>
+        IsBuildCard(card) && !run.Contains(card) && RankOf(card) + 1 != lo && RankOf(card) != hi + 1;
 }

@@ -166,11 +166,8 @@ public static partial class Rule
     public static void RandomSort(List<int> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        for (var i = cards.Count - 1; i > 0; i--)
-        {
-            var j = RandomHelper.Draw(0, i + 1);
-            (cards[i], cards[j]) = (cards[j], cards[i]);
-        }
+        // The draws are Draw(0, i + 1) for i from the last position down to 1, the generator looked up once.
+        RandomHelper.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cards));
     }
 
     /// <summary>The cards grouped by suit base (500 and 600 for the jokers) in order of first appearance.</summary>

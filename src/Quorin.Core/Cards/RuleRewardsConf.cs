@@ -34,6 +34,43 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     // of a table nobody touched costs one check.
     private bool _changed = true;
 
+    // Moves on with every change of what a pattern pays (unlike _changed, a save does not put it back), so that
+    // an answer worked out from the table can tell it is still the table's.
+    private int _version;
+
+    /// <summary>Changes whenever what some pattern pays may have changed.</summary>
+    internal int Version => _version;
+
+    private uint _moneyPatterns;
+    private int _moneyPatternsVersion = -1;
+
+    /// <summary>The patterns whose current item pays money, as bits (bit n = pattern n). The skills and the end of
+    /// every money win ask which patterns pay money; the answer only changes with the table.</summary>
+    internal uint MoneyPatterns
+    {
+        get
+        {
+            if (_moneyPatternsVersion != _version)
+            {
+                var patterns = 0u;
+                foreach (var ruleType in Patterns)
+                {
+                    patterns |= GetCurrentInfo(ruleType).IsMoney ? 1u << (int)ruleType : 0;
+                }
+                _moneyPatterns = patterns;
+                // Taken after the reads: a read may put an item back in range, which moves the version.
+                _moneyPatternsVersion = _version;
+            }
+            return _moneyPatterns;
+        }
+    }
+
+    private void MarkChanged()
+    {
+        _changed = true;
+        _version++;
+    }
+
     /// <summary>True when the table changed since it was last written: the save clock sleeps while it is false.</summary>
     internal bool HasUnsavedChanges => _changed;
 
@@ -47,7 +84,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// </summary>
     public void Load()
     {
-        _changed = true;
+        MarkChanged();
         configDic.Clear();
         Array.Clear(_confByRule);
         if (PUtils.IsConfigVersionUpdate())
@@ -151,7 +188,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         {
             _confByRule[(int)ruleType] = made;
         }
-        _changed = true;
+        MarkChanged();
     }
 
     /// <summary>
@@ -174,7 +211,7 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
         if (conf.Index < 0 || conf.Index >= conf.RuleRewardItems.Count)
         {
             conf.Index = 0;
-            _changed = true;
+            MarkChanged();
         }
         return conf.RuleRewardItems[conf.Index];
     }
@@ -241,11 +278,22 @@ public sealed class RuleRewardsConf : Singleton<RuleRewardsConf>
     /// <paramref name="excludeRules"/> (none when absent), currently pays money.</summary>
     public bool IsAllChips(IEnumerable<RuleType>? excludeRules = null)
     {
-        HashSet<RuleType> excluded = excludeRules == null ? [] : [.. excludeRules];
-        return Patterns.All(r => excluded.Contains(r) || !GetCurrentInfo(r).IsMoney);
+        var excluded = 0u;
+        if (excludeRules != null)
+        {
+            foreach (var ruleType in excludeRules)
+            {
+                excluded |= PatternBit(ruleType);
+            }
+        }
+        return (MoneyPatterns & ~excluded) == 0;
     }
 
     /// <summary>2 when <paramref name="ruleType"/> was the last pattern paying money (every other pattern pays
     /// chips), else 0. <paramref name="money"/> is not consulted.</summary>
-    public int CheckAfterGetMoney(RuleType ruleType, float money) => IsAllChips([ruleType]) ? 2 : 0;
+    public int CheckAfterGetMoney(RuleType ruleType, float money) => (MoneyPatterns & ~PatternBit(ruleType)) == 0 ? 2 : 0;
+
+    // None and values outside the patterns have no bit: leaving them out changes nothing.
+    private static uint PatternBit(RuleType ruleType) =>
+        ruleType is > RuleType.None and <= RuleType.HighCard ? 1u << (int)ruleType : 0;
 }

@@ -11,10 +11,20 @@ public sealed class CountMap<TKey> : IReadOnlyDictionary<TKey, int>
     where TKey : notnull
 {
     private readonly Dictionary<TKey, int> _counts;
+    private readonly ChangeMark? _mark;
 
     public CountMap() => _counts = [];
 
     public CountMap(IEnumerable<KeyValuePair<TKey, int>> counts) => _counts = new Dictionary<TKey, int>(counts);
+
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public CountMap(ChangeMark mark)
+        : this() => _mark = mark;
+
+    /// <param name="counts">The first counts.</param>
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public CountMap(IEnumerable<KeyValuePair<TKey, int>> counts, ChangeMark mark)
+        : this(counts) => _mark = mark;
 
     /// <summary>Moves on with every change of the map.</summary>
     public int Version { get; private set; }
@@ -25,11 +35,17 @@ public sealed class CountMap<TKey> : IReadOnlyDictionary<TKey, int>
         set
         {
             _counts[key] = value;
-            Version++;
+            Moved();
         }
     }
 
     public int Count => _counts.Count;
+
+    private void Moved()
+    {
+        Version++;
+        _mark?.Move();
+    }
 
     public Dictionary<TKey, int>.KeyCollection Keys => _counts.Keys;
 
@@ -49,7 +65,7 @@ public sealed class CountMap<TKey> : IReadOnlyDictionary<TKey, int>
     public void Add(TKey key, int count)
     {
         _counts.Add(key, count);
-        Version++;
+        Moved();
     }
 
     public bool Remove(TKey key)
@@ -58,14 +74,14 @@ public sealed class CountMap<TKey> : IReadOnlyDictionary<TKey, int>
         {
             return false;
         }
-        Version++;
+        Moved();
         return true;
     }
 
     public void Clear()
     {
         _counts.Clear();
-        Version++;
+        Moved();
     }
 
     public Dictionary<TKey, int>.Enumerator GetEnumerator() => _counts.GetEnumerator();

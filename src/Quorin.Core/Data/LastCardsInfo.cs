@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Unicode;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -22,11 +21,26 @@ public sealed class LastCardsInfo
     /// player data is as last written, and looks at this instead of comparing the lists every frame.</summary>
     public int Version { get; private set; }
 
+    private readonly ChangeMark? _mark;
+
+    public LastCardsInfo()
+    {
+    }
+
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public LastCardsInfo(ChangeMark mark) => _mark = mark;
+
+    private void Moved()
+    {
+        Version++;
+        _mark?.Move();
+    }
+
     /// <summary>Replaces both lists with the cards' values and held flags, in order.</summary>
     public void Update(IEnumerable<ICardMemorySource> cards)
     {
         ArgumentNullException.ThrowIfNull(cards);
-        Version++;
+        Moved();
         Cards.Clear();
         Selects.Clear();
         if (cards is IReadOnlyList<ICardMemorySource> list)
@@ -44,23 +58,6 @@ public sealed class LastCardsInfo
             Cards.Add(card.CardValue);
             Selects.Add(card.IsSelected);
         }
-    }
-
-    /// <summary>The text of <see cref="ToStoredText"/> as UTF-8 into <paramref name="utf8"/>, for the save that
-    /// hands the store bytes; false when it does not fit.</summary>
-    public bool TryWriteStoredText(Span<byte> utf8, out int written)
-    {
-        written = 0;
-        for (var i = 0; i < Cards.Count; i++)
-        {
-            var separator = i > 0 ? ";" : "";
-            if (!Utf8.TryWrite(utf8[written..], CultureInfo.InvariantCulture, $"{separator}{Cards[i]},{StoredValues.FlagText(Selects[i])}", out var length))
-            {
-                return false;
-            }
-            written += length;
-        }
-        return true;
     }
 
     /// <summary>One "value,True" or "value,False" entry per card, joined by ";" (empty text for no cards).</summary>
@@ -102,7 +99,7 @@ public sealed class LastCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
-        Version++;
+        Moved();
         Cards.Clear();
         Selects.Clear();
         if (string.IsNullOrEmpty(text))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
 
@@ -15,30 +14,13 @@ public sealed class Statics : Singleton<Statics>
     /// <summary>Storage key of the counters.</summary>
     public static readonly string KEY = Const.GetSaveKey("Statics");
 
-    // The counters' object, written straight from the counters whenever one was counted.
-    private readonly StoredJsonWriter _stored = new(KEY);
+    // The counters as the store holds them: a save copies the numbers, and their text is made only when the
+    // entry is read or written to disk.
+    private StaticsText _stored = new();
 
-    // The members' names, encoded once: the statistics are written after every round.
-    private static readonly JsonEncodedText ChipsName = StoredJsonWriter.Name("Chips");
-    private static readonly JsonEncodedText MoneyName = StoredJsonWriter.Name("Money");
-    private static readonly JsonEncodedText RoundName = StoredJsonWriter.Name("Round");
-    private static readonly JsonEncodedText Round7Name = StoredJsonWriter.Name("Round7");
-    private static readonly JsonEncodedText RoundStraightName = StoredJsonWriter.Name("RoundStraight");
-    private static readonly JsonEncodedText RoundFlushName = StoredJsonWriter.Name("RoundFlush");
-    private static readonly JsonEncodedText RoundFullHouseName = StoredJsonWriter.Name("RoundFullHouse");
-    private static readonly JsonEncodedText RoundStraightFlushName = StoredJsonWriter.Name("RoundStraightFlush");
-    private static readonly JsonEncodedText RoundAKindOf5Name = StoredJsonWriter.Name("RoundAKindOf5");
-    private static readonly JsonEncodedText RoundRoyalFlushJokerName = StoredJsonWriter.Name("RoundRoyalFlushJoker");
-    private static readonly JsonEncodedText RoundRoyalFlushName = StoredJsonWriter.Name("RoundRoyalFlush");
-    private static readonly JsonEncodedText RoundOnePairName = StoredJsonWriter.Name("RoundOnePair");
-    private static readonly JsonEncodedText RoundTwoPairName = StoredJsonWriter.Name("RoundTwoPair");
-    private static readonly JsonEncodedText RoundAKindOf4Name = StoredJsonWriter.Name("RoundAKindOf4");
-    private static readonly JsonEncodedText RoundAKindOf3Name = StoredJsonWriter.Name("RoundAKindOf3");
-    private static readonly JsonEncodedText AdNumName = StoredJsonWriter.Name("AdNum");
-    private static readonly JsonEncodedText GoldGotName = StoredJsonWriter.Name("GoldGot");
-
-    // The money won as text, made again only when it changed: most rounds pay chips.
-    private readonly StoredField _moneyText = new();
+    // The store those counters were handed to: another store gets counters of its own, and the first keeps the
+    // ones it was given.
+    private IKeyValueStore? _storedIn;
 
     /// <summary>Total chips won.</summary>
     public long Chips { get; set; }
@@ -171,25 +153,20 @@ public sealed class Statics : Singleton<Statics>
         {
             return;
         }
-        _stored.Begin()
-            .Add(ChipsName, Chips)
-            .Add(MoneyName, _moneyText.FloatUtf8(Money))
-            .Add(RoundName, Round)
-            .Add(Round7Name, Round7)
-            .Add(RoundStraightName, RoundStraight)
-            .Add(RoundFlushName, RoundFlush)
-            .Add(RoundFullHouseName, RoundFullHouse)
-            .Add(RoundStraightFlushName, RoundStraightFlush)
-            .Add(RoundAKindOf5Name, RoundAKindOf5)
-            .Add(RoundRoyalFlushJokerName, RoundRoyalFlushJoker)
-            .Add(RoundRoyalFlushName, RoundRoyalFlush)
-            .Add(RoundOnePairName, RoundOnePair)
-            .Add(RoundTwoPairName, RoundTwoPair)
-            .Add(RoundAKindOf4Name, RoundAKindOf4)
-            .Add(RoundAKindOf3Name, RoundAKindOf3)
-            .Add(AdNumName, AdNum)
-            .Add(GoldGotName, GoldGot)
-            .Store(onlyChanged);
+        var store = LocalStorage.Store;
+        if (!ReferenceEquals(store, _storedIn))
+        {
+            if (_storedIn != null)
+            {
+                _stored = new StaticsText();
+            }
+            _storedIn = store;
+        }
+        // Counting nothing (no chips won) leaves the values, and a store that holds them has nothing new.
+        if (_stored.Take(this) || !onlyChanged)
+        {
+            LocalStorage.SetStoredText(KEY, _stored);
+        }
         Dirty = false;
     }
 

@@ -49,13 +49,24 @@ public sealed class StoredJsonWriter
         return this;
     }
 
-    /// <summary>A member whose value is the culture-invariant text of <paramref name="value"/>.</summary>
-    public StoredJsonWriter Add(JsonEncodedText name, long value)
+    /// <summary>A writer of the same texts over <paramref name="output"/>, for a saver that makes its object
+    /// itself (on the store's writer thread, say).</summary>
+    public static Utf8JsonWriter NewWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
+
+    /// <summary>Writes a member whose value is the culture-invariant text of <paramref name="value"/>.</summary>
+    public static void WriteNumberText(Utf8JsonWriter writer, JsonEncodedText name, long value)
     {
+        ArgumentNullException.ThrowIfNull(writer);
         // Utf8Formatter writes the invariant digits ("-" for a minus), whatever the current culture.
         Span<byte> digits = stackalloc byte[20];
         Utf8Formatter.TryFormat(value, digits, out var length);
-        _writer.WriteString(name, digits[..length]);
+        writer.WriteString(name, digits[..length]);
+    }
+
+    /// <summary>A member whose value is the culture-invariant text of <paramref name="value"/>.</summary>
+    public StoredJsonWriter Add(JsonEncodedText name, long value)
+    {
+        WriteNumberText(_writer, name, value);
         return this;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text.Unicode;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Data;
@@ -24,10 +23,25 @@ public sealed class UnusedCardsInfo
     /// player data is as last written, and looks at this instead of comparing the hands every frame.</summary>
     public int Version { get; private set; }
 
+    private readonly ChangeMark? _mark;
+
+    public UnusedCardsInfo()
+    {
+    }
+
+    /// <param name="mark">Moved on with every change too: shared by the containers of one owner.</param>
+    public UnusedCardsInfo(ChangeMark mark) => _mark = mark;
+
+    private void Moved()
+    {
+        Version++;
+        _mark?.Move();
+    }
+
     /// <summary>Replaces the hand with <paramref name="cards"/> in order; null empties it (the round was settled).</summary>
     public void Update(IEnumerable<ICardMemorySource>? cards)
     {
-        Version++;
+        Moved();
         CardInfos.Clear();
         if (cards == null)
         {
@@ -52,24 +66,6 @@ public sealed class UnusedCardsInfo
     public List<int> GetCards() => CardInfos.Select(c => c.CardValue).ToList();
 
     public bool IsEmpty() => CardInfos.Count == 0;
-
-    /// <summary>The text of <see cref="ToStoredText"/> as UTF-8 into <paramref name="utf8"/>, for the save that
-    /// hands the store bytes; false when it does not fit.</summary>
-    public bool TryWriteStoredText(Span<byte> utf8, out int written)
-    {
-        written = 0;
-        for (var i = 0; i < CardInfos.Count; i++)
-        {
-            var info = CardInfos[i];
-            var separator = i > 0 ? ";" : "";
-            if (!Utf8.TryWrite(utf8[written..], CultureInfo.InvariantCulture, $"{separator}{info.CardValue}:{info.FruitID}:{StoredValues.FlagText(info.IsGold7)}", out var length))
-            {
-                return false;
-            }
-            written += length;
-        }
-        return true;
-    }
 
     /// <summary>The entries joined by ";" (empty text for no cards).</summary>
     public string ToStoredText()
@@ -112,7 +108,7 @@ public sealed class UnusedCardsInfo
     /// </summary>
     public void Load(string key, string? text)
     {
-        Version++;
+        Moved();
         CardInfos.Clear();
         if (string.IsNullOrEmpty(text))
         {

@@ -10,12 +10,20 @@ namespace Quorin.Core.Data;
 // line) and the rest of the load goes on.
 public sealed partial class UserData
 {
-    // The map fields' objects, written straight from the maps when their versions moved: the regular save runs
-    // every few seconds.
-    private readonly StoredJsonWriter _savedFruits = new(UserDataSaveKeys.Fruits);
-    private readonly StoredJsonWriter _savedRtNums = new(UserDataSaveKeys.RtNums);
-    private readonly StoredJsonWriter _savedGameStageRewardsNum = new(UserDataSaveKeys.GameStageRewardsNum);
-    private readonly StoredJsonWriter _savedStageDayRewardsNum = new(UserDataSaveKeys.StageDayRewardsNum);
+    // The map fields as the store holds them, taken from the maps when their versions moved: their texts are
+    // made only when read or written to disk.
+    private StoredCountsText _savedFruits = new(FruitIdName);
+    private StoredCountsText _savedRtNums = new(PatternName);
+    private StoredCountsText _savedGameStageRewardsNum = new(PatternName);
+    private StoredCountsText _savedStageDayRewardsNum = new(PatternName);
+
+    // The two hands as the store holds them: their texts are made only when read or written to disk.
+    private StoredHandText _savedLastCardsInfos = new(withFruits: false);
+    private StoredHandText _savedUnusedCardsInfos = new(withFruits: true);
+
+    // The store those values were handed to. A store holds a saver's values until its next write: another store
+    // (a test's, a new session's) gets values of its own, and the first keeps what it was given.
+    private IKeyValueStore? _storedTextsStore;
 
     // Every other stored field with what it last wrote.
     private readonly StoredField _savedMoney = new();
@@ -23,8 +31,6 @@ public sealed partial class UserData
     private readonly StoredField _savedPower = new();
     private readonly StoredField _savedFruitExpectId = new();
     private readonly StoredField _savedFruitStageNum = new();
-    private readonly StoredField _savedLastCardsInfos = new();
-    private readonly StoredField _savedUnusedCardsInfos = new();
     private readonly StoredField _savedLastEnterBackgroundTime = new();
     private readonly StoredField _savedNextPowerRecoverTime = new();
     private readonly StoredField _savedDailyPlayRound = new();
@@ -75,14 +81,16 @@ public sealed partial class UserData
         || GameStageRewardsNum.Version != _writtenGameStageRewardsNumVersion
         || StageDayRewardsNum.Version != _writtenStageDayRewardsNumVersion;
 
+    // The containers' change mark as the last write left it: while it stands, no map or hand was replaced or
+    // edited through its members since.
+    private long _writtenContainersMark = -1;
+
     /// <summary>True when the next regular save may hand something to the store: a stored property was set, a
     /// count, fruit or stage operation ran, the power or its recovery moment changed, a hand was replaced or the
     /// patterns given today changed since the last write. Cheap enough for every frame: the save clock sleeps while
     /// this is false.</summary>
     internal bool HasUnsavedChanges => _changed || _fruitsChanged || _powerChanged
-        || Fruits.Version != _writtenFruitsVersion || CountsEdited
-        || LastCardsInfos.Version != _writtenLastCardsVersion || UnusedCardsInfos.Version != _writtenUnusedCardsVersion
-        || GiveRules.Count != _writtenGiveRules.Count;
+        || _containersMark.Count != _writtenContainersMark || GiveRules.Count != _writtenGiveRules.Count;
 
     /// <summary>Reads every field from storage (missing keys give the defaults), then sets aside a fruit and
     /// deals the fruit groups on a first start, recovers the power earned while the app was away and sets
@@ -139,8 +147,9 @@ public sealed partial class UserData
     /// when no stored property was set and no count or fruit operation ran since.</summary>
     public void WriteToStore(bool onlyChanged)
     {
-        if (onlyChanged && !_changed && !_fruitsChanged && Fruits.Version == _writtenFruitsVersion && !CountsEdited
-            && HandsAsWritten && GiveRulesAsWritten())
+        StoredTextsFor(LocalStorage.Store);
+        if (onlyChanged && !_changed && !_fruitsChanged && _containersMark.Count == _writtenContainersMark
+            && HandLengthsAsWritten && GiveRulesAsWritten())
         {
             // Most regular saves come after a recovered power point and nothing else: two keys at most.
             if (_powerChanged)
@@ -159,6 +168,7 @@ public sealed partial class UserData
         _fruitsChanged = false;
         _powerChanged = false;
         _writtenFruitsVersion = Fruits.Version;
+        _writtenContainersMark = _containersMark.Count;
         if (fields)
         {
             _savedMoney.StoreFloat(UserDataSaveKeys.Money, Money, onlyChanged);
@@ -183,29 +193,13 @@ public sealed partial class UserData
         }
         // The card memory and the patterns given today are changed in place from outside: a hand is looked at when
         // it was replaced or its length moved, and its own check then compares the cards.
-        // Written as bytes on the stack, so a save makes no string; a hand too long for the stack takes the text.
-        Span<byte> handText = stackalloc byte[256];
-        if (!onlyChanged || !LastHandAsWritten)
+        if ((!onlyChanged || !LastHandAsWritten) && (_savedLastCardsInfos.Take(LastCardsInfos) || !onlyChanged))
         {
-            if (LastCardsInfos.TryWriteStoredText(handText, out var length))
-            {
-                _savedLastCardsInfos.StoreUtf8(UserDataSaveKeys.LastCardsInfos, handText[..length], onlyChanged);
-            }
-            else
-            {
-                _savedLastCardsInfos.StoreText(UserDataSaveKeys.LastCardsInfos, LastCardsInfos.ToStoredText(), onlyChanged);
-            }
+            LocalStorage.SetStoredText(UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
         }
-        if (!onlyChanged || !UnusedHandAsWritten)
+        if ((!onlyChanged || !UnusedHandAsWritten) && (_savedUnusedCardsInfos.Take(UnusedCardsInfos) || !onlyChanged))
         {
-            if (UnusedCardsInfos.TryWriteStoredText(handText, out var length))
-            {
-                _savedUnusedCardsInfos.StoreUtf8(UserDataSaveKeys.UnusedCardsInfos, handText[..length], onlyChanged);
-            }
-            else
-            {
-                _savedUnusedCardsInfos.StoreText(UserDataSaveKeys.UnusedCardsInfos, UnusedCardsInfos.ToStoredText(), onlyChanged);
-            }
+            LocalStorage.SetStoredText(UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
         }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
@@ -221,7 +215,7 @@ public sealed partial class UserData
         }
         if (fields)
         {
-            SavePatternCounts(rtNumDic, _savedRtNums, ref _writtenRtNumsVersion, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, UserDataSaveKeys.RtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -236,29 +230,48 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
-        _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+        // The store holds the text made last while the list is as it was then.
+        if (!onlyChanged || !GiveRulesAsWritten())
+        {
+            _savedGiveRules.StoreText(UserDataSaveKeys.GiveRules, GiveRulesText(), onlyChanged);
+        }
     }
 
-    // The fruits are written when their version moved; then the bytes decide whether the store gets them.
-    private void SaveFruits(bool onlyChanged, bool versionMoved)
+    private void StoredTextsFor(IKeyValueStore store)
     {
-        if (!versionMoved && _savedFruits.StoreUnchanged(onlyChanged))
+        if (ReferenceEquals(store, _storedTextsStore))
         {
             return;
         }
-        _savedFruits.Begin();
-        foreach (var (id, count) in Fruits)
+        if (_storedTextsStore != null)
         {
-            _savedFruits.Add(FruitIdName(id), count);
+            _savedFruits = new StoredCountsText(FruitIdName);
+            _savedRtNums = new StoredCountsText(PatternName);
+            _savedGameStageRewardsNum = new StoredCountsText(PatternName);
+            _savedStageDayRewardsNum = new StoredCountsText(PatternName);
+            _savedLastCardsInfos = new StoredHandText(withFruits: false);
+            _savedUnusedCardsInfos = new StoredHandText(withFruits: true);
         }
-        _savedFruits.Store(onlyChanged);
+        _storedTextsStore = store;
     }
 
-    // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place.
-    private bool HandsAsWritten => LastHandAsWritten && UnusedHandAsWritten;
+    // The fruits are looked at when their version moved (or a fruit operation ran); then the counts decide
+    // whether the store gets them.
+    private void SaveFruits(bool onlyChanged, bool versionMoved)
+    {
+        if ((versionMoved || !onlyChanged) && (_savedFruits.Take(Fruits) || !onlyChanged))
+        {
+            LocalStorage.SetStoredText(UserDataSaveKeys.Fruits, _savedFruits);
+        }
+    }
+
+    // Hand texts are looked at only when a hand was replaced, or an entry was added or removed in place (which
+    // moves no version).
+    private bool HandLengthsAsWritten =>
+        LastCardsInfos.Cards.Count == _writtenLastCardsCount && UnusedCardsInfos.CardInfos.Count == _writtenUnusedCardsCount;
 
     private bool LastHandAsWritten =>
         LastCardsInfos.Version == _writtenLastCardsVersion && LastCardsInfos.Cards.Count == _writtenLastCardsCount;
@@ -383,23 +396,23 @@ public sealed partial class UserData
         }
     }
 
-    // A map not changed since it was last written (its version as then) is not written again: its last text
-    // stands. One whose version moved is written, and the bytes decide whether the store gets it.
-    private static void SavePatternCounts(CountMap<RuleType> map, StoredJsonWriter stored, ref int writtenVersion, bool onlyChanged)
+    // A map not changed since it was last written (its version as then) is not looked at again: the store holds
+    // it. One whose version moved is taken, and the counts decide whether the store gets it.
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredCountsText stored, string key, ref int writtenVersion, bool onlyChanged)
     {
         var unchanged = map.Version == writtenVersion;
         writtenVersion = map.Version;
-        if (unchanged && stored.StoreUnchanged(onlyChanged))
+        if (unchanged && onlyChanged)
         {
             return;
         }
-        stored.Begin();
-        foreach (var (ruleType, count) in map)
+        if (stored.Take(map) || !onlyChanged)
         {
-            stored.Add(RuleTypeNames.GetEncodedMemberName(ruleType), count);
+            LocalStorage.SetStoredText(key, stored);
         }
-        stored.Store(onlyChanged);
     }
+
+    private static JsonEncodedText PatternName(int ruleType) => RuleTypeNames.GetEncodedMemberName((RuleType)ruleType);
 
     // Fruit ids are 1 to 36: their names are encoded once, not at every save.
     private static readonly JsonEncodedText[] FruitIdNames = Enumerable.Range(0, Const.TotalFruitTypes + 1)

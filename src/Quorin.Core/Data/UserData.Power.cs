@@ -55,7 +55,18 @@ public sealed partial class UserData
             NextPowerRecoverTime = 0;
             return;
         }
-        var now = TimeHelper.GetCurrentTimestamp();
+        UpdateNextPowerRecoverTime(true, TimeHelper.GetCurrentTimestamp());
+    }
+
+    /// <summary><see cref="UpdateNextPowerRecoverTime(bool)"/> at the timestamp <paramref name="now"/>, for a caller
+    /// that has read the clock already.</summary>
+    internal void UpdateNextPowerRecoverTime(bool n, long now)
+    {
+        if (!n)
+        {
+            NextPowerRecoverTime = 0;
+            return;
+        }
         if (NextPowerRecoverTime != 0 && now < NextPowerRecoverTime)
         {
             return;
@@ -64,8 +75,10 @@ public sealed partial class UserData
     }
 
     /// <summary>Seconds until the next power point, 0 when it is due or none is pending.</summary>
-    public int GetNextPowerRecoverRemainedTime() =>
-        (int)Math.Clamp(NextPowerRecoverTime - TimeHelper.GetCurrentTimestamp(), 0, int.MaxValue);
+    public int GetNextPowerRecoverRemainedTime() => GetNextPowerRecoverRemainedTime(TimeHelper.GetCurrentTimestamp());
+
+    /// <summary><see cref="GetNextPowerRecoverRemainedTime()"/> at the timestamp <paramref name="now"/>.</summary>
+    internal int GetNextPowerRecoverRemainedTime(long now) => (int)Math.Clamp(NextPowerRecoverTime - now, 0, int.MaxValue);
 
     /// <summary>Notes now as the moment the app lost focus, for the power recovered while away.</summary>
     public void UpdateLastEnterBackgroundTime() => LastEnterBackgroundTime = TimeHelper.GetCurrentTimestamp();

@@ -14,6 +14,19 @@ public sealed partial class UserData : Singleton<UserData>
     /// <summary>Prefix of every player-data key.</summary>
     public const string KeyPrefix = Const.SaveKeyPrefix + "UserData.";
 
+    // Moved on by every change of the maps and hands below, which are handed out for editing in place.
+    private readonly ChangeMark _containersMark = new();
+
+    public UserData()
+    {
+        Fruits = new CountMap<int>(_containersMark);
+        LastCardsInfos = new LastCardsInfo(_containersMark);
+        UnusedCardsInfos = new UnusedCardsInfo(_containersMark);
+        rtNumDic = new CountMap<RuleType>(_containersMark);
+        GameStageRewardsNum = NewPatternCounts(_containersMark);
+        StageDayRewardsNum = NewPatternCounts(_containersMark);
+    }
+
     /// <summary>Cash balance in dollars: never below 0, and never above <see cref="MaxMoney"/> through <see cref="AddMoney"/>.</summary>
     public float Money { get; set { field = value; _changed = true; } }
 
@@ -25,7 +38,7 @@ public sealed partial class UserData : Singleton<UserData>
 
     /// <summary>Fruit id → number collected; an id is present once collected. Changed through
     /// <see cref="AddFruits"/>, which tells the regular save to look at it.</summary>
-    public CountMap<int> Fruits { get; } = new();
+    public CountMap<int> Fruits { get; }
 
     /// <summary>The fruit id (1 to 36) left out of every group; −1 until the groups exist.</summary>
     public int FruitExpectId { get; set { field = value; _changed = true; } } = -1;
@@ -37,10 +50,10 @@ public sealed partial class UserData : Singleton<UserData>
     public int FruitStageNum { get; set { field = value; _changed = true; } }
 
     /// <summary>The last hand played out, with the held flags.</summary>
-    public LastCardsInfo LastCardsInfos { get; } = new();
+    public LastCardsInfo LastCardsInfos { get; }
 
     /// <summary>The hand dealt for the round under way, until it is settled.</summary>
-    public UnusedCardsInfo UnusedCardsInfos { get; } = new();
+    public UnusedCardsInfo UnusedCardsInfos { get; }
 
     /// <summary>Timestamp (Unix seconds) of the last focus loss; 0 = never.</summary>
     public long LastEnterBackgroundTime { get; set { field = value; _changed = true; } }
@@ -49,7 +62,7 @@ public sealed partial class UserData : Singleton<UserData>
     public long NextPowerRecoverTime { get; set { field = value; _powerChanged = true; } }
 
     // Per-pattern daily allowance, refilled at load and at each daily refresh; saved as "RtNums".
-    private readonly CountMap<RuleType> rtNumDic = new();
+    private readonly CountMap<RuleType> rtNumDic;
 
     /// <summary>Rounds played since the last daily refresh (outside Gold 7 bonus play).</summary>
     public int DailyPlayRound { get; set { field = value; _changed = true; } }
@@ -65,7 +78,7 @@ public sealed partial class UserData : Singleton<UserData>
 
     /// <summary>Money-paying wins per pattern in the current stage. Changed through the counting operations, which
     /// tell the regular save to look at it.</summary>
-    public CountMap<RuleType> GameStageRewardsNum { get; } = NewPatternCounts();
+    public CountMap<RuleType> GameStageRewardsNum { get; }
 
     /// <summary>Timestamp (Unix seconds) when the current timed stage ends.</summary>
     public long StageEndTime { get; set { field = value; _changed = true; } }
@@ -78,7 +91,7 @@ public sealed partial class UserData : Singleton<UserData>
 
     /// <summary>Money-paying wins per pattern in the current stage day. Changed through the counting operations,
     /// which tell the regular save to look at it.</summary>
-    public CountMap<RuleType> StageDayRewardsNum { get; } = NewPatternCounts();
+    public CountMap<RuleType> StageDayRewardsNum { get; }
 
     /// <summary>Money-configuration refreshes since the last daily refresh.</summary>
     public int DayRefreshMoneyNum { get; set { field = value; _changed = true; } } = 1;
@@ -125,6 +138,6 @@ public sealed partial class UserData : Singleton<UserData>
     /// <summary>"Calvora.Quorin.UserData." followed by <paramref name="field"/>.</summary>
     public static string GetKey(string field) => KeyPrefix + field;
 
-    private static CountMap<RuleType> NewPatternCounts() =>
-        new(Enum.GetValues<RuleType>().Where(r => r != RuleType.None).Select(r => KeyValuePair.Create(r, 0)));
+    private static CountMap<RuleType> NewPatternCounts(ChangeMark mark) =>
+        new(Enum.GetValues<RuleType>().Where(r => r != RuleType.None).Select(r => KeyValuePair.Create(r, 0)), mark);
 }

@@ -24,7 +24,7 @@ public sealed partial class SkillDealer
         if (help.Count > 0)
         {
             var ruleType = Rule.CalcRuleType([.. held, .. help]);
-            if (allowed.Contains(ruleType))
+            if (data.Allows(allowed, ruleType))
             {
                 return help;
             }

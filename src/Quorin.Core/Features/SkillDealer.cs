@@ -50,7 +50,7 @@ public sealed partial class SkillDealer : ISkillDealer
             return null;
         }
         var ruleType = Rule.CalcRuleType(hand);
-        if (!allowed.Contains(ruleType))
+        if (!data.Allows(allowed, ruleType))
         {
             Log.Error(string.Format(NotAllowedLog, data.SkillType, ruleType));
             data.SkillType = SkillType.None;

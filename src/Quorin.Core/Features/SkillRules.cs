@@ -30,20 +30,28 @@ public static class SkillRules
         {
             return true;
         }
+        var money = RuleRewardsConf.Instance.MoneyPatterns;
         if (isHigh)
         {
-            return IsEnabledHigh(skillType);
+            return IsEnabledHigh(skillType, money);
         }
-        return isLow && IsEnabledLow(skillType);
+        return isLow && IsEnabledLow(skillType, money);
     }
 
     /// <summary>The enabled skills in value order; empty when none is.</summary>
     public static List<SkillType> GetAvailableSkills(bool isHigh, bool isLow)
     {
+        // The same questions as IsSkillEnabled for each skill, with what does not change while listing asked once.
+        var organic = UserData.Instance.IsOrganic;
+        var money = organic ? 0 : RuleRewardsConf.Instance.MoneyPatterns;
         var available = new List<SkillType>(AllSkills.Length);
         foreach (var skillType in AllSkills)
         {
-            if (IsSkillEnabled(skillType, isHigh, isLow))
+            if (skillType is SkillType.None or SkillType.Slot)
+            {
+                continue;
+            }
+            if (organic || (isHigh ? IsEnabledHigh(skillType, money) : isLow && IsEnabledLow(skillType, money)))
             {
                 available.Add(skillType);
             }
@@ -58,6 +66,7 @@ public static class SkillRules
         // The list holds defined skills only, and the player's kind does not change while counting: both are
         // asked once here instead of once a skill.
         var organic = UserData.Instance.IsOrganic;
+        var money = organic ? 0 : RuleRewardsConf.Instance.MoneyPatterns;
         var count = 0;
         foreach (var skillType in AllSkills)
         {
@@ -65,7 +74,7 @@ public static class SkillRules
             {
                 continue;
             }
-            if (organic || (isHigh ? IsEnabledHigh(skillType) : isLow && IsEnabledLow(skillType)))
+            if (organic || (isHigh ? IsEnabledHigh(skillType, money) : isLow && IsEnabledLow(skillType, money)))
             {
                 count++;
             }
@@ -76,29 +85,32 @@ public static class SkillRules
     // In value order, made once: the meter asks on every round.
     private static readonly SkillType[] AllSkills = Enum.GetValues<SkillType>();
 
-    private static bool IsEnabledHigh(SkillType skillType) => skillType switch
+    // Both read which patterns pay money from the table's bits (bit n = pattern n).
+    private static bool IsEnabledHigh(SkillType skillType, uint money) => skillType switch
     {
-        SkillType.AKindOf5 => PaysMoney(RuleType.AKindOf5),
-        SkillType.RoyalFlush => PaysMoney(RuleType.RoyalFlush),
-        SkillType.RoyalFlushJoker => PaysMoney(RuleType.RoyalFlushJoker),
-        SkillType.FullHouse => PaysMoney(RuleType.FullHouse),
-        SkillType.Straight => PaysMoney(RuleType.Straight),
-        SkillType.Flush => PaysMoney(RuleType.Flush),
-        SkillType.StraightFlush => PaysMoney(RuleType.StraightFlush),
-        SkillType.AKindOf4 => PaysMoney(RuleType.AKindOf4),
+        SkillType.AKindOf5 => Pays(money, RuleType.AKindOf5),
+        SkillType.RoyalFlush => Pays(money, RuleType.RoyalFlush),
+        SkillType.RoyalFlushJoker => Pays(money, RuleType.RoyalFlushJoker),
+        SkillType.FullHouse => Pays(money, RuleType.FullHouse),
+        SkillType.Straight => Pays(money, RuleType.Straight),
+        SkillType.Flush => Pays(money, RuleType.Flush),
+        SkillType.StraightFlush => Pays(money, RuleType.StraightFlush),
+        SkillType.AKindOf4 => Pays(money, RuleType.AKindOf4),
         _ => false,
     };
 
-    private static bool IsEnabledLow(SkillType skillType) => skillType switch
+    private static bool IsEnabledLow(SkillType skillType, uint money) => skillType switch
     {
-        SkillType.TwoPair => PaysMoney(RuleType.TwoPair) || PaysMoney(RuleType.FullHouse),
+        SkillType.TwoPair => Pays(money, RuleType.TwoPair) || Pays(money, RuleType.FullHouse),
         SkillType.Gold7 => true,
-        SkillType.Straight4 => PaysMoney(RuleType.Straight),
-        SkillType.Flush4 => PaysMoney(RuleType.Flush),
-        SkillType.TwoJoker => PaysMoney(RuleType.AKindOf5) || PaysMoney(RuleType.AKindOf4),
+        SkillType.Straight4 => Pays(money, RuleType.Straight),
+        SkillType.Flush4 => Pays(money, RuleType.Flush),
+        SkillType.TwoJoker => Pays(money, RuleType.AKindOf5) || Pays(money, RuleType.AKindOf4),
         // The royal draw is only worth it when the plain straight and flush it passes through pay nothing.
-        SkillType.RoyalFlush4 => !PaysMoney(RuleType.Straight) && !PaysMoney(RuleType.Flush)
-            && (PaysMoney(RuleType.StraightFlush) || PaysMoney(RuleType.RoyalFlushJoker) || PaysMoney(RuleType.RoyalFlush)),
+        SkillType.RoyalFlush4 => !Pays(money, RuleType.Straight) && !Pays(money, RuleType.Flush)
+            && (Pays(money, RuleType.StraightFlush) || Pays(money, RuleType.RoyalFlushJoker) || Pays(money, RuleType.RoyalFlush)),
         _ => false,
     };
+
+    private static bool Pays(uint money, RuleType ruleType) => ((money >> (int)ruleType) & 1) != 0;
 }

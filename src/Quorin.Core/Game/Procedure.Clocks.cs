@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorin.Core.Data;
 using Quorin.Framework.Storage;
 using Quorin.Framework.Utilities;
@@ -12,11 +11,12 @@ public sealed partial class Procedure
     /// <summary>Key of the next moment (Unix seconds) at which the daily schedule must be looked at.</summary>
     public const string TimeCheckKey = "Quorin_TimeCheck";
 
-    // The stored moment's text and its number: every save looks at the schedule and the moment rarely moves, so
-    // the text is parsed again only when it is another text.
-    private string? _timeCheckText;
+    // The stored moment and the store's change count when it was read: every save looks at the schedule, twice
+    // (the walk and the sleep), and the key is written once or twice a day, so it is read again only after
+    // something wrote the store.
+    private IKeyValueStore? _timeCheckStore;
+    private long _timeCheckChangeCount = -1;
     private long _timeCheckMoment;
-    private static readonly string NoTimeCheckText = new('-', 2);
 
     /// <summary>
     /// Walks the daily schedule up to now: each local midnight passed runs the daily refresh once, in order; the
@@ -48,24 +48,40 @@ public sealed partial class Procedure
             }
         }
         LocalStorage.SetLong(TimeCheckKey, walk.NextMoment);
+        RememberTimeCheckMoment(walk.NextMoment);
         Log.Info($"下次检查时间：{DailySchedule.FormatLocal(walk.NextMoment, zone)}");
     }
 
     // What LocalStorage.GetLong(TimeCheckKey, 0) reads.
     private long StoredTimeCheckMoment()
     {
-        // A missing key, or one holding an integer, answers this very instance: no text, moment 0.
-        var text = LocalStorage.GetString(TimeCheckKey, NoTimeCheckText);
-        if (ReferenceEquals(text, NoTimeCheckText))
+        var store = LocalStorage.Store;
+        if (store.ChangeCount != _timeCheckChangeCount || !ReferenceEquals(store, _timeCheckStore))
         {
-            return 0;
-        }
-        if (!ReferenceEquals(text, _timeCheckText))
-        {
-            _timeCheckMoment = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
-            _timeCheckText = text;
+            _timeCheckMoment = LocalStorage.GetLong(TimeCheckKey, 0);
+            _timeCheckStore = store;
+            _timeCheckChangeCount = store.ChangeCount;
         }
         return _timeCheckMoment;
+    }
+
+    private void RememberTimeCheckMoment(long moment)
+    {
+        var store = LocalStorage.Store;
+        _timeCheckMoment = moment;
+        _timeCheckStore = store;
+        _timeCheckChangeCount = store.ChangeCount;
+    }
+
+    /// <summary>The savers have written the store, which moved its change count from
+    /// <paramref name="countBefore"/>: none of them writes the schedule's key, so a moment read before still
+    /// stands.</summary>
+    private void KeepTimeCheckMomentAcross(IKeyValueStore store, long countBefore)
+    {
+        if (ReferenceEquals(store, _timeCheckStore) && _timeCheckChangeCount == countBefore)
+        {
+            _timeCheckChangeCount = store.ChangeCount;
+        }
     }
 
     /// <summary>The daily refresh (non-organic players only): daily counters, stage day, pay table.</summary>

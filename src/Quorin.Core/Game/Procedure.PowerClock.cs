@@ -1,5 +1,6 @@
 using Quorin.Core.Data;
 using Quorin.Framework.Timing;
+using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
 
@@ -12,6 +13,9 @@ public sealed partial class Procedure
 {
     /// <summary>The clock's timer has run and its recovery is being handled; the clock still runs meanwhile.</summary>
     private bool _recoveringPower;
+
+    // The clock's handler, made once: the clock arms a timer at every recovered point.
+    private Action? _powerRecoverMoment;
 
     /// <summary>Power clock control: stops it at full power, otherwise starts it if it is not running. Also the
     /// player data's power-changed callback.</summary>
@@ -54,13 +58,15 @@ public sealed partial class Procedure
     private void ArmPowerClock(int remainingSeconds)
     {
         MainView?.PowerView.UpdateTime(remainingSeconds);
-        powerRecTimer = SetTimeout(remainingSeconds, OnPowerRecoverMoment);
+        powerRecTimer = SetTimeout(remainingSeconds, _powerRecoverMoment ??= OnPowerRecoverMoment);
     }
 
     private void OnPowerRecoverMoment()
     {
         var user = UserData.Instance;
-        var remaining = user.GetNextPowerRecoverRemainedTime();
+        // One reading of the wall clock for the whole moment: the point due, the next moment and the wait for it.
+        var now = TimeHelper.GetCurrentTimestamp();
+        var remaining = user.GetNextPowerRecoverRemainedTime(now);
         if (remaining > 0)
         {
             // Game time ran ahead of the wall clock (or the wall clock was set back): wait for the rest.
@@ -84,8 +90,8 @@ public sealed partial class Procedure
             ResumeAfterRecoveredPoint();
             return;
         }
-        user.UpdateNextPowerRecoverTime(true);
-        ArmPowerClock(user.GetNextPowerRecoverRemainedTime());
+        user.UpdateNextPowerRecoverTime(true, now);
+        ArmPowerClock(user.GetNextPowerRecoverRemainedTime(now));
         ResumeAfterRecoveredPoint();
     }
 

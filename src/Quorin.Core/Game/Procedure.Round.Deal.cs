@@ -33,7 +33,7 @@ public sealed partial class Procedure
             View.DropFollowerG7.Play(Gold7DropLoopForever);
             View.TopBar.ShowGold7Bg(true);
         }
-        InitCards(ShowCards);
+        InitCards(_showCards ??= ShowCards);
     }
 
     /// <summary>

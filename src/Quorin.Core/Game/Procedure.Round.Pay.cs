@@ -113,7 +113,10 @@ public sealed partial class Procedure
         }
         Skills?.AddPigPower(PigPowerPerRound);
         mPlayGameTimes += 1;
-        Log.Info(System.Globalization.CultureInfo.InvariantCulture, $"{RoundCountLogText}{mPlayGameTimes}");
+        if (Log.HasSinks)
+        {
+            Log.Info(System.Globalization.CultureInfo.InvariantCulture, $"{RoundCountLogText}{mPlayGameTimes}");
+        }
         if (mPlayGameTimes == RoundsPerInterstitial)
         {
             mPlayGameTimes = 0;

@@ -17,20 +17,25 @@ public sealed partial class Procedure
     /// <summary>The buzz that comes with a win, in milliseconds.</summary>
     private const long WinVibrationMilliseconds = 20;
 
-    private static readonly Dictionary<RuleType, string> RuleTypeSounds = new()
+    // By pattern number: every win asks for its sound. A high card and no pattern have none.
+    private static readonly string?[] RuleTypeSounds = BuildRuleTypeSounds();
+
+    private static string?[] BuildRuleTypeSounds()
     {
-        [RuleType.RoyalFlush] = "Quorin:royalFlush",
-        [RuleType.RoyalFlushJoker] = "Quorin:royalFlush",
-        [RuleType.AKindOf5] = "Quorin:5OfKind",
-        [RuleType.StraightFlush] = "Quorin:straightFlush",
-        [RuleType.AKindOf4] = "Quorin:4OfKind",
-        [RuleType.FullHouse] = "Quorin:fullHouse",
-        [RuleType.Flush] = "Quorin:flush",
-        [RuleType.Straight] = "Quorin:straight",
-        [RuleType.AKindOf3] = "Quorin:3OfKind",
-        [RuleType.TwoPair] = "Quorin:twoPair",
-        [RuleType.OnePair] = "Quorin:onePair",
-    };
+        var sounds = new string?[(int)RuleType.HighCard + 1];
+        sounds[(int)RuleType.RoyalFlush] = "Quorin:royalFlush";
+        sounds[(int)RuleType.RoyalFlushJoker] = "Quorin:royalFlush";
+        sounds[(int)RuleType.AKindOf5] = "Quorin:5OfKind";
+        sounds[(int)RuleType.StraightFlush] = "Quorin:straightFlush";
+        sounds[(int)RuleType.AKindOf4] = "Quorin:4OfKind";
+        sounds[(int)RuleType.FullHouse] = "Quorin:fullHouse";
+        sounds[(int)RuleType.Flush] = "Quorin:flush";
+        sounds[(int)RuleType.Straight] = "Quorin:straight";
+        sounds[(int)RuleType.AKindOf3] = "Quorin:3OfKind";
+        sounds[(int)RuleType.TwoPair] = "Quorin:twoPair";
+        sounds[(int)RuleType.OnePair] = "Quorin:onePair";
+        return sounds;
+    }
 
     private void OnEnterStageSettlement()
     {
@@ -121,7 +126,7 @@ public sealed partial class Procedure
     /// <summary>Plays the pattern's sound; a high card and no pattern have none.</summary>
     private void PlayRuleTypeSound(RuleType ruleType)
     {
-        if (RuleTypeSounds.TryGetValue(ruleType, out var key))
+        if ((uint)ruleType < (uint)RuleTypeSounds.Length && RuleTypeSounds[(int)ruleType] is { } key)
         {
             _services.Audio.PlaySoundEffect(key);
         }

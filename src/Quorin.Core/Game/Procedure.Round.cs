@@ -44,6 +44,8 @@ public sealed partial class Procedure
     private Action? _onWinCardsShaken;
     private Action? _onEffectEnded;
     private Action? _onHeldCardsChanged;
+    private Action? _showCards;
+    private Action? _onDealStageWinLose2;
 
     /// <summary>
     /// Leaves the current stage, sets <paramref name="stage"/> and enters it. A switch made inside an enter or
@@ -74,7 +76,7 @@ public sealed partial class Procedure
         {
             case Stages.Win:
             case Stages.Lose:
-                OnDealStageWinLose(OnDealStageWinLose2);
+                OnDealStageWinLose(_onDealStageWinLose2 ??= OnDealStageWinLose2);
                 break;
             case Stages.SelectCards:
                 ReplaceCards();
@@ -104,7 +106,11 @@ public sealed partial class Procedure
 
     private void OnEnterStage(Stages stage)
     {
-        Log.Info($"{EnterStageLogText}{stage}");
+        // Asked first: a round enters six stages, and the line is only made for a listener.
+        if (Log.HasSinks)
+        {
+            Log.Info($"{EnterStageLogText}{stage}");
+        }
         switch (stage)
         {
             case Stages.InitRound:

@@ -73,6 +73,15 @@ public sealed partial class Procedure
         }
     }
 
+    /// <summary>One tick of the clock as its timer runs it, the timer it left waiting put aside first (for the
+    /// save benchmarks).</summary>
+    internal void RunSaveClockTick()
+    {
+        _saveTimer.Cancel();
+        _saveClockAsleep = false;
+        OnSaveClock();
+    }
+
     /// <summary>Puts the clock to sleep when nothing is left to save and no deadline is near; true when it sleeps.</summary>
     private bool TrySleepSaveClock()
     {

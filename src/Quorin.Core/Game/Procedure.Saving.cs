@@ -62,12 +62,14 @@ public sealed partial class Procedure
     private void WriteAllData()
     {
         var store = LocalStorage.Store;
-        var onlyChanged = ReferenceEquals(store, _writtenStore) && store.ChangeCount == _writtenChangeCount;
+        var countBefore = store.ChangeCount;
+        var onlyChanged = ReferenceEquals(store, _writtenStore) && countBefore == _writtenChangeCount;
         RuleRewardsConf.Instance.WriteToStore(onlyChanged);
         UserData.Instance.WriteToStore(onlyChanged);
         Statics.Instance.WriteToStore(onlyChanged);
         Settings.WriteToStore(onlyChanged);
         _writtenStore = store;
         _writtenChangeCount = store.ChangeCount;
+        KeepTimeCheckMomentAcross(store, countBefore);
     }
 }

@@ -72,7 +72,12 @@ public sealed partial class Procedure : FrameworkProcedure, ITableController
 
     public GameServices Services => _services;
 
-    private IMainView View => MainView ?? throw new InvalidOperationException($"The {nameof(MainView)} is not ready yet.");
+    // Read dozens of times a round: the throw stays out of line so that the read itself inlines.
+    private IMainView View => MainView ?? ThrowViewNotReady();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static IMainView ThrowViewNotReady() =>
+        throw new InvalidOperationException($"The {nameof(MainView)} is not ready yet.");
 
     private TimerHandle SetTimeout(double seconds, Action? handler) => _scheduler.SetTimeout(seconds, handler);
 

@@ -13,6 +13,9 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
 {
     // The queue is also its own lock.
     private readonly Queue<Task> TasksQueue_ = new();
+    // The queue's length, written under the lock and read without it, so a frame with nothing queued (nearly
+    // every frame) takes no lock. A task posted while the frame looks is seen by the next frame's look.
+    private int _queued;
     private long _runCount;
 
     /// <summary>Tasks waiting to run.</summary>
@@ -66,6 +69,7 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
         lock (TasksQueue_)
         {
             TasksQueue_.Enqueue(new Task(_Handler, _Argument));
+            Volatile.Write(ref _queued, TasksQueue_.Count);
             Monitor.PulseAll(TasksQueue_);
         }
     }
@@ -73,6 +77,10 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
     /// <summary>The per-frame step (main thread): runs the oldest task, if any.</summary>
     public void Step()
     {
+        if (Volatile.Read(ref _queued) == 0)
+        {
+            return;
+        }
         Task task;
         lock (TasksQueue_)
         {
@@ -80,6 +88,7 @@ public sealed partial class MainThread : MonoSingleton<MainThread>
             {
                 return;
             }
+            Volatile.Write(ref _queued, TasksQueue_.Count);
         }
         // Run outside the lock: a worker posting meanwhile need not wait for the task, and a task that posts
         // again simply queues for a later frame.

@@ -9,8 +9,12 @@ namespace Quorin.Framework.Hosting;
 /// </summary>
 public class Host
 {
-    private readonly List<Action> _dispatchers = [];
-    private readonly List<Action> _animators = [];
+    // Arrays with their counts held here, so a frame with none of either kind (the simulator's, a test's) reads
+    // two counts on the host itself and nothing else.
+    private Action[] _dispatchers = [];
+    private int _dispatcherCount;
+    private Action[] _animators = [];
+    private int _animatorCount;
 
     public Host()
     {
@@ -41,22 +45,33 @@ public class Host
     }
 
     /// <summary>Adds work that runs each frame before the timers (the main-thread queue).</summary>
-    public void AddDispatcher(Action step) => _dispatchers.Add(step ?? throw new ArgumentNullException(nameof(step)));
+    public void AddDispatcher(Action step) => Append(ref _dispatchers, ref _dispatcherCount, step);
 
     /// <summary>Adds work that runs each frame after the timers (tweens and animation clips).</summary>
-    public void AddAnimator(Action step) => _animators.Add(step ?? throw new ArgumentNullException(nameof(step)));
+    public void AddAnimator(Action step) => Append(ref _animators, ref _animatorCount, step);
+
+    // A grown array keeps every earlier step at its place, so a frame stepping the old one meanwhile misses none.
+    private static void Append(ref Action[] steps, ref int count, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (count == steps.Length)
+        {
+            Array.Resize(ref steps, Math.Max(4, count * 2));
+        }
+        steps[count++] = step;
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="elapsedSeconds"/>.</summary>
     public void Tick(double elapsedSeconds)
     {
         Clock.Advance(elapsedSeconds);
-        // Index loops: a step added while stepping runs from the next frame on.
-        for (int i = 0, n = _dispatchers.Count; i < n; i++)
+        // Counts taken before each loop: a step added while stepping runs from the next frame on.
+        for (int i = 0, n = _dispatcherCount; i < n; i++)
         {
             _dispatchers[i]();
         }
         Scheduler.RunDue();
-        for (int i = 0, n = _animators.Count; i < n; i++)
+        for (int i = 0, n = _animatorCount; i < n; i++)
         {
             _animators[i]();
         }

@@ -114,14 +114,15 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray(), ShareUtf8Texts()));
     }
 
-    // The byte entries as they are now; an entry changed later takes a new buffer (see Utf8TextEntry).
-    private KeyValuePair<string, ReadOnlyMemory<byte>>[] ShareUtf8Texts()
+    // The byte entries as they are now; an entry changed later takes a new buffer (see Utf8TextEntry). An entry
+    // held as a saver's values goes as a frozen copy of them, made into text by the writer.
+    private KeyValuePair<string, SnapshotText>[] ShareUtf8Texts()
     {
         if (Utf8Texts.Count == 0)
         {
             return [];
         }
-        var shared = new KeyValuePair<string, ReadOnlyMemory<byte>>[Utf8Texts.Count];
+        var shared = new KeyValuePair<string, SnapshotText>[Utf8Texts.Count];
         var i = 0;
         foreach (var (k, entry) in Utf8Texts)
         {

@@ -35,6 +35,18 @@ public interface IKeyValueStore
     /// exactly as <see cref="SetString"/> with the decoded text would leave it. The bytes are copied.</summary>
     void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8));
 
+    /// <summary>Sets a text entry from the values a saver keeps it as: the entry reads back (and is saved) as
+    /// the text <paramref name="text"/> writes, made when it is needed. Setting the same values again at the same
+    /// version changes nothing; a new version counts as a change. The saver keeps the values as they are until
+    /// it sets them again.</summary>
+    void SetStoredText(string key, IStoredText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        text.WriteUtf8(buffer);
+        SetUtf8String(key, buffer.WrittenSpan);
+    }
+
     /// <summary>Hands the contents to durable storage. Writes nothing when nothing changed since the last flush
     /// that reached the disk. A store may finish the write in the background and return at once: call
     /// <see cref="WaitForFlush"/> where the contents must be on disk before the game goes on.</summary>

@@ -51,6 +51,9 @@ public static class LocalStorage
     /// <summary>Stores a text given as its UTF-8 bytes (see <see cref="IKeyValueStore.SetUtf8String"/>).</summary>
     public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => Store.SetUtf8String(key, utf8);
 
+    /// <summary>Stores a text as the values a saver keeps it as (see <see cref="IKeyValueStore.SetStoredText"/>).</summary>
+    public static void SetStoredText(string key, IStoredText text) => Store.SetStoredText(key, text);
+
     // The numbers' texts are made as bytes on the stack: a store that keeps bytes makes no string for them.
     public static void SetLong(string key, long value)
     {

@@ -9,7 +9,7 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     protected Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
 
-    // Text entries set as UTF-8 bytes; a text key is in Texts or here, never both.
+    // Text entries set as UTF-8 bytes or as a saver's values; a text key is in Texts or here, never both.
     private protected Dictionary<string, Utf8TextEntry> Utf8Texts { get; } = new(StringComparer.Ordinal);
 
     /// <summary>How many times <see cref="Flush"/> ran.</summary>
@@ -108,6 +108,28 @@ public class MemoryKeyValueStore : IKeyValueStore
         }
         slot = new Utf8TextEntry(utf8);
         // A key that held the same text as a string keeps its change count: the contents are the same.
+        if (Texts.Remove(key, out var old) && slot.HasText(old))
+        {
+            return;
+        }
+        Ints.Remove(key);
+        ChangeCount++;
+    }
+
+    public void SetStoredText(string key, IStoredText text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Utf8Texts, key, out var exists);
+        if (exists)
+        {
+            if (slot!.Follow(text))
+            {
+                ChangeCount++;
+            }
+            return;
+        }
+        slot = new Utf8TextEntry(text);
         if (Texts.Remove(key, out var old) && slot.HasText(old))
         {
             return;

@@ -91,6 +91,10 @@ public sealed partial class TweenRunner
     /// <summary>Advances every tween to the current time. Called once per frame by the host.</summary>
     public void Step()
     {
+        if (_active.Count == 0)
+        {
+            return; // the idle frame: nothing to copy, step or sweep
+        }
         var frame = _clock.FrameCount;
         // Snapshot: tweens made by the updates and callbacks below are first stepped on the next frame.
         _snapshot.Clear();

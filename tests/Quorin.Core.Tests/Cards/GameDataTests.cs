@@ -77,6 +77,75 @@ public sealed class AvailableRulesTests : OutcomeTestBase
         }
         Assert.Equal(allowed, Data.GetAvailableRules().Contains(RuleType.RoyalFlush));
     }
+
+    // The answer is kept between asks: each of its inputs changing in between must show in the next answer,
+    // and in the draw that judges candidates against it.
+    [Theory]
+    [InlineData("money")]
+    [InlineData("tier")]
+    [InlineData("one pattern's tier")]
+    [InlineData("royal flushes")]
+    [InlineData("stage")]
+    [InlineData("fresh pay table")]
+    public void A_change_between_two_asks_shows_in_the_next_answer(string change)
+    {
+        var conf = RuleRewardsConf.Instance;
+        User.GameStage = 11;
+        for (var i = 0; i < 3; i++)
+        {
+            User.CountStageDayRewardsNum(RuleType.RoyalFlush, 1);
+        }
+        Assert.Contains(RuleType.RoyalFlush, Data.GetAvailableRules());
+        switch (change)
+        {
+            case "money":
+                User.Money = 99.5f;
+                break;
+            case "tier":
+                conf.SwitchToChipsConf(0);
+                User.Money = 99.5f;
+                Assert.Equal(13, Data.GetAvailableRules().Count);
+                conf.SwitchToMoneyConf(1, 1);
+                break;
+            case "one pattern's tier":
+                User.Money = 99.5f;
+                conf.SwitchToChipsConf(0);
+                Assert.Contains(RuleType.RoyalFlush, Data.GetAvailableRules());
+                conf.UpdateRuleTypeConf(RuleType.RoyalFlush, 0, "m1");
+                break;
+            case "royal flushes":
+                User.GameStage = 10;
+                Assert.DoesNotContain(RuleType.RoyalFlush, Data.GetAvailableRules());
+                User.StageDayRewardsNum.Clear();
+                Assert.Contains(RuleType.RoyalFlush, Data.GetAvailableRules());
+                for (var i = 0; i < 3; i++)
+                {
+                    User.CountStageDayRewardsNum(RuleType.RoyalFlush, 1);
+                }
+                break;
+            case "stage":
+                User.GameStage = 10;
+                break;
+            case "fresh pay table":
+                User.Money = 99.5f;
+                conf.SwitchToChipsConf(0);
+                Assert.Contains(RuleType.RoyalFlush, Data.GetAvailableRules());
+                RuleRewardsConf.ResetInstance();
+                RuleRewardsConf.Instance.Load();
+                break;
+        }
+        Assert.DoesNotContain(RuleType.RoyalFlush, Data.GetAvailableRules());
+
+        // Held: the royal flush of hearts less its ace; the pile keeps only that ace and the ace of spades (a
+        // straight), in either order. The draw must pass over the heart whichever comes first.
+        List<int> held = [110, 111, 112, 113];
+        for (var round = 0; round < 20; round++)
+        {
+            Data.CardPile.Gen();
+            Data.CardPile.RemoveCards(Data.CardPile.Cards.Where(c => c is not 101 and not 201).ToList());
+            Assert.Equal([201], Data.GetReplaceCards(held));
+        }
+    }
 }
 
 public sealed class DealTests : OutcomeTestBase

@@ -166,9 +166,11 @@ public sealed class RuleEvaluationTests : GameTestBase
         Rule.CalcRuleType(Parse("110 111 112 113 500"));
         Assert.Empty(LogLines.Messages);
 
+        // The same hand judged again (as a round does) still writes its line each time.
         Log.IsDebugEnabled = true;
         Rule.CalcRuleType(Parse("110 111 112 113 500"));
-        Assert.Equal(["ST=2, Flush=5, Jokers=1"], LogLines.Messages);
+        Rule.CalcRuleType(Parse("500 113 112 111 110"));
+        Assert.Equal(["ST=2, Flush=5, Jokers=1", "ST=2, Flush=5, Jokers=1"], LogLines.Messages);
     }
 
     [Theory]

@@ -102,6 +102,12 @@ public sealed class RuleRewardsConfTests : DataTestBase
         _conf.UpdateRuleTypeConf(RuleType.Flush, 0, "m2");
         Assert.Equal(0, _conf.CheckAfterGetMoney(RuleType.Straight, 0.07f));
         Assert.Equal(0, _conf.CheckAfterGetMoney(RuleType.HighCard, 0f));
+
+        // Both back on chips: the answers follow the table as it is now, not as it was first asked.
+        _conf.GetChipsConf(RuleType.Flush, 0);
+        _conf.GetChipsConf(RuleType.Straight, 0);
+        Assert.True(_conf.IsAllChips());
+        Assert.Equal(2, _conf.CheckAfterGetMoney(RuleType.HighCard, 0f));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class CardMemoryTests : DataTestBase
     }
 
     [Fact]
-    public void Both_hands_write_their_stored_text_as_the_same_utf8_bytes_and_refuse_a_buffer_too_small()
+    public void Both_hands_are_stored_as_the_text_they_read_back_from_and_a_changed_hand_as_a_new_version()
     {
         TableCard[][] hands =
         [
@@ -39,7 +39,8 @@ public sealed class CardMemoryTests : DataTestBase
             [new TableCard(101)],
             [new TableCard(105, true), new TableCard(-3, FruitID: 36), new TableCard(207, IsGold7: true), new TableCard(int.MaxValue, true, FruitID: int.MinValue)],
         ];
-        var buffer = new byte[256];
+        var storedLast = new StoredHandText(withFruits: false);
+        var storedUnused = new StoredHandText(withFruits: true);
         foreach (var hand in hands)
         {
             var last = new LastCardsInfo();
@@ -47,15 +48,24 @@ public sealed class CardMemoryTests : DataTestBase
             var unused = new UnusedCardsInfo();
             unused.Update(hand);
 
-            Assert.True(last.TryWriteStoredText(buffer, out var lastLength));
-            Assert.Equal(last.ToStoredText(), System.Text.Encoding.UTF8.GetString(buffer, 0, lastLength));
-            Assert.True(unused.TryWriteStoredText(buffer, out var unusedLength));
-            Assert.Equal(unused.ToStoredText(), System.Text.Encoding.UTF8.GetString(buffer, 0, unusedLength));
-            if (hand.Length > 0)
-            {
-                Assert.False(last.TryWriteStoredText(buffer.AsSpan(0, lastLength - 1), out _));
-                Assert.False(unused.TryWriteStoredText(buffer.AsSpan(0, unusedLength - 1), out _));
-            }
+            Assert.True(storedLast.Take(last));
+            Assert.True(storedUnused.Take(unused));
+            Assert.Equal(last.ToStoredText(), TextOf(storedLast));
+            Assert.Equal(unused.ToStoredText(), TextOf(storedUnused.Freeze()));
+            var versions = (storedLast.Version, storedUnused.Version);
+            Assert.False(storedLast.Take(last));
+            Assert.False(storedUnused.Take(unused));
+            Assert.Equal(versions, (storedLast.Version, storedUnused.Version));
         }
+        var held = new LastCardsInfo();
+        held.Update([new TableCard(101), new TableCard(-3, true), new TableCard(207)]);
+        Assert.True(storedLast.Take(held)); // the same cards, another card held
+    }
+
+    private static string TextOf(Quorin.Framework.Storage.IStoredText text)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        text.WriteUtf8(buffer);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -73,6 +73,22 @@ public sealed class StaticsTests : DataTestBase
     }
 
     [Fact]
+    public void A_store_keeps_the_counters_it_was_given_when_the_next_save_goes_to_another_store()
+    {
+        var statics = Statics.Instance;
+        statics.CountRound();
+        statics.Save(); // its text is made only when read
+        var other = new Quorin.Framework.Storage.MemoryKeyValueStore();
+        Quorin.Framework.Storage.LocalStorage.Store = other;
+
+        statics.CountRound();
+        statics.Save();
+
+        Assert.Contains("\"Round\":\"1\",", Store.TextEntries[Key]);
+        Assert.Contains("\"Round\":\"2\",", other.TextEntries[Key]);
+    }
+
+    [Fact]
     public void Unreadable_members_read_as_zero_with_one_error_and_the_rest_load()
     {
         Store.SetString(Key, """{"Chips":"lots","Money":"1.5","Round":"x","Round7":"42","AdNum":3}""");

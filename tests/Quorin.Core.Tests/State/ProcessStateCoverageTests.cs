@@ -41,6 +41,7 @@ public sealed class ProcessStateCoverageTests
         ["Quorin.Core.Net.GlobalConfig.SecretKeys"] = "a constant set of member names",
         ["Quorin.Core.Net.LogMask.SecretFields"] = "a constant set of field names",
         ["Quorin.Core.Game.Procedure.RuleTypeSounds"] = "a constant map of pattern to sound key",
+        ["Quorin.Core.Cards.Rule._lastJudged"] = "a memo of the evaluator, a pure function: a hand's counts give the same pattern in every state",
         ["Quorin.Core.View.Table.Dialogs.SettingDialog.SpeedTexts"] = "a constant map of game speed to its label",
     };
 

@@ -75,6 +75,39 @@ public sealed class HostTests : ProcessStateTestBase
     }
 
     [Fact]
+    public void Steps_added_while_stepping_run_from_the_next_frame_and_none_is_lost_as_the_list_grows()
+    {
+        // On its first run each dispatcher below 9 adds the one three above it, so the steps outgrow their first
+        // store in the middle of a frame.
+        var ran = new List<int>();
+        void Add(int n)
+        {
+            var first = true;
+            _host.AddDispatcher(() =>
+            {
+                ran.Add(n);
+                if (first && n < 9)
+                {
+                    Add(n + 3);
+                }
+                first = false;
+            });
+        }
+        Add(0);
+        Add(1);
+        Add(2);
+        _host.AddAnimator(() => ran.Add(-1));
+        int[][] frames = [[0, 1, 2, -1], [0, 1, 2, 3, 4, 5, -1], [0, 1, 2, 3, 4, 5, 6, 7, 8, -1], [.. Enumerable.Range(0, 12), -1]];
+        foreach (var expected in frames)
+        {
+            ran.Clear();
+            _host.RunFrames(1);
+            Assert.Equal(expected, ran);
+        }
+        Assert.Throws<ArgumentNullException>(() => _host.AddAnimator(null!));
+    }
+
+    [Fact]
     public void Application_timers_need_a_host()
     {
         var app = new Application();

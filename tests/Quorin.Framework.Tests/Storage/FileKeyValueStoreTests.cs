@@ -229,6 +229,27 @@ public sealed class FileKeyValueStoreTests : ProcessStateTestBase
     }
 
     [Fact]
+    public void A_text_kept_as_values_is_written_as_it_was_at_the_flush_and_made_off_the_game_thread()
+    {
+        var store = new FileKeyValueStore(StorePath);
+        var text = new CountedText("{\"Round\":\"1\"}");
+        store.SetStoredText("s", text);
+        var gameThread = Environment.CurrentManagedThreadId;
+        store.Flush();
+        text.Set("{\"Round\":\"2\"}"); // changed after the flush, not handed to the store yet
+        store.WaitForFlush();
+        Assert.Equal("{\"Round\":\"1\"}", new FileKeyValueStore(StorePath).GetString("s", "missing"));
+        Assert.Equal((1, true), (text.TextsMade, text.LastThread != gameThread));
+
+        store.SetStoredText("s", text);
+        Save(store);
+        Save(store); // nothing changed: no file, no text
+        store.SetInt("i", 1);
+        Save(store); // another entry changed: the text made for the last flush goes again
+        Assert.Equal(("{\"Round\":\"2\"}", 2L, 2), (new FileKeyValueStore(StorePath).GetString("s", "missing"), store.WriteCount - 1, text.TextsMade));
+    }
+
+    [Fact]
     public void A_flush_that_cannot_write_logs_once_keeps_the_data_and_succeeds_once_the_folder_is_back()
     {
         var store = SavedStore(80, "1.5");

@@ -134,4 +134,32 @@ public sealed class LocalStorageTests : ProcessStateTestBase
         store.DeleteKey("k");
         Assert.False(store.HasKey("k"));
     }
+
+    [Fact]
+    public void A_text_kept_as_values_is_made_only_when_read_and_counts_as_a_change_only_when_its_version_moves()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("k", "a1"); // a text from another writer (a load): the same text is no change
+        var changes = store.ChangeCount;
+        var text = new CountedText("a1");
+        store.SetStoredText("k", text);
+        store.SetStoredText("k", text);
+        Assert.Equal((changes, 1), (store.ChangeCount, text.TextsMade));
+
+        text.Set("b22");
+        store.SetStoredText("k", text);
+        text.Set("c333");
+        store.SetStoredText("k", text);
+        store.SetStoredText("k", text);
+        Assert.Equal((changes + 2, 1), (store.ChangeCount, text.TextsMade));
+        Assert.Equal(("c333", "c333"), (store.GetString("k", ""), store.TextEntries["k"]));
+        Assert.Equal(2, text.TextsMade);
+
+        store.SetUtf8String("k", System.Text.Encoding.UTF8.GetBytes("c333")); // the same text as bytes
+        store.SetString("k", "c333");
+        Assert.Equal(changes + 2, store.ChangeCount);
+        store.SetInt("k", 4);
+        store.SetStoredText("k", text);
+        Assert.Equal(("c333", -1, changes + 4), (store.GetString("k", ""), store.GetInt("k", -1), store.ChangeCount));
+    }
 }

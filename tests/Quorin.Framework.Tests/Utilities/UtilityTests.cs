@@ -35,18 +35,22 @@ public sealed class UtilityTests : ProcessStateTestBase
     [Fact]
     public void A_manual_clock_moved_by_seconds_lands_where_each_step_turned_into_ticks_would()
     {
-        // Repeated, alternating and refused steps: a step remembered from an earlier call must never be reused
-        // for a different one.
+        // Frame lengths, times to a next timer with odd fractions, steps below one tick, a step back, and long
+        // jumps: each must truncate to the very ticks the platform's conversion makes, or a long run drifts.
         var start = new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero);
         var clock = new ManualWallClock(start);
         var expected = start;
-        foreach (var step in new[] { 1.0 / 60, 1.0 / 60, 2.5, 1.0 / 60, 0, 1e-7 / 3, 2.5 })
+        double[] steps = [1.0 / 60, 1.0 / 60, 2.5, 0, 1e-7 / 3, 0.1 + 0.2, 4.999_999_99, 0.300_000_000_000_000_04, -0.25, 30 - 1.0 / 60, 86_400 * 3.3, 1e9 / 7];
+        foreach (var step in steps)
         {
             clock.AdvanceSeconds(step);
             expected += TimeSpan.FromSeconds(step);
             Assert.Equal(expected, clock.UtcNow);
         }
+        // Refused steps leave the clock where it was, with the platform's own errors.
         Assert.Throws<ArgumentException>(() => clock.AdvanceSeconds(double.NaN));
+        Assert.Throws<OverflowException>(() => clock.AdvanceSeconds(1e12));
+        Assert.Throws<OverflowException>(() => clock.AdvanceSeconds(double.NegativeInfinity));
         Assert.Equal(expected, clock.UtcNow);
     }
 
