@@ -6,7 +6,8 @@ namespace Quorin.Benchmarks;
 
 /// <summary>
 /// The round's watchdog pattern: every wait for the view arms a 30-second timeout and clears it a frame or two
-/// later, while a few short timers keep running. One operation is one wait plus one frame.
+/// later, while a few short timers keep running. One operation is one wait plus one frame. And the frame a round
+/// is mostly made of: one short timer set, its frame reached and run, beside the few long timers a round keeps.
 /// </summary>
 [MemoryDiagnoser]
 public class SchedulerBenchmarks
@@ -16,17 +17,27 @@ public class SchedulerBenchmarks
     private HeadlessHost _host = null!;
     private TimerHandle _pending;
     private int _calls;
+    private Action _onTimeout = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        _host.Scheduler.SetInterval(0.25, () => _calls++);
+        _onTimeout = () => _calls++;
+        _host.Scheduler.SetInterval(0.25, _onTimeout);
         // Warm the heap up to its steady size: 30 s of frames, one cleared watchdog each.
         for (var i = 0; i < 1800; i++)
         {
             WaitAndAnswer();
         }
+    }
+
+    [Benchmark]
+    public int TimeoutSetAndRun()
+    {
+        _host.Scheduler.SetTimeout(0, _onTimeout);
+        _host.Tick(FrameSeconds);
+        return _calls;
     }
 
     [Benchmark]

@@ -63,6 +63,7 @@ public sealed partial class SimGame
         // cost more than the rounds themselves.
         View.Calls.Enabled = false;
         View.MovingLayer.ReuseFlyCards = true;
+        View.PlayCards.ReuseCards = true;
         View.AutoTapEffects = true;
         View.AutoSpinWheel = true;
         View.Dialogs.AutoCloseStageTimeout = true;

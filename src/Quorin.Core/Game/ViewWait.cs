@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quorin.Framework.Utilities;
 
 namespace Quorin.Core.Game;
@@ -55,7 +56,7 @@ internal sealed class ViewWait
     {
         if (Arrived)
         {
-            Log.Error($"Quorin.Procedure: {_what} completed twice in stage {Stage}; the second completion is ignored");
+            LogTwice();
             return;
         }
         Arrived = true;
@@ -64,9 +65,17 @@ internal sealed class ViewWait
         _next = null;
         if (Entry != _owner.CurrentEntry)
         {
-            Log.Error($"Quorin.Procedure: {_what} completed after stage {Stage} was left; ignored");
+            LogLate();
             return;
         }
         next();
     }
+
+    // Out of line: the texts' formatting would otherwise widen every completion's frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LogTwice() =>
+        Log.Error($"Quorin.Procedure: {_what} completed twice in stage {Stage}; the second completion is ignored");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LogLate() => Log.Error($"Quorin.Procedure: {_what} completed after stage {Stage} was left; ignored");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Quorin.Framework.Timing;
 
@@ -323,22 +324,29 @@ public sealed class Scheduler
     }
 
     // A finished sequence has left the heap for good: a pooled one waits for a later timer, keeping its slot;
-    // others give their slot back.
+    // others give their slot back. Nearly every timer ends here once, so the common case is kept small.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Retire(TimedSequence sequence)
     {
         if (sequence.Step != -1 || sequence.Free || sequence.Slot < 0)
         {
             return;
         }
+        if (sequence.Pooled && _free.Count < MaxFree)
+        {
+            sequence.Release();
+            sequence.Free = true;
+            _free.Push(sequence.Slot);
+            return;
+        }
+        GiveUpSlot(sequence);
+    }
+
+    private void GiveUpSlot(TimedSequence sequence)
+    {
         if (sequence.Pooled)
         {
             sequence.Release();
-            if (_free.Count < MaxFree)
-            {
-                sequence.Free = true;
-                _free.Push(sequence.Slot);
-                return;
-            }
         }
         _slots[sequence.Slot] = null;
         _freeSlots.Push(sequence.Slot);

@@ -26,15 +26,33 @@ public sealed class HeadlessCard : ICard
         IsGold7 = isGold7;
     }
 
+    /// <summary>Makes a destroyed card a new one with the given looks, as the hand's reuse does: every state a
+    /// new card starts with is set again.</summary>
+    internal void Revive(int cardValue, int fruitId, bool isGold7)
+    {
+        CardValue = cardValue;
+        FruitID = fruitId;
+        IsGold7 = isGold7;
+        _selected = false;
+        _selectable = false;
+        _visible = true;
+        Index = -1;
+        IsHitCard = false;
+        HoldShown = false;
+        FaceUp = false;
+        Gray = false;
+        Destroyed = false;
+    }
+
     // Named when placed: a flight reads the name of the card it starts or lands at.
     public string Name { get; private set; } = "Card";
 
-    public int CardValue { get; }
+    public int CardValue { get; private set; }
 
     /// <summary>The card's fruit: above 0 for a fruit, 0 for none.</summary>
-    public int FruitID { get; }
+    public int FruitID { get; private set; }
 
-    public bool IsGold7 { get; }
+    public bool IsGold7 { get; private set; }
 
     public bool IsSelected => _selected;
 
@@ -89,6 +107,9 @@ public sealed class HeadlessCard : ICard
 
     /// <summary>The card was destroyed (cleared or replaced); it stays readable through lists read before.</summary>
     public bool Destroyed { get; internal set; }
+
+    /// <summary>The game time of the destroy, once destroyed.</summary>
+    internal double DestroyedAt { get; set; }
 
     /// <summary>Whether the fruit image shows: the face is up and the card carries a fruit.</summary>
     public bool FruitShown => FaceUp && FruitID > 0;

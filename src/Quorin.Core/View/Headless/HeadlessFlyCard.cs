@@ -18,15 +18,18 @@ public sealed class HeadlessFlyCard : HeadlessFlyingObject, IFlyCard
 
     public bool IsHit { get; private set; }
 
+    // Looked up when read: a simulated round shows five flying faces that nobody looks at.
     /// <summary>The face image the card shows; null until a value is set.</summary>
-    public string? ImageKey { get; private set; }
+    public string? ImageKey => _hasValue ? CardFace.ImageKey(CardValue, IsGold7) : null;
+
+    private bool _hasValue;
 
     public void SetValue(int cardValue, bool isGold7)
     {
         Calls.Add($"{Name}.SetValue({cardValue}, {isGold7})");
         CardValue = cardValue;
         IsGold7 = isGold7;
-        ImageKey = CardFace.ImageKey(cardValue, isGold7);
+        _hasValue = true;
     }
 
     private protected override void ResetLooks()
@@ -34,7 +37,7 @@ public sealed class HeadlessFlyCard : HeadlessFlyingObject, IFlyCard
         CardValue = 0;
         IsGold7 = false;
         IsHit = false;
-        ImageKey = null;
+        _hasValue = false;
     }
 
     public void SetHit(bool hit)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quorin.Core.Data;
 using Quorin.Core.View.Contract;
@@ -46,6 +47,18 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     /// <summary>Card views destroyed so far (cleared or replaced).</summary>
     public int DestroyedCount { get; private set; }
 
+    /// <summary>
+    /// Whether a destroyed card view is made new again for a later card instead of a new object (off by default,
+    /// so that a test keeps meeting a destroyed card, and a list read before, as they were; the simulator turns
+    /// it on). A card is reused only once it was destroyed in an earlier frame, when the round has moved on from
+    /// every list that named it.
+    /// </summary>
+    public bool ReuseCards { get; set; }
+
+    // Destroyed cards waiting for reuse, oldest first.
+    private readonly Queue<HeadlessCard> _destroyedCards = new();
+    private const int MaxDestroyedCards = 32;
+
     public void InitCards(IReadOnlyList<int> cardVals, IReadOnlyList<bool>? selects, IReadOnlyList<int>? hitCards)
     {
         ArgumentNullException.ThrowIfNull(cardVals);
@@ -54,10 +67,11 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         {
             throw new ArgumentException($"{nameof(selects)} has {selects.Count} flags for {cardVals.Count} cards.", nameof(selects));
         }
+        var hits = hitCards == null ? default : ValuesOf(hitCards);
         for (var i = 0; i < cardVals.Count; i++)
         {
             var card = NewCard(cardVals[i]);
-            card.IsHitCard = hitCards != null && Holds(hitCards, cardVals[i]);
+            card.IsHitCard = Holds(hits, cardVals[i]);
             if (selects != null)
             {
                 card.Gray = !selects[i];
@@ -82,7 +96,8 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         // A restored hand keeps what it was dealt with: no new Gold 7 mark, no new fruit.
         foreach (var info in unusedCards.CardInfos)
         {
-            var card = new HeadlessCard(Calls, info.CardValue, info.FruitID, info.IsGold7);
+            var card = Reused(info.CardValue, info.FruitID, info.IsGold7)
+                       ?? new HeadlessCard(Calls, info.CardValue, info.FruitID, info.IsGold7);
             CheckFace(card);
             Place(card, _cards.Count);
             _cards.Add(card);
@@ -189,9 +204,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     {
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.SelectCards({ViewCallLog.Values(values)})");
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            if (Holds(values, card.CardValue))
+            if (Holds(listed, card.CardValue))
             {
                 card.SetSelected(true, showHold: true);
             }
@@ -211,9 +227,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     {
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.MaskCards({ViewCallLog.Values(values)})");
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            card.Gray = !Holds(values, card.CardValue);
+            card.Gray = !Holds(listed, card.CardValue);
         }
     }
 
@@ -243,9 +260,10 @@ public sealed partial class HeadlessPlayCards : IPlayCards
         ArgumentNullException.ThrowIfNull(values);
         Calls.Add($"PlayCards.ShakeCards({ViewCallLog.Values(values)})");
         var shaken = 0;
+        var listed = ValuesOf(values);
         foreach (var card in _cards)
         {
-            shaken += Holds(values, card.CardValue) ? 1 : 0;
+            shaken += Holds(listed, card.CardValue) ? 1 : 0;
         }
         _context.Complete("PlayCards.ShakeCards", shaken * HeadlessTimings.ShakeSecondsPerCard, call);
     }
@@ -268,7 +286,7 @@ public sealed partial class HeadlessPlayCards : IPlayCards
     private HeadlessCard NewCard(int cardValue)
     {
         var (isGold7, fruitId) = CardFace.Decide(_context.Models, cardValue, 0);
-        var card = new HeadlessCard(Calls, cardValue, fruitId, isGold7);
+        var card = Reused(cardValue, fruitId, isGold7) ?? new HeadlessCard(Calls, cardValue, fruitId, isGold7);
         CheckFace(card);
         return card;
     }
@@ -284,28 +302,19 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private static void Place(HeadlessCard card, int index) => card.Index = index;
 
-    // Whether a hand's handful of values holds value, read straight from the list or array that carries them: the
-    // general Contains goes through the collection interface to a search made for long runs.
-    private static bool Holds(IReadOnlyList<int> values, int value)
+    // A hand's handful of values as a span, read straight from the list or array that carries them: the general
+    // Contains goes through the collection interface, per card, to a search made for long runs.
+    private static ReadOnlySpan<int> ValuesOf(IReadOnlyList<int> values) => values switch
     {
-        var span = values switch
-        {
-            List<int> list => CollectionsMarshal.AsSpan(list),
-            int[] array => array,
-            _ => default,
-        };
-        if (span.IsEmpty && values.Count > 0)
-        {
-            for (var i = 0; i < values.Count; i++)
-            {
-                if (values[i] == value)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-        foreach (var held in span)
+        List<int> list => CollectionsMarshal.AsSpan(list),
+        int[] array => array,
+        _ => values.ToArray(),
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Holds(ReadOnlySpan<int> values, int value)
+    {
+        foreach (var held in values)
         {
             if (held == value)
             {
@@ -317,7 +326,25 @@ public sealed partial class HeadlessPlayCards : IPlayCards
 
     private void Destroy(HeadlessCard card)
     {
+        var wasLive = !card.Destroyed;
         card.Destroyed = true;
         DestroyedCount++;
+        if (wasLive && ReuseCards && _destroyedCards.Count < MaxDestroyedCards)
+        {
+            card.DestroyedAt = _context.Scheduler.Clock.TimeSeconds;
+            _destroyedCards.Enqueue(card);
+        }
+    }
+
+    // A card destroyed in an earlier frame, made new with these looks; none when there is no such card.
+    private HeadlessCard? Reused(int cardValue, int fruitId, bool isGold7)
+    {
+        if (!_destroyedCards.TryPeek(out var card) || card.DestroyedAt >= _context.Scheduler.Clock.TimeSeconds)
+        {
+            return null;
+        }
+        _destroyedCards.Dequeue();
+        card.Revive(cardValue, fruitId, isGold7);
+        return card;
     }
 }

@@ -172,6 +172,38 @@ public sealed class PlayCardsTests : HeadlessViewTestBase
     }
 
     [Fact]
+    public void With_reuse_on_a_destroyed_card_view_comes_back_new_only_in_a_later_frame()
+    {
+        Hand.ReuseCards = true;
+        Deal(PlainHand);
+        var first = Card(0);
+        first.Selected = true;
+        first.Selectable = true;
+        Hand.MaskCards([202]);
+        Hand.ShowImmediately();
+        first.IsHitCard = true;
+        first.Visible = false;
+        View.InitForRound();
+
+        Deal(PlainHand); // the same frame: the old views stay as they were
+        Assert.DoesNotContain(first, Hand.HeadlessCards);
+        Assert.True(first.Destroyed);
+
+        Host.RunFrames(1);
+        View.InitForRound();
+        Host.RunFrames(1);
+        Hand.InitCards([113, 212], null, [212]);
+
+        Assert.Same(first, Card(0));
+        Assert.Equal(("Card0", 113, 0, false, -1 + 1), (first.Name, first.CardValue, first.FruitID, first.IsGold7, first.Index));
+        Assert.Equal((false, false, true, false, false, false, false, false),
+            (first.Selected, first.Selectable, first.Visible, first.HoldShown, first.FaceUp, first.Gray, first.IsHitCard,
+                first.Destroyed));
+        Assert.True(Card(1).IsHitCard);
+        Assert.Equal(10, Hand.DestroyedCount);
+    }
+
+    [Fact]
     public void A_face_that_does_not_load_is_logged()
     {
         View.MissingImageKeys.Add("Quorin/Sprites/Poker/303");
