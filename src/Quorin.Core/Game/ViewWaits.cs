@@ -63,9 +63,14 @@ internal sealed class ViewWaits
         return wait.Completion;
     }
 
+    /// <summary>Waits kept in use before settled ones are looked for. A round arms a wait about every other frame
+    /// and only a few are open at a time, so looking at every arming would mostly find one or none to hand back;
+    /// with a few more in circulation, one look hands back most of them.</summary>
+    internal const int HandBackBatch = 16;
+
     private ViewWait Take()
     {
-        if (_free.Count == 0)
+        if (_free.Count == 0 && _inUse.Count >= HandBackBatch)
         {
             HandBackSettled();
         }
