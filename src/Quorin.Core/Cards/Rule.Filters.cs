@@ -37,8 +37,15 @@ public static partial class Rule
         {
             throw new ArgumentException("The cards cannot be filtered into their own list.", nameof(result));
         }
-        // Read once onto the stack: the groups below look at each card several times, and a hand's list is
-        // usually behind an interface.
+        // The groups below look at each card several times: a list is read where it lies (it is not the result,
+        // so adding to the result cannot move it), anything else is read once onto the stack first, since it may
+        // be a view of the result.
+        if (cards is List<int> list)
+        {
+            result.Clear();
+            FilterInto(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list), ruleType, result);
+            return result;
+        }
         Span<int> hand = cards.Count <= 16 ? stackalloc int[cards.Count] : new int[cards.Count];
         for (var i = 0; i < hand.Length; i++)
         {

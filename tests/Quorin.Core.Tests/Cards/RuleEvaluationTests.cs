@@ -76,6 +76,8 @@ public sealed class RuleEvaluationTests : GameTestBase
         var hand = Parse(cards);
         Assert.Equal(ruleType, Rule.CalcRuleType(hand));
         Assert.Equal(Parse(expected), Rule.FilterCards(hand, ruleType));
+        // A list is read where it lies, anything else is copied first: both give the same cards.
+        Assert.Equal(Parse(expected), Rule.FilterCards(hand.ToArray(), ruleType));
 
         // The form that fills a caller's list drops what the list held before.
         var into = new List<int> { 101, 600, 313, 212, 111, 110 };
