@@ -119,6 +119,41 @@ public sealed class CardPileTests : GameTestBase
         Assert.Empty(pile.GetCards(1));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(30)]
+    public void RemoveCards_leaves_what_removing_the_cards_one_by_one_leaves(int count)
+    {
+        // Hands taken out of fresh piles, first and last cards included, some listed cards already gone.
+        var draw = new Random(count);
+        for (var run = 0; run < 300; run++)
+        {
+            var pile = new CardPile();
+            pile.Gen();
+            var expected = pile.Cards.ToList();
+            var listed = expected.OrderBy(_ => draw.Next()).Take(count).ToList();
+            if (run % 3 == 0)
+            {
+                listed[0] = expected[0];
+                listed[^1] = expected[^1];
+                listed = [.. listed.Distinct()];
+            }
+            if (run % 5 == 0)
+            {
+                pile.RemoveCards([listed[0]]);
+                expected.Remove(listed[0]);
+            }
+            foreach (var card in listed)
+            {
+                expected.Remove(card);
+            }
+            pile.RemoveCards(listed);
+            Assert.Equal(expected, pile.Cards);
+        }
+    }
+
     [Fact]
     public void Dump_writes_the_pile_to_the_debug_log()
     {
