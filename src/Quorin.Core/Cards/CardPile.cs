@@ -185,11 +185,10 @@ public sealed class CardPile
 
     private const int StackSnapshotMax = 16;
 
-    // Each listed value takes out its first occurrence still in the pile, as removing the values one by one
-    // would, but the pile moves up once, piece by piece between the cards taken out, instead of after every card.
-    // The values are first checked as bits of one word (each card has its own bit); a value listed twice takes
-    // the plain way. A hand's handful of cards is found with the vectorised search, which beats walking the pile
-    // card by card to the last of them.
+    // One pass over the pile instead of a search and a shift for every card: each listed value takes out its
+    // first occurrence still in the pile, as removing the values one by one would. The values to take out are
+    // bits of one word (each card has its own bit); a value listed twice takes the plain way. Once the last
+    // listed card is out, the rest of the pile moves up in one copy.
     private void Remove(ReadOnlySpan<int> values)
     {
         var marked = 0UL;
@@ -213,37 +212,22 @@ public sealed class CardPile
             return;
         }
         var pile = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_cards);
-        Span<int> taken = values.Length <= StackSnapshotMax ? stackalloc int[values.Length] : new int[values.Length];
-        var found = 0;
-        foreach (var value in values)
+        var kept = 0;
+        var read = 0;
+        while (read < pile.Length && marked != 0)
         {
-            var at = pile.IndexOf(value);
-            if (at < 0)
-            {
-                continue;
-            }
-            // Kept in order as they are found (a hand is five cards): the pile is then closed up front to back.
-            var slot = found++;
-            while (slot > 0 && taken[slot - 1] > at)
-            {
-                taken[slot] = taken[slot - 1];
-                slot--;
-            }
-            taken[slot] = at;
+            // Without a branch on the card: where the cards to take out lie is as random as the shuffle.
+            var card = pile[read++];
+            var hit = marked & BitOf(card);
+            marked ^= hit;
+            pile[kept] = card;
+            kept += hit == 0 ? 1 : 0;
         }
-        if (found == 0)
+        if (kept < read)
         {
-            return;
+            pile[read..].CopyTo(pile[kept..]);
         }
-        var write = taken[0];
-        for (var k = 0; k < found; k++)
-        {
-            var from = taken[k] + 1;
-            var to = k + 1 < found ? taken[k + 1] : pile.Length;
-            pile[from..to].CopyTo(pile[write..]);
-            write += to - from;
-        }
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, write);
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_cards, kept + (pile.Length - read));
     }
 
     /// <summary>A bit of its own for every card of the deck (index = value): suit index and rank for the 52,
