@@ -61,6 +61,7 @@ internal sealed class ViewWait
         }
         Arrived = true;
         ArrivedFrame = _owner.FrameCount;
+        _owner.Arrived(this);
         var next = _next!;
         _next = null;
         if (Entry != _owner.CurrentEntry)

@@ -19,8 +19,10 @@ internal sealed class ViewWaits
     private readonly Func<long> _currentEntry;
     private readonly double _timeoutSeconds;
     private readonly Action _onWatchdog;
-    private readonly List<ViewWait> _inUse = [];
-    private readonly Stack<ViewWait> _free = new();
+    // Completed waits in the order they arrived: the one at the front is the first that can serve again. A wait
+    // that is never completed never gets here, so it is never handed out again.
+    private readonly Queue<ViewWait> _arrived = new();
+    private int _made;
     // Watched waits in arming order; deadlines are arming time + one timeout, so the first is the earliest.
     private readonly Queue<(ViewWait Wait, long ArmId)> _watched = new();
     private TimerHandle _watchdog;
@@ -41,7 +43,7 @@ internal sealed class ViewWaits
     public long FrameCount => _clock.FrameCount;
 
     /// <summary>Waits not yet handed back for reuse.</summary>
-    internal int InUseCount => _inUse.Count;
+    internal int InUseCount => _made - _arrived.Count;
 
     /// <summary>A completion for the view that runs <paramref name="next"/> once while stage entry
     /// <paramref name="entry"/> (in <paramref name="stage"/>) lasts. With <paramref name="watch"/>, a completion
@@ -51,7 +53,6 @@ internal sealed class ViewWaits
         ArgumentNullException.ThrowIfNull(next);
         var wait = Take();
         wait.Arm(what, next, entry, stage, _clock.TimeSeconds);
-        _inUse.Add(wait);
         if (watch)
         {
             _watched.Enqueue((wait, wait.ArmId));
@@ -63,49 +64,20 @@ internal sealed class ViewWaits
         return wait.Completion;
     }
 
-    /// <summary>Waits kept in use before settled ones are looked for. A round arms a wait about every other frame
-    /// and only a few are open at a time, so looking at every arming would mostly find one or none to hand back;
-    /// with a few more in circulation, one look hands back most of them.</summary>
-    internal const int HandBackBatch = 16;
-
+    // The front wait serves again once its stage was left and it arrived in an earlier frame; else a new one is
+    // made. Stages follow one another, so the waits behind the front are no older: nothing is searched.
     private ViewWait Take()
     {
-        if (_free.Count == 0 && _inUse.Count >= HandBackBatch)
+        if (_arrived.TryPeek(out var wait) && wait.ArrivedFrame < FrameCount && wait.Entry != CurrentEntry)
         {
-            HandBackSettled();
+            return _arrived.Dequeue();
         }
-        return _free.Count > 0 ? _free.Pop() : new ViewWait(this);
+        _made++;
+        return new ViewWait(this);
     }
 
-    // Completed waits of a stage that was left, completed in an earlier frame, can be reused. Waits of a left stage
-    // that were never completed are dropped: the view still holds them, and they keep answering as themselves.
-    private void HandBackSettled()
-    {
-        var entry = CurrentEntry;
-        var frame = FrameCount;
-        var kept = 0;
-        for (var i = 0; i < _inUse.Count; i++)
-        {
-            var wait = _inUse[i];
-            if (wait.Entry == entry)
-            {
-                _inUse[kept++] = wait;
-            }
-            else if (!wait.Arrived)
-            {
-                continue;
-            }
-            else if (wait.ArrivedFrame < frame)
-            {
-                _free.Push(wait);
-            }
-            else
-            {
-                _inUse[kept++] = wait;
-            }
-        }
-        _inUse.RemoveRange(kept, _inUse.Count - kept);
-    }
+    /// <summary>Called by a wait the first time its completion arrives.</summary>
+    internal void Arrived(ViewWait wait) => _arrived.Enqueue(wait);
 
     private void OnWatchdog()
     {

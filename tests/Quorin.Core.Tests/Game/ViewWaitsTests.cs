@@ -34,9 +34,10 @@ public class ViewWaitsTests
                 completion(); // the second call in the frame it arrived is caught
             }
         }
-        forgotten();
+        // Reused from round to round, not one per round; the forgotten one is the only wait left out.
+        Assert.InRange(made.Count, 3, 6);
+        Assert.InRange(waits.InUseCount, 1, 4);
+        forgotten(); // late: logged and ignored, and it runs no later wait's continuation
         Assert.Equal(3 * 2000, ran);
-        Assert.True(made.Count <= (ViewWaits.HandBackBatch * 2) + 3, $"{made.Count} waits made for 6000");
-        Assert.True(waits.InUseCount <= ViewWaits.HandBackBatch + 3, $"{waits.InUseCount} waits in use");
     }
 }
