@@ -165,7 +165,7 @@ public sealed class Statics : Singleton<Statics>
         // Counting nothing (no chips won) leaves the values, and a store that holds them has nothing new.
         if (_stored.Take(this) || !onlyChanged)
         {
-            LocalStorage.SetStoredText(KEY, _stored);
+            LocalStorage.SetStoredText(_stored.Entry, KEY, _stored);
         }
         Dirty = false;
     }

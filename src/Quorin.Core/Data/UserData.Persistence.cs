@@ -195,11 +195,11 @@ public sealed partial class UserData
         // it was replaced or its length moved, and its own check then compares the cards.
         if ((!onlyChanged || !LastHandAsWritten) && (_savedLastCardsInfos.Take(LastCardsInfos) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
+            LocalStorage.SetStoredText(_savedLastCardsInfos.Entry, UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
         }
         if ((!onlyChanged || !UnusedHandAsWritten) && (_savedUnusedCardsInfos.Take(UnusedCardsInfos) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
+            LocalStorage.SetStoredText(_savedUnusedCardsInfos.Entry, UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
         }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
@@ -264,7 +264,7 @@ public sealed partial class UserData
     {
         if ((versionMoved || !onlyChanged) && (_savedFruits.Take(Fruits) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.Fruits, _savedFruits);
+            LocalStorage.SetStoredText(_savedFruits.Entry, UserDataSaveKeys.Fruits, _savedFruits);
         }
     }
 
@@ -408,7 +408,7 @@ public sealed partial class UserData
         }
         if (stored.Take(map) || !onlyChanged)
         {
-            LocalStorage.SetStoredText(key, stored);
+            LocalStorage.SetStoredText(stored.Entry, key, stored);
         }
     }
 
