@@ -12,9 +12,6 @@ namespace Quorin.Core.Data;
 /// </summary>
 internal sealed class StaticsText : IStoredText
 {
-    /// <summary>The entry these values are written to, so a save finds it without looking its key up.</summary>
-    public StoreEntryHandle Entry { get; } = new();
-
     private static readonly JsonEncodedText ChipsName = StoredJsonWriter.Name("Chips");
     private static readonly JsonEncodedText MoneyName = StoredJsonWriter.Name("Money");
     private static readonly JsonEncodedText RoundName = StoredJsonWriter.Name("Round");

@@ -12,9 +12,6 @@ namespace Quorin.Core.Data;
 /// </summary>
 internal sealed class StoredCountsText : IStoredText
 {
-    /// <summary>The entry these values are written to, so a save finds it without looking its key up.</summary>
-    public StoreEntryHandle Entry { get; } = new();
-
     // A key's member name; the same function for every copy, so a frozen copy names its members alike.
     private readonly Func<int, JsonEncodedText> _nameOf;
     private int[] _keys = new int[16];

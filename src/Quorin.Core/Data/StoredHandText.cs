@@ -14,9 +14,6 @@ namespace Quorin.Core.Data;
 /// </summary>
 internal sealed class StoredHandText : IStoredText
 {
-    /// <summary>The entry these values are written to, so a save finds it without looking its key up.</summary>
-    public StoreEntryHandle Entry { get; } = new();
-
     private readonly bool _withFruits;
     private int[] _values = new int[UnusedCardsInfo.HandSize];
     private int[] _fruits = new int[UnusedCardsInfo.HandSize];
