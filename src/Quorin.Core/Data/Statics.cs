@@ -18,6 +18,9 @@ public sealed class Statics : Singleton<Statics>
     // entry is read or written to disk.
     private StaticsText _stored = new();
 
+    // The counters' entry in the store, so a save finds it without looking its key up.
+    private readonly StoreEntryHandle _storedEntry = new();
+
     // The store those counters were handed to: another store gets counters of its own, and the first keeps the
     // ones it was given.
     private IKeyValueStore? _storedIn;
@@ -165,7 +168,7 @@ public sealed class Statics : Singleton<Statics>
         // Counting nothing (no chips won) leaves the values, and a store that holds them has nothing new.
         if (_stored.Take(this) || !onlyChanged)
         {
-            LocalStorage.SetStoredText(KEY, _stored);
+            LocalStorage.SetStoredText(_storedEntry, KEY, _stored);
         }
         Dirty = false;
     }

@@ -18,15 +18,17 @@ public sealed class StoredField
     private string? _lastText;
     private byte[] _lastUtf8 = [];
     private int _lastUtf8Length;
+    // The field's entry in the store, so a changed value is written without looking its key up.
+    private readonly StoreEntryHandle _entry = new();
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetInt"/> does.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as <see cref="LocalStorage.SetInt(string, int)"/> does.</summary>
     public void StoreInt(string key, int value, bool onlyChanged)
     {
         if (onlyChanged && _written && _lastBits == value)
         {
             return;
         }
-        LocalStorage.SetInt(key, value);
+        LocalStorage.SetInt(_entry, key, value);
         _lastBits = value;
         _written = true;
     }
@@ -46,7 +48,7 @@ public sealed class StoredField
         {
             return;
         }
-        LocalStorage.SetUtf8String(key, _lastUtf8.AsSpan(0, _lastUtf8Length));
+        LocalStorage.SetUtf8String(_entry, key, _lastUtf8.AsSpan(0, _lastUtf8Length));
         _written = true;
     }
 
@@ -64,7 +66,7 @@ public sealed class StoredField
         {
             return;
         }
-        LocalStorage.SetUtf8String(key, _lastUtf8.AsSpan(0, _lastUtf8Length));
+        LocalStorage.SetUtf8String(_entry, key, _lastUtf8.AsSpan(0, _lastUtf8Length));
         _written = true;
     }
 

@@ -21,6 +21,14 @@ public sealed partial class UserData
     private StoredHandText _savedLastCardsInfos = new(withFruits: false);
     private StoredHandText _savedUnusedCardsInfos = new(withFruits: true);
 
+    // The stored texts' entries in the store, so a save finds them without looking their keys up.
+    private readonly StoreEntryHandle _fruitsEntry = new();
+    private readonly StoreEntryHandle _rtNumsEntry = new();
+    private readonly StoreEntryHandle _gameStageRewardsNumEntry = new();
+    private readonly StoreEntryHandle _stageDayRewardsNumEntry = new();
+    private readonly StoreEntryHandle _lastCardsInfosEntry = new();
+    private readonly StoreEntryHandle _unusedCardsInfosEntry = new();
+
     // The store those values were handed to. A store holds a saver's values until its next write: another store
     // (a test's, a new session's) gets values of its own, and the first keeps what it was given.
     private IKeyValueStore? _storedTextsStore;
@@ -195,11 +203,11 @@ public sealed partial class UserData
         // it was replaced or its length moved, and its own check then compares the cards.
         if ((!onlyChanged || !LastHandAsWritten) && (_savedLastCardsInfos.Take(LastCardsInfos) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
+            LocalStorage.SetStoredText(_lastCardsInfosEntry, UserDataSaveKeys.LastCardsInfos, _savedLastCardsInfos);
         }
         if ((!onlyChanged || !UnusedHandAsWritten) && (_savedUnusedCardsInfos.Take(UnusedCardsInfos) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
+            LocalStorage.SetStoredText(_unusedCardsInfosEntry, UserDataSaveKeys.UnusedCardsInfos, _savedUnusedCardsInfos);
         }
         _writtenLastCardsVersion = LastCardsInfos.Version;
         _writtenUnusedCardsVersion = UnusedCardsInfos.Version;
@@ -215,7 +223,7 @@ public sealed partial class UserData
         }
         if (fields)
         {
-            SavePatternCounts(rtNumDic, _savedRtNums, UserDataSaveKeys.RtNums, ref _writtenRtNumsVersion, onlyChanged);
+            SavePatternCounts(rtNumDic, _savedRtNums, _rtNumsEntry, UserDataSaveKeys.RtNums, ref _writtenRtNumsVersion, onlyChanged);
             _savedDailyPlayRound.StoreInt(UserDataSaveKeys.DailyPlayRound, DailyPlayRound, onlyChanged);
             _savedStageGetMoney.StoreFloat(UserDataSaveKeys.StageGetMoney, StageGetMoney, onlyChanged);
             _savedStageSkillNum.StoreInt(UserDataSaveKeys.StageSkillNum, StageSkillNum, onlyChanged);
@@ -230,8 +238,8 @@ public sealed partial class UserData
             _savedDailySlotNumManual.StoreInt(UserDataSaveKeys.DailySlotNumManual, DailySlotNumManual, onlyChanged);
             _savedTurntableMoney.StoreFloat(UserDataSaveKeys.TurntableMoney, TurntableMoney, onlyChanged);
             _savedStageDayRefreshMoneyNum.StoreInt(UserDataSaveKeys.StageDayRefreshMoneyNum, StageDayRefreshMoneyNum, onlyChanged);
-            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, UserDataSaveKeys.GameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
-            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
+            SavePatternCounts(GameStageRewardsNum, _savedGameStageRewardsNum, _gameStageRewardsNumEntry, UserDataSaveKeys.GameStageRewardsNum, ref _writtenGameStageRewardsNumVersion, onlyChanged);
+            SavePatternCounts(StageDayRewardsNum, _savedStageDayRewardsNum, _stageDayRewardsNumEntry, UserDataSaveKeys.StageDayRewardsNum, ref _writtenStageDayRewardsNumVersion, onlyChanged);
         }
         // The store holds the text made last while the list is as it was then.
         if (!onlyChanged || !GiveRulesAsWritten())
@@ -264,7 +272,7 @@ public sealed partial class UserData
     {
         if ((versionMoved || !onlyChanged) && (_savedFruits.Take(Fruits) || !onlyChanged))
         {
-            LocalStorage.SetStoredText(UserDataSaveKeys.Fruits, _savedFruits);
+            LocalStorage.SetStoredText(_fruitsEntry, UserDataSaveKeys.Fruits, _savedFruits);
         }
     }
 
@@ -398,7 +406,7 @@ public sealed partial class UserData
 
     // A map not changed since it was last written (its version as then) is not looked at again: the store holds
     // it. One whose version moved is taken, and the counts decide whether the store gets it.
-    private static void SavePatternCounts(CountMap<RuleType> map, StoredCountsText stored, string key, ref int writtenVersion, bool onlyChanged)
+    private static void SavePatternCounts(CountMap<RuleType> map, StoredCountsText stored, StoreEntryHandle entry, string key, ref int writtenVersion, bool onlyChanged)
     {
         var unchanged = map.Version == writtenVersion;
         writtenVersion = map.Version;
@@ -408,7 +416,7 @@ public sealed partial class UserData
         }
         if (stored.Take(map) || !onlyChanged)
         {
-            LocalStorage.SetStoredText(key, stored);
+            LocalStorage.SetStoredText(entry, key, stored);
         }
     }
 

@@ -111,7 +111,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         _handedChangeCount = ChangeCount;
         // A copy, so the game may change the contents while the writer serialises them.
-        _writer.Submit(new StoreSnapshot(Ints.ToArray(), Texts.ToArray(), ShareUtf8Texts()));
+        _writer.Submit(new StoreSnapshot(CopyInts(), Texts.ToArray(), ShareUtf8Texts()));
     }
 
     // The byte entries as they are now; an entry changed later takes a new buffer (see Utf8TextEntry). An entry

@@ -54,6 +54,40 @@ public static class LocalStorage
     /// <summary>Stores a text as the values a saver keeps it as (see <see cref="IKeyValueStore.SetStoredText"/>).</summary>
     public static void SetStoredText(string key, IStoredText text) => Store.SetStoredText(key, text);
 
+    /// <summary><see cref="SetInt(string, int)"/> through a saver's handle on the entry (see
+    /// <see cref="StoreEntryHandle"/>); a store that keeps no handles is written by key.</summary>
+    public static void SetInt(StoreEntryHandle handle, string key, int value)
+    {
+        if (Store is MemoryKeyValueStore memory)
+        {
+            memory.SetInt(handle, key, value);
+            return;
+        }
+        Store.SetInt(key, value);
+    }
+
+    /// <summary><see cref="SetUtf8String(string, ReadOnlySpan{byte})"/> through a saver's handle on the entry.</summary>
+    public static void SetUtf8String(StoreEntryHandle handle, string key, ReadOnlySpan<byte> utf8)
+    {
+        if (Store is MemoryKeyValueStore memory)
+        {
+            memory.SetUtf8String(handle, key, utf8);
+            return;
+        }
+        Store.SetUtf8String(key, utf8);
+    }
+
+    /// <summary><see cref="SetStoredText(string, IStoredText)"/> through a saver's handle on the entry.</summary>
+    public static void SetStoredText(StoreEntryHandle handle, string key, IStoredText text)
+    {
+        if (Store is MemoryKeyValueStore memory)
+        {
+            memory.SetStoredText(handle, key, text);
+            return;
+        }
+        Store.SetStoredText(key, text);
+    }
+
     // The numbers' texts are made as bytes on the stack: a store that keeps bytes makes no string for them.
     public static void SetLong(string key, long value)
     {

@@ -5,7 +5,8 @@ namespace Quorin.Framework.Storage;
 /// <summary>A store that lives in memory only; <see cref="Flush"/> counts calls so tests can see them.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    protected Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    // Integer entries as cells, so a saver's handle can write one without looking its key up.
+    private protected Dictionary<string, StoreIntCell> Ints { get; } = new(StringComparer.Ordinal);
 
     protected Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
 
@@ -17,9 +18,14 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public long ChangeCount { get; private set; }
 
+    // Rises whenever a key is added to or removed from any of the entry maps: a handle taken at the same layout
+    // still points at the entry its key holds.
+    private long _layout;
+
     public virtual bool IsPersistent => false;
 
-    public IReadOnlyDictionary<string, int> IntEntries => Ints;
+    /// <summary>A copy of the integer entries (for tests and tools).</summary>
+    public IReadOnlyDictionary<string, int> IntEntries => Ints.ToDictionary(e => e.Key, e => e.Value.Value, StringComparer.Ordinal);
 
     /// <summary>A copy of the text entries, those set as UTF-8 bytes included (for tests and tools).</summary>
     public IReadOnlyDictionary<string, string> TextEntries
@@ -42,6 +48,7 @@ public class MemoryKeyValueStore : IKeyValueStore
         if (Ints.Remove(key) | Texts.Remove(key) | Utf8Texts.Remove(key))
         {
             ChangeCount++;
+            _layout++;
         }
     }
 
@@ -51,20 +58,41 @@ public class MemoryKeyValueStore : IKeyValueStore
         // One lookup: a key is an integer or a text entry, never both, so only a new integer entry can have
         // a text entry to drop.
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(Ints, key, out var exists);
-        if (exists && slot == value)
+        if (exists)
         {
+            if (slot!.Value == value)
+            {
+                return;
+            }
+            slot.Value = value;
+            ChangeCount++;
             return;
         }
-        if (!exists)
-        {
-            Texts.Remove(key);
-            Utf8Texts.Remove(key);
-        }
-        slot = value;
+        slot = new StoreIntCell(value);
+        Texts.Remove(key);
+        Utf8Texts.Remove(key);
+        _layout++;
         ChangeCount++;
     }
 
-    public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary><see cref="SetInt(string, int)"/> through the saver's <paramref name="handle"/> on the entry.</summary>
+    public void SetInt(StoreEntryHandle handle, string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        if (HeldCell(handle) is { } cell)
+        {
+            if (cell.Value != value)
+            {
+                cell.Value = value;
+                ChangeCount++;
+            }
+            return;
+        }
+        SetInt(key, value);
+        handle.Hold(this, _layout, Ints[key], null);
+    }
+
+    public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var v) ? v.Value : defaultValue;
 
     public void SetString(string key, string value)
     {
@@ -78,6 +106,7 @@ public class MemoryKeyValueStore : IKeyValueStore
                 return;
             }
             Utf8Texts.Remove(key);
+            _layout++;
         }
         // The savers hand the text they stored last time back when nothing changed, so the reference check
         // settles most calls.
@@ -89,6 +118,7 @@ public class MemoryKeyValueStore : IKeyValueStore
         if (!exists)
         {
             Ints.Remove(key);
+            _layout++;
         }
         slot = value;
         ChangeCount++;
@@ -107,6 +137,7 @@ public class MemoryKeyValueStore : IKeyValueStore
             return;
         }
         slot = new Utf8TextEntry(utf8);
+        _layout++;
         // A key that held the same text as a string keeps its change count: the contents are the same.
         if (Texts.Remove(key, out var old) && slot.HasText(old))
         {
@@ -130,6 +161,7 @@ public class MemoryKeyValueStore : IKeyValueStore
             return;
         }
         slot = new Utf8TextEntry(text);
+        _layout++;
         if (Texts.Remove(key, out var old) && slot.HasText(old))
         {
             return;
@@ -138,6 +170,48 @@ public class MemoryKeyValueStore : IKeyValueStore
         ChangeCount++;
     }
 
+    /// <summary><see cref="SetUtf8String(string, ReadOnlySpan{byte})"/> through the saver's <paramref name="handle"/>
+    /// on the entry.</summary>
+    public void SetUtf8String(StoreEntryHandle handle, string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        if (HeldText(handle) is { } entry)
+        {
+            if (entry.Replace(utf8))
+            {
+                ChangeCount++;
+            }
+            return;
+        }
+        SetUtf8String(key, utf8);
+        handle.Hold(this, _layout, null, Utf8Texts[key]);
+    }
+
+    /// <summary><see cref="SetStoredText(string, IStoredText)"/> through the saver's <paramref name="handle"/> on the
+    /// entry.</summary>
+    public void SetStoredText(StoreEntryHandle handle, string key, IStoredText text)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        ArgumentNullException.ThrowIfNull(text);
+        if (HeldText(handle) is { } entry)
+        {
+            if (entry.Follow(text))
+            {
+                ChangeCount++;
+            }
+            return;
+        }
+        SetStoredText(key, text);
+        handle.Hold(this, _layout, null, Utf8Texts[key]);
+    }
+
+    // The entry the handle holds, while it still is the one its key holds in this store.
+    private StoreIntCell? HeldCell(StoreEntryHandle handle) =>
+        ReferenceEquals(handle.Store, this) && handle.Layout == _layout ? handle.IntCell : null;
+
+    private Utf8TextEntry? HeldText(StoreEntryHandle handle) =>
+        ReferenceEquals(handle.Store, this) && handle.Layout == _layout ? handle.TextEntry : null;
+
     public string GetString(string key, string defaultValue)
     {
         if (Texts.TryGetValue(key, out var v))
@@ -145,6 +219,18 @@ public class MemoryKeyValueStore : IKeyValueStore
             return v;
         }
         return Utf8Texts.TryGetValue(key, out var entry) ? entry.Text : defaultValue;
+    }
+
+    /// <summary>The integer entries as they are now (a flush's copy).</summary>
+    private protected KeyValuePair<string, int>[] CopyInts()
+    {
+        var copy = new KeyValuePair<string, int>[Ints.Count];
+        var i = 0;
+        foreach (var (k, cell) in Ints)
+        {
+            copy[i++] = new(k, cell.Value);
+        }
+        return copy;
     }
 
     public virtual void Flush() => FlushCount++;
@@ -161,9 +247,10 @@ public class MemoryKeyValueStore : IKeyValueStore
         Ints.Clear();
         Texts.Clear();
         Utf8Texts.Clear();
+        _layout++;
         foreach (var (k, v) in ints)
         {
-            Ints[k] = v;
+            Ints[k] = new StoreIntCell(v);
         }
         foreach (var (k, v) in texts)
         {
