@@ -1,15 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Game;
-using Quorin.Core.View.Headless;
-using Quorin.Framework.Events;
 using Quorin.Framework.Storage;
-using Quorin.Framework.Timing;
-using Quorin.Framework.Utilities;
-using FrameworkApplication = Quorin.Framework.Hosting.Application;
-using GameApplication = Quorin.Core.Game.Application;
-using HeadlessHost = Quorin.Framework.Hosting.HeadlessHost;
 
 namespace Quorin.Benchmarks;
 
@@ -28,37 +20,9 @@ public class SaveDataBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Reset();
-        RandomHelper.Seed(42);
-        var clock = new ManualWallClock(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-        TimeHelper.Clock = clock;
         _folder = Path.Combine(Path.GetTempPath(), "quorin-bench-" + Guid.NewGuid().ToString("N"));
         _store = new FileKeyValueStore(Path.Combine(_folder, "store.json"));
-        LocalStorage.Store = _store;
-        UserData.ResetInstance();
-        GameData.ResetInstance();
-        Statics.ResetInstance();
-        RuleRewardsConf.ResetInstance();
-        Settings.Reset();
-        Configs.Reset();
-        PUtils.Reset();
-        EventCore.ResetInstance();
-        Cache.Clear();
-        FrameworkApplication.ResetInstance();
-
-        var host = new HeadlessHost();
-        var factory = new HeadlessTableViewFactory(host.Scheduler);
-        factory.View.Calls.Enabled = false;
-        var application = new GameApplication(GameServices.Offline(host.Scheduler, factory), clock);
-        host.Start(application);
-        host.RunUntil(() => application.GameProcedure?.Inited == true, 30, "the game starts");
-        _procedure = application.GameProcedure!;
-        var user = UserData.Instance;
-        user.Chips = 199_780;
-        for (var id = 1; id <= 12; id++)
-        {
-            user.Fruits[id] = id % 3;
-        }
+        _procedure = BenchGame.Start(_store);
         _procedure.SaveData();
         _store.WaitForFlush();
     }
