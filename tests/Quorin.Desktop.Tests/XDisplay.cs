@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace Quorin.Desktop.Tests;
 
@@ -86,19 +87,40 @@ internal sealed class XDisplay : IDisposable
         return new XDisplay(null, null, "Xvfb could not open a display within five tries.");
     }
 
-    /// <summary>Whether <paramref name="server"/> holds display <paramref name="number"/> and listens on it.</summary>
+    /// <summary>Whether <paramref name="server"/> holds display <paramref name="number"/> and listens on it. The
+    /// server writes its lock before it opens its socket, and a killed server's socket file stays behind, so the
+    /// socket must take a connection: a window started a moment earlier would fail to open the display.</summary>
     private static bool IsServing(int number, Process server)
     {
         try
         {
-            return !server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")
-                && int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) && pid == server.Id;
+            return !server.HasExited
+                && int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) && pid == server.Id
+                && Answers($"/tmp/.X11-unix/X{number}");
         }
         catch (IOException)
         {
             return false;
         }
         catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Answers(string socketPath)
+    {
+        if (!File.Exists(socketPath))
+        {
+            return false;
+        }
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (SocketException)
         {
             return false;
         }
