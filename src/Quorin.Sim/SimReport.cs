@@ -156,7 +156,7 @@ public sealed partial record SimReport
             SkillRounds = tally.SkillRounds,
             SkillRoundChips = tally.SkillRoundChips,
             SkillRoundMoney = Math.Round(tally.SkillRoundMoney, 2),
-            SlotRuns = runner.Game.View.SlotReels.Spins.Count,
+            SlotRuns = runner.Game.View.SlotReels.SpinCount,
             SlotMoney = Math.Round(tally.SlotMoney, 2),
             SlotChips = tally.SlotChips,
             SlotFruits = tally.SlotFruits,

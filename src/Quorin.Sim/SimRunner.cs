@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorin.Core.Cards;
 using Quorin.Core.Data;
 using Quorin.Core.Features.Slots;
+using Quorin.Core.View.Headless;
 using Quorin.Framework.Events;
 using Quorin.Framework.Timing;
 
@@ -28,11 +29,10 @@ public sealed class SimRunner
     // follows a chain of lookups pays for each object on its way more than for the read itself.
     private Statics? _statics;
     private GameData? _data;
-    private IReadOnlyList<int[]>? _spins;
+    private HeadlessSlotReels? _reels;
     private int _lastStaticsRound;
     private double _lastSettledAt;
     private bool _wasGold7;
-    private int _slotRunsSeen;
     // The bot pressed something after the last frame: the next frame comes one frame later, not at the next timer.
     private bool _lookAgain;
 
@@ -93,10 +93,10 @@ public sealed class SimRunner
         }
         _wasGold7 = gold7;
         _lookAgain = _bot.Act();
-        var spins = _spins ??= Game.View.SlotReels.Spins;
-        if (spins.Count != _slotRunsSeen)
+        var reels = _reels ??= Game.View.SlotReels;
+        if (reels.Spins.Count != 0)
         {
-            CheckSlotRuns(spins);
+            CheckSlotRuns(reels);
         }
         if (now >= _daySeconds)
         {
@@ -114,12 +114,15 @@ public sealed class SimRunner
     }
 
     // Every new spin of the reels is judged once, as it starts.
-    private void CheckSlotRuns(IReadOnlyList<int[]> spins)
+    private void CheckSlotRuns(HeadlessSlotReels reels)
     {
-        for (; _slotRunsSeen < spins.Count; _slotRunsSeen++)
+        var spins = reels.Spins;
+        for (var i = 0; i < spins.Count; i++)
         {
-            Checker.CheckSlotRun(Tally.Rounds + 1, spins[_slotRunsSeen].Select(SlotMachine.ConvertIndexBack).ToArray());
+            Checker.CheckSlotRun(Tally.Rounds + 1, spins[i].Select(SlotMachine.ConvertIndexBack).ToArray());
         }
+        // Judged once: the reels need not keep them for the rest of the run.
+        reels.ForgetSpins();
     }
 
     // The controller flies the prize and calls the machine back; this only counts it.

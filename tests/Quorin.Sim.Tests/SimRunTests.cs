@@ -53,6 +53,19 @@ public sealed class SimRunTests : GameTestBase
     }
 
     [Fact]
+    public void Slot_spins_are_judged_as_they_start_and_not_kept_for_the_rest_of_the_run()
+    {
+        var runner = new SimRunner(new SimOptions { Rounds = 300, NonOrganic = true }, 7);
+        runner.Run();
+
+        var reels = runner.Game.View.SlotReels;
+        Assert.Equal(0, runner.Checker.Violations);
+        Assert.True(reels.SpinCount > 0, "the cash table's bot asks for a skill spin every ten rounds");
+        Assert.Empty(reels.Spins);
+        Assert.Equal(reels.SpinCount, SimReport.From(runner, 1).SlotRuns);
+    }
+
+    [Fact]
     public void A_day_limit_stops_the_run_early()
     {
         var runner = new SimRunner(new SimOptions { Rounds = 1_000_000, NonOrganic = true, Days = 1 }, 7);

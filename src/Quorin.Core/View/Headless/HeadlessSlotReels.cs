@@ -16,8 +16,15 @@ public sealed class HeadlessSlotReels : ISlotReels
 
     internal HeadlessSlotReels(HeadlessViewContext context) => _context = context;
 
-    /// <summary>The target positions of every accepted spin, oldest first.</summary>
+    /// <summary>The target positions of every accepted spin since the last <see cref="ForgetSpins"/>, oldest first.</summary>
     public IReadOnlyList<int[]> Spins => _spins;
+
+    /// <summary>Spins accepted so far, forgotten ones included.</summary>
+    public int SpinCount { get; private set; }
+
+    /// <summary>Forgets the kept target positions (<see cref="SpinCount"/> stays): a reader that has judged them
+    /// calls it, so a run of millions of rounds does not keep one array per spin.</summary>
+    public void ForgetSpins() => _spins.Clear();
 
     /// <summary>The position each reel shows now (all 0 before the first spin ends).</summary>
     public int[] Current { get; } = new int[3];
@@ -56,6 +63,7 @@ public sealed class HeadlessSlotReels : ISlotReels
         var target = positions.ToArray();
         _context.Calls.Add(string.Create(CultureInfo.InvariantCulture, $"SlotReels.Spin({target[0]},{target[1]},{target[2]})"));
         _spins.Add(target);
+        SpinCount++;
         IsSliding = true;
         for (var reel = 0; reel < 3; reel++)
         {
