@@ -15,19 +15,17 @@ public sealed class HeadlessCard : ICard
     private readonly ViewCallLog _calls;
     private bool _selected;
     private bool _selectable;
-    private bool _visible = true;
-    private int _index = -1;
+    private bool _visible;
+    private int _index;
 
     internal HeadlessCard(ViewCallLog calls, int cardValue, int fruitId, bool isGold7)
     {
         _calls = calls;
-        CardValue = cardValue;
-        FruitID = fruitId;
-        IsGold7 = isGold7;
+        Revive(cardValue, fruitId, isGold7);
     }
 
-    /// <summary>Makes a destroyed card a new one with the given looks, as the hand's reuse does: every state a
-    /// new card starts with is set again.</summary>
+    /// <summary>Gives the card the state every new card starts with and the given looks: a new card, and a
+    /// destroyed one the hand's reuse makes new again.</summary>
     internal void Revive(int cardValue, int fruitId, bool isGold7)
     {
         CardValue = cardValue;
